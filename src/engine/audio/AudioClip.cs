@@ -9,13 +9,18 @@ public sealed class AudioClip
 {
     public const int DefaultRate = 44100;
 
-    private readonly Lazy<float[]> samples;
+    private readonly Func<float[]>? render;
+    private readonly Lock rendering = new();
+    private volatile float[]? samples;
     private Task? preparing;
 
     public AudioClip(string name, float[] samples, int channels = 1, int sampleRate = DefaultRate)
-        : this(name, samples.Length / channels, channels, sampleRate, () => samples) { }
+        : this(name, samples.Length / channels, channels, sampleRate, null)
+    {
+        this.samples = Fit(samples);
+    }
 
-    internal AudioClip(string name, int frames, int channels, int sampleRate, Func<float[]> render)
+    internal AudioClip(string name, int frames, int channels, int sampleRate, Func<float[]>? render)
     {
         if (channels is not (1 or 2))
             throw new ArgumentOutOfRangeException(nameof(channels), "a clip has one or two channels");
@@ -23,7 +28,7 @@ public sealed class AudioClip
         FrameCount = frames;
         Channels = channels;
         SampleRate = sampleRate;
-        this.samples = new Lazy<float[]>(() => Fit(render()), LazyThreadSafetyMode.ExecutionAndPublication);
+        this.render = render;
     }
 
     public string Name { get; }
@@ -38,15 +43,21 @@ public sealed class AudioClip
     /// <summary>Seconds.</summary>
     public float Length => (float)FrameCount / SampleRate;
 
-    public bool IsReady => samples.IsValueCreated;
+    public bool IsReady => samples is not null;
 
     /// <summary>The samples, rendered now on the calling thread when they are not yet made.</summary>
-    public float[] Render() => samples.Value;
+    public float[] Render()
+    {
+        if (samples is { } made)
+            return made;
+        lock (rendering)
+            return samples ??= Fit(render!());
+    }
 
     /// <summary>Renders on a worker thread; the same task is returned to every caller.</summary>
     public Task Prepare() => preparing ??= IsReady ? Task.CompletedTask : Task.Run(Render);
 
-    internal float[]? SamplesIfReady => samples.IsValueCreated ? samples.Value : null;
+    internal float[]? SamplesIfReady => samples;
 
     public override string ToString() => Name;
 

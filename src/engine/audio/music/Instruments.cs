@@ -7,21 +7,21 @@ namespace Tarnmoor.Engine;
 /// </summary>
 internal static class Instruments
 {
-    public static void Note(string instrument, Span<float> buffer, float freq, float seconds, float velocity, float rate, SynthRandom random)
+    public static void Note(string instrument, Span<float> buffer, Played note)
     {
         switch (instrument)
         {
             case "lyre":
-                Lyre(buffer, freq, seconds, velocity, rate, random);
+                Lyre(buffer, note);
                 break;
             case "reed":
-                Reed(buffer, freq, seconds, velocity, rate, random);
+                Reed(buffer, note);
                 break;
             case "horn":
-                Horn(buffer, freq, seconds, velocity, rate, random);
+                Horn(buffer, note);
                 break;
             default:
-                Drum(buffer, (int)freq, velocity, rate, random);
+                Drum(buffer, (int)note.Freq, note.Velocity, note.Rate, note.Random);
                 break;
         }
     }
@@ -50,10 +50,11 @@ internal static class Instruments
         }
     }
 
-    private static void Lyre(Span<float> buffer, float freq, float seconds, float velocity, float rate, SynthRandom random)
+    private static void Lyre(Span<float> buffer, Played note)
     {
+        var (freq, seconds, velocity, rate, random) = note;
         int length = Math.Min(buffer.Length, (int)((seconds + Ring("lyre")) * rate));
-        var note = buffer[..length];
+        var strings = buffer[..length];
         var scratch = new float[length];
         Pluck.Render(scratch, freq, 2.4f * MathF.Pow(220 / freq, 0.3f), 0.35f + 0.3f * velocity, rate, random);
         // A finger damps the string once the note has had its time.
@@ -61,12 +62,13 @@ internal static class Instruments
         for (int i = 0; i < length; i++)
         {
             float g = i < damp ? 1 : MathF.Exp(-7f * (i - damp) / rate);
-            note[i] += scratch[i] * g * velocity;
+            strings[i] += scratch[i] * g * velocity;
         }
     }
 
-    private static void Reed(Span<float> buffer, float freq, float seconds, float velocity, float rate, SynthRandom random)
+    private static void Reed(Span<float> buffer, Played note)
     {
+        var (freq, seconds, velocity, rate, random) = note;
         float release = Ring("reed");
         int length = Math.Min(buffer.Length, (int)((seconds + release) * rate));
         var envelope = new Envelope(0.045f, Math.Max(0, seconds - 0.045f), 0);
@@ -90,8 +92,9 @@ internal static class Instruments
         }
     }
 
-    private static void Horn(Span<float> buffer, float freq, float seconds, float velocity, float rate, SynthRandom random)
+    private static void Horn(Span<float> buffer, Played note)
     {
+        var (freq, seconds, velocity, rate, random) = note;
         float release = Ring("horn");
         int length = Math.Min(buffer.Length, (int)((seconds + release) * rate));
         var tone = new Svf();
@@ -103,11 +106,10 @@ internal static class Instruments
             // The lips find the note from a little below.
             float scoop = MathF.Pow(2, -0.9f / 12 * MathF.Exp(-t / 0.035f));
             float dt = freq * scoop * (1 + 0.003f * MathF.Sin(2 * MathF.PI * 4.6f * t)) / rate;
-            float e = t < attack
-                ? t / attack
-                : t < seconds
-                    ? 1 - 0.15f * Math.Min(1, (t - attack) / 0.4f)
-                    : 0.85f * MathF.Exp(-5f * (t - seconds) / release);
+            float e =
+                t < attack ? t / attack
+                : t < seconds ? 1 - 0.15f * Math.Min(1, (t - attack) / 0.4f)
+                : 0.85f * MathF.Exp(-5f * (t - seconds) / release);
             if (i % 16 == 0)
                 tone.Tune(freq * (1.2f + 7f * e * velocity), 0.9f, rate);
             float y = tone.Step(Oscillator.Saw(phase, dt), out _, out _);
@@ -138,11 +140,27 @@ internal static class Instruments
                 break;
             case "clap":
                 for (int k = 0; k < 3; k++)
-                    Burst(buffer[Math.Min(buffer.Length, (int)(k * 0.009f * rate))..], 1400 * tune, 1.2f, 0.03f, velocity * 0.7f, rate, random);
+                    Burst(
+                        buffer[Math.Min(buffer.Length, (int)(k * 0.009f * rate))..],
+                        1400 * tune,
+                        1.2f,
+                        0.03f,
+                        velocity * 0.7f,
+                        rate,
+                        random
+                    );
                 break;
             case "sistrum":
                 for (int k = 0; k < 4; k++)
-                    Burst(buffer[Math.Min(buffer.Length, (int)(k * random.Range(0.012f, 0.025f) * rate))..], 6500 * tune, 3f, 0.05f, velocity * (0.6f - 0.1f * k), rate, random);
+                    Burst(
+                        buffer[Math.Min(buffer.Length, (int)(k * random.Range(0.012f, 0.025f) * rate))..],
+                        6500 * tune,
+                        3f,
+                        0.05f,
+                        velocity * (0.6f - 0.1f * k),
+                        rate,
+                        random
+                    );
                 break;
             default:
                 Bell(buffer, [2350 * tune, 5200 * tune, 8100 * tune], [1.4f, 0.8f, 0.4f], velocity * 0.4f, rate);
@@ -151,7 +169,16 @@ internal static class Instruments
     }
 
     // A skin: a sine whose pitch drops as the skin relaxes after the blow, an overtone, and the thump of the hand.
-    private static void Membrane(Span<float> buffer, float freq, float drop, float decay, float thump, float velocity, float rate, SynthRandom random)
+    private static void Membrane(
+        Span<float> buffer,
+        float freq,
+        float drop,
+        float decay,
+        float thump,
+        float velocity,
+        float rate,
+        SynthRandom random
+    )
     {
         int length = Math.Min(buffer.Length, (int)(decay * 1.5f * rate));
         var noise = new NoiseSource(random);
@@ -165,13 +192,23 @@ internal static class Instruments
             float f = freq * (1 + (drop - 1) * MathF.Exp(-t / 0.03f));
             phase += f / rate;
             overtone += f * 1.59f / rate;
-            float body = MathF.Sin(2 * MathF.PI * phase) + 0.3f * MathF.Sin(2 * MathF.PI * overtone) * MathF.Exp(-t / (decay * 0.3f));
+            float body =
+                MathF.Sin(2 * MathF.PI * phase)
+                + 0.3f * MathF.Sin(2 * MathF.PI * overtone) * MathF.Exp(-t / (decay * 0.3f));
             float hand = low.Step(noise.White(), out _, out _) * thump * MathF.Exp(-t / 0.012f);
             buffer[i] += (body * MathF.Exp(-6.9f * t / decay) + hand * 2) * velocity * 0.6f;
         }
     }
 
-    private static void Burst(Span<float> buffer, float centre, float q, float decay, float velocity, float rate, SynthRandom random)
+    private static void Burst(
+        Span<float> buffer,
+        float centre,
+        float q,
+        float decay,
+        float velocity,
+        float rate,
+        SynthRandom random
+    )
     {
         int length = Math.Min(buffer.Length, (int)(decay * rate));
         var band = new Svf();
@@ -187,11 +224,16 @@ internal static class Instruments
     {
         int length = Math.Min(buffer.Length, (int)(decays[0] * rate));
         for (int m = 0; m < freqs.Length; m++)
-            for (int i = 0; i < length; i++)
-            {
-                float t = i / rate;
-                buffer[i] += MathF.Sin(2 * MathF.PI * freqs[m] * t) * MathF.Exp(-6.9f * t / decays[m]) * velocity / (m + 1) * Math.Min(1, t * 2000);
-            }
+        for (int i = 0; i < length; i++)
+        {
+            float t = i / rate;
+            buffer[i] +=
+                MathF.Sin(2 * MathF.PI * freqs[m] * t)
+                * MathF.Exp(-6.9f * t / decays[m])
+                * velocity
+                / (m + 1)
+                * Math.Min(1, t * 2000);
+        }
     }
 
     private static void Resonate(Span<float> buffer, float rate, params (float F, float Q, float Gain)[] bands)
@@ -212,3 +254,6 @@ internal static class Instruments
         }
     }
 }
+
+/// <summary>One note to play: its pitch (for drums, the drum), written length in seconds and strength.</summary>
+internal readonly record struct Played(float Freq, float Seconds, float Velocity, float Rate, SynthRandom Random);

@@ -191,9 +191,10 @@ internal sealed class Score
     private static float ParseBeats(string text, RecipeNode node)
     {
         int slash = text.IndexOf('/');
-        bool ok = slash < 0
-            ? float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)
-            : TryFraction(text, slash, out value);
+        bool ok =
+            slash < 0
+                ? float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)
+                : TryFraction(text, slash, out value);
         return ok && value > 0 ? value : throw node.Fault($"'{text}' is not a duration in beats");
     }
 

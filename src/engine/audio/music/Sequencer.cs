@@ -58,13 +58,18 @@ internal static class Sequencer
                 if (at >= buffer.Length)
                     continue;
                 float velocity = note.Velocity * random.Range(0.9f, 1.05f);
-                Instruments.Note(part.Instrument, buffer.AsSpan(at), note.Pitch, note.Beats * spb, velocity, rate, random);
+                var played = new Played(note.Pitch, note.Beats * spb, velocity, rate, random);
+                Instruments.Note(part.Instrument, buffer.AsSpan(at), played);
             }
             if (part.Drone is { } drone)
                 for (int bar = 0; bar < part.Period / score.Meter; bar++)
                 {
                     int at = (int)((r * part.Period + bar * score.Meter) * spb * rate);
-                    Instruments.Note("reed", buffer.AsSpan(at), drone, score.Meter * spb, 0.45f, rate, random);
+                    Instruments.Note(
+                        "reed",
+                        buffer.AsSpan(at),
+                        new Played(drone, score.Meter * spb, 0.45f, rate, random)
+                    );
                 }
         }
     }
@@ -118,17 +123,17 @@ internal static class Reverb
         var r = new Hall(rate, Spread);
         int passes = loop ? 2 : 1;
         for (int pass = 0; pass < passes; pass++)
-            for (int i = 0; i < frames; i++)
+        for (int i = 0; i < frames; i++)
+        {
+            float input = (left[i] + right[i]) * 0.5f;
+            float wl = l.Step(input);
+            float wr = r.Step(input);
+            if (pass == passes - 1)
             {
-                float input = (left[i] + right[i]) * 0.5f;
-                float wl = l.Step(input);
-                float wr = r.Step(input);
-                if (pass == passes - 1)
-                {
-                    output[i * 2] = left[i] + wl * wet;
-                    output[i * 2 + 1] = right[i] + wr * wet;
-                }
+                output[i * 2] = left[i] + wl * wet;
+                output[i * 2 + 1] = right[i] + wr * wet;
             }
+        }
     }
 
     private sealed class Hall

@@ -11,7 +11,17 @@ internal static class EffectSynth
     private const float StartFade = 0.0005f;
     private const float EndFade = 0.01f;
 
-    private static readonly string[] Sources = ["noise", "tone", "crackle", "modes", "voice", "crowd", "pluck", "include"];
+    private static readonly string[] Sources =
+    [
+        "noise",
+        "tone",
+        "crackle",
+        "modes",
+        "voice",
+        "crowd",
+        "pluck",
+        "include",
+    ];
 
     public static float[] Render(RecipeNode recipe, float length, float rate, Func<string, int, float[]> include)
     {
@@ -113,7 +123,10 @@ internal static class EffectSynth
     }
 
     public static Curve ReadCurve(RecipeNode layer, string key, bool logarithmic) =>
-        new(layer.Numbers(key) is { Length: > 0 } points ? points : throw layer.Fault($"'{key}' is missing"), logarithmic);
+        new(
+            layer.Numbers(key) is { Length: > 0 } points ? points : throw layer.Fault($"'{key}' is missing"),
+            logarithmic
+        );
 
     private static void Noise(Span<float> buffer, string colour, SynthRandom random, RecipeNode layer)
     {

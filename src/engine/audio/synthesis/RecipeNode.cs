@@ -36,8 +36,7 @@ internal sealed class RecipeNode
 
     public float Number(string key, float fallback) => Find(key) is { } node ? NumberOf(node, key) : fallback;
 
-    public float Number(string key) =>
-        Find(key) is { } node ? NumberOf(node, key) : throw Fault($"'{key}' is missing");
+    public float Number(string key) => Find(key) is { } node ? NumberOf(node, key) : throw Fault($"'{key}' is missing");
 
     /// <summary>A single number or a list of them.</summary>
     public float[] Numbers(string key, params float[] fallback)
@@ -59,8 +58,10 @@ internal sealed class RecipeNode
         {
             null => null,
             YamlScalarNode s => s.Value ?? "",
-            YamlSequenceNode { Children.Count: > 0 } list when list.Children.All(c => c is YamlScalarNode) =>
-                ((YamlScalarNode)list.Children[Random.Index(list.Children.Count)]).Value ?? "",
+            YamlSequenceNode { Children.Count: > 0 } list when list.Children.All(c => c is YamlScalarNode) => (
+                (YamlScalarNode)list.Children[Random.Index(list.Children.Count)]
+            ).Value
+                ?? "",
             var node => throw Fault($"'{key}' should be a word or a list of words", node),
         };
 

@@ -82,8 +82,7 @@ internal sealed class Voice
             if (i % 400 == 0)
                 growlTarget = random.Value;
             growl += (growlTarget - growl) * 0.002f;
-            float excite =
-                flow * periodAmp * (1 - 0.6f * Rough * growl) + noise.White() * Breath * (0.25f + pulse);
+            float excite = flow * periodAmp * (1 - 0.6f * Rough * growl) + noise.White() * Breath * (0.25f + pulse);
             excite = source.Step(excite, out _, out _);
             float y = 0;
             for (int k = 0; k < 4; k++)
