@@ -22,8 +22,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
-    public static implicit operator Color32(Color c) =>
-        new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    public static implicit operator Color32(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     /// <summary>"#rrggbb" or "#rrggbbaa"; null when the text is not such a colour.</summary>
     public static Color? FromHex(ReadOnlySpan<char> hex)

@@ -34,7 +34,9 @@ public static class SvgRasterizer
     {
         int text = svg.IndexOf("<text", StringComparison.Ordinal);
         if (text >= 0)
-            throw new InvalidDataException($"{source}:{LineOf(svg, text)}: <text> cannot be drawn; draw letters as paths");
+            throw new InvalidDataException(
+                $"{source}:{LineOf(svg, text)}: <text> cannot be drawn; draw letters as paths"
+            );
         using var document = new SKSvg();
         SKPicture? picture;
         try

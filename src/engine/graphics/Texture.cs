@@ -207,7 +207,11 @@ public class Texture
     /// <summary>Decodes a PNG (or any image the decoder knows); null when the bytes are no picture.</summary>
     public static unsafe Texture? DecodeImage(ReadOnlySpan<byte> bytes, string name = "")
     {
-        using var decoded = SKBitmap.Decode(bytes);
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = SKCodec.Create(data);
+        if (codec == null)
+            return null;
+        using var decoded = SKBitmap.Decode(codec);
         if (decoded == null)
             return null;
         var info = new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
@@ -222,10 +226,7 @@ public class Texture
     void CheckInside(RectInt area)
     {
         if (area.IsEmpty || area.X < 0 || area.Y < 0 || area.XMax > Width || area.YMax > Height)
-            throw new ArgumentOutOfRangeException(
-                nameof(area),
-                $"{area} is not inside '{Name}' ({Width} x {Height})"
-            );
+            throw new ArgumentOutOfRangeException(nameof(area), $"{area} is not inside '{Name}' ({Width} x {Height})");
     }
 
     public override string ToString() => $"{Name} ({Width} x {Height})";

@@ -17,7 +17,7 @@ public sealed unsafe class Font
         bodyBold;
 
     readonly stbtt_fontinfo info = new();
-    readonly GCHandle pin;
+    GCHandle pin;
     readonly int ascent,
         descent,
         lineGap;
@@ -35,6 +35,7 @@ public sealed unsafe class Font
         if (stbtt_InitFont(info, (byte*)pin.AddrOfPinnedObject(), 0) == 0)
         {
             pin.Free();
+            GC.SuppressFinalize(this);
             throw new InvalidDataException($"{name}: not a TrueType font");
         }
         int a,
@@ -44,7 +45,11 @@ public sealed unsafe class Font
         (ascent, descent, lineGap) = (a, d, g);
     }
 
-    ~Font() => pin.Free();
+    ~Font()
+    {
+        if (pin.IsAllocated)
+            pin.Free();
+    }
 
     public string Name { get; }
 
