@@ -17,8 +17,9 @@ public sealed class Canvas : Component
     private const float LogBase = 2;
 
     public CanvasRenderMode RenderMode;
+
     /// <summary>The camera a screen-space-camera or world-space canvas is drawn with.</summary>
-    public Component? WorldCamera;
+    public Camera? WorldCamera;
     public Vector2 ReferenceResolution = new(1280, 720);
     public float MatchWidthOrHeight = 0.5f;
     public int SortingOrder;
@@ -48,12 +49,25 @@ public sealed class Canvas : Component
     protected internal override void Wake()
     {
         var rect = Object.GetComponent<RectTransform>() ?? Object.AddComponent<RectTransform>();
-        rect.Stretch();
+        if (RenderMode != CanvasRenderMode.WorldSpace)
+            rect.Stretch();
+        if (RenderMode == CanvasRenderMode.WorldSpace && Object.GetComponent<WorldCanvasRenderer>() is null)
+            Object.AddComponent<WorldCanvasRenderer>();
     }
 
     protected internal override void OnEnable() => UISystem.Instance.Register(this);
 
     protected internal override void OnDisable() => UISystem.Instance.Unregister(this);
+}
+
+/// <summary>Draws a world-space canvas with the world's cameras, sorted like any other renderer.</summary>
+public sealed class WorldCanvasRenderer : Renderer
+{
+    protected internal override void Draw(DrawList list, DrawPass pass)
+    {
+        if (Object.GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas)
+            UISystem.DrawWorld(list, canvas);
+    }
 }
 
 /// <summary>Fades and gates a whole subtree: alpha multiplies every graphic below; blocking and interaction can be switched off.</summary>

@@ -80,7 +80,8 @@ public abstract class Graphic : Component
         }
     }
 
-    protected internal override void Wake() => _rect ??= Object.GetComponent<RectTransform>() ?? Object.AddComponent<RectTransform>();
+    protected internal override void Wake() =>
+        _rect ??= Object.GetComponent<RectTransform>() ?? Object.AddComponent<RectTransform>();
 
     /// <summary>Fills the mesh for the graphic's rectangle in canvas units; <paramref name="pixelsPerUnit"/> is the canvas scale.</summary>
     protected abstract void PopulateMesh(UIMesh mesh, Rect rect, float pixelsPerUnit);
@@ -132,7 +133,9 @@ public abstract class Graphic : Component
         var color = v.Color;
         if (alpha < 1)
             color = color with { A = (byte)(color.A * Math.Clamp(alpha, 0, 1)) };
-        var position = toWorld is { } m ? Vector3.Transform(new Vector3(v.Position, 0), m) : new Vector3(v.Position * scale, 0);
+        var position = toWorld is { } m
+            ? Vector3.Transform(new Vector3(v.Position, 0), m)
+            : new Vector3(v.Position * scale, 0);
         return new Vertex(position, color, v.Uv);
     }
 

@@ -71,7 +71,15 @@ public sealed class UIImage : Graphic
     }
 
     /// <summary>Nine quads; the border is (left, bottom, right, top) in canvas units, shrunk to fit small rectangles.</summary>
-    private void AddSliced(UIMesh mesh, Rect rect, Vector4 border, Vector2 uvMin, Vector2 uvMax, Color32 color, Texture? texture)
+    private void AddSliced(
+        UIMesh mesh,
+        Rect rect,
+        Vector4 border,
+        Vector2 uvMin,
+        Vector2 uvMax,
+        Color32 color,
+        Texture? texture
+    )
     {
         var region = Sprite!.Region;
         var uvPerPixel = (uvMax - uvMin) / new Vector2(Math.Max(1, region.Width), Math.Max(1, region.Height));
@@ -133,7 +141,15 @@ public sealed class UIImage : Graphic
     /// A pie of the rectangle: up to four quarter quads around the centre, the last one cut at the fill angle.
     /// Angles are measured in the unit square, so quarters meet the rectangle's corners.
     /// </summary>
-    private void AddRadial(UIMesh mesh, Rect rect, Vector2 uvMin, Vector2 uvMax, Color32 color, Texture? texture, float amount)
+    private void AddRadial(
+        UIMesh mesh,
+        Rect rect,
+        Vector2 uvMin,
+        Vector2 uvMax,
+        Color32 color,
+        Texture? texture,
+        float amount
+    )
     {
         // Start direction per origin: bottom, right, top, left; angles counter-clockwise from +x.
         var start = FillOrigin switch

@@ -45,7 +45,13 @@ public interface IScrollHandler
 /// A clickable graphic's behaviour: colours for normal, hovered, pressed and disabled states applied to its graphic,
 /// and <see cref="Clicked"/> on a click (press and release on it).
 /// </summary>
-public sealed class UIButton : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class UIButton
+    : Component,
+        IPointerEnterHandler,
+        IPointerExitHandler,
+        IPointerDownHandler,
+        IPointerUpHandler,
+        IPointerClickHandler
 {
     public Graphic? TargetGraphic;
     public Color NormalColor = Color.White;

@@ -60,13 +60,16 @@ public sealed class RectTransform : Component
 
     private RectTransform? Parent => Object.Parent?.GetComponent<RectTransform>();
 
-    private Vector2 CanvasSize => Object.GetComponentInParent<Canvas>()?.Size ?? new Vector2(Input.ScreenWidth, Input.ScreenHeight);
+    private Vector2 CanvasSize =>
+        Object.GetComponentInParent<Canvas>()?.Size ?? new Vector2(Input.ScreenWidth, Input.ScreenHeight);
 
     /// <summary>The rectangle in the parent's rectangle space (origin at the parent's lower left), before scale.</summary>
     public Rect LocalRect
     {
         get
         {
+            if (Object.GetComponent<Canvas>() is { RenderMode: CanvasRenderMode.WorldSpace })
+                return new Rect(-Pivot.X * SizeDelta.X, -Pivot.Y * SizeDelta.Y, SizeDelta.X, SizeDelta.Y);
             var parent = Parent is { } p ? p.LocalRect : new Rect(0, 0, CanvasSize.X, CanvasSize.Y);
             var size = parent.Size();
             var anchorLow = AnchorMin * size;
@@ -89,8 +92,8 @@ public sealed class RectTransform : Component
             var min = pivotPoint + (local.Min - pivotPoint) * scale;
             var max = pivotPoint + (local.Max - pivotPoint) * scale;
             var rect = Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
-            if (Parent is not { } parent)
-                return rect;
+            if (Parent is not { } parent || Object.GetComponent<Canvas>() is not null)
+                return Object.GetComponent<Canvas>() is { RenderMode: CanvasRenderMode.WorldSpace } ? local : rect;
             var parentRect = parent.CanvasRect;
             var parentLocal = parent.LocalRect;
             var k = parentLocal.Width != 0 ? parentRect.Width / parentLocal.Width : 1;

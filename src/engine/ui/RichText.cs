@@ -41,25 +41,44 @@ public static class RichText
         {
             if (source[i] == '<' && TryTag(source, i, out var end, out var name, out var value, out var closing))
             {
-                var handled = (name, closing) switch
+                Color? color = null;
+                var size = 0f;
+                var valid = (name, closing) switch
                 {
-                    ("b", false) => Push(bold, true),
-                    ("b", true) => Pop(bold),
-                    ("color", false) => ParseColor(value) is { } c && Push(colors, c),
-                    ("color", true) => Pop(colors),
-                    ("size", false) => TryNumber(value, out var s) && Push(sizes, s),
-                    ("size", true) => Pop(sizes),
+                    ("color", false) => (color = ParseColor(value)) is not null,
+                    ("size", false) => TryNumber(value, out size),
                     ("sprite", false) => value.Length > 0,
-                    _ => false,
+                    ("sprite", true) => false,
+                    _ => true,
                 };
-                if (handled)
+                if (valid)
                 {
                     Flush();
-                    if (name == "sprite" && !closing)
+                    switch (name, closing)
                     {
-                        text.Append('\uFFFC');
-                        runs.Add(Style(text.Length - 1, 1) with { Sprite = value });
-                        runStart = text.Length;
+                        case ("b", false):
+                            bold.Add(true);
+                            break;
+                        case ("color", false):
+                            colors.Add(color!.Value);
+                            break;
+                        case ("size", false):
+                            sizes.Add(size);
+                            break;
+                        case ("b", true):
+                            Pop(bold);
+                            break;
+                        case ("color", true):
+                            Pop(colors);
+                            break;
+                        case ("size", true):
+                            Pop(sizes);
+                            break;
+                        default:
+                            text.Append('\uFFFC');
+                            runs.Add(Style(text.Length - 1, 1) with { Sprite = value });
+                            runStart = text.Length;
+                            break;
                     }
                     i = end;
                     continue;
@@ -89,17 +108,10 @@ public static class RichText
             );
     }
 
-    private static bool Push<T>(List<T> stack, T value)
-    {
-        stack.Add(value);
-        return true;
-    }
-
-    private static bool Pop<T>(List<T> stack)
+    private static void Pop<T>(List<T> stack)
     {
         if (stack.Count > 0)
             stack.RemoveAt(stack.Count - 1);
-        return true;
     }
 
     private static bool TryTag(string s, int at, out int end, out string name, out string value, out bool closing)
@@ -131,7 +143,9 @@ public static class RichText
     }
 
     private static Color? ParseColor(string value) =>
-        value.StartsWith('#') ? Color.FromHex(value.AsSpan(1)) : Names.TryGetValue(value, out var c) ? c : null;
+        value.StartsWith('#') ? Color.FromHex(value.AsSpan(1))
+        : Names.TryGetValue(value, out var c) ? c
+        : null;
 
     private static bool TryNumber(string value, out float number) =>
         float.TryParse(

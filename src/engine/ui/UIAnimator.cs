@@ -163,8 +163,14 @@ public sealed class UIAnimator : Component
                     {
                         var anchored = Rest(_restPositions, target, new Vector3(rect.AnchoredPosition, 0));
                         rect.AnchoredPosition = x
-                            ? rect.AnchoredPosition with { X = anchored.X + value }
-                            : rect.AnchoredPosition with { Y = anchored.Y + value };
+                            ? rect.AnchoredPosition with
+                            {
+                                X = anchored.X + value,
+                            }
+                            : rect.AnchoredPosition with
+                            {
+                                Y = anchored.Y + value,
+                            };
                     }
                     else
                     {

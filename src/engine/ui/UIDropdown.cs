@@ -69,7 +69,12 @@ public sealed class UIDropdown : Component, IPointerClickHandler
         var own = Object.GetComponent<RectTransform>()!;
         _list = new SceneObject("Dropdown List", Object);
         var rect = _list.AddComponent<RectTransform>();
-        rect.At(new Vector2(0, 0), Vector2.Zero, new Vector2(own.LocalRect.Width, ItemHeight * Options.Count), new Vector2(0, 1));
+        rect.At(
+            new Vector2(0, 0),
+            Vector2.Zero,
+            new Vector2(own.LocalRect.Width, ItemHeight * Options.Count),
+            new Vector2(0, 1)
+        );
         _list.AddComponent<UIImage>(i =>
         {
             i.Sprite = ListBackground;
@@ -81,7 +86,12 @@ public sealed class UIDropdown : Component, IPointerClickHandler
             var index = i;
             var item = new SceneObject("Item " + i, _list);
             item.AddComponent<RectTransform>()
-                .At(new Vector2(0, 1), new Vector2(0, -i * ItemHeight), new Vector2(own.LocalRect.Width, ItemHeight), new Vector2(0, 1));
+                .At(
+                    new Vector2(0, 1),
+                    new Vector2(0, -i * ItemHeight),
+                    new Vector2(own.LocalRect.Width, ItemHeight),
+                    new Vector2(0, 1)
+                );
             item.AddComponent<UIImage>(img => img.Color = new Color(1, 1, 1, i == _value ? 0.18f : 0.02f));
             var button = item.AddComponent<UIButton>();
             button.NormalColor = new Color(1, 1, 1, i == _value ? 0.18f : 0.02f);

@@ -4,7 +4,7 @@ namespace Tarnmoor.Engine;
 /// Draws every canvas and routes the pointer (mouse and touches) to the top-most graphic under it that takes hits.
 /// A hit graphic without handlers, such as a backdrop, swallows the event.
 /// </summary>
-public sealed class UISystem : IEngineSystem
+public sealed class UISystem : IEngineSystem, IScreenOverlay
 {
     private static UISystem? _instance;
     private readonly List<Canvas> _canvases = [];
@@ -20,6 +20,7 @@ public sealed class UISystem : IEngineSystem
             {
                 _instance = new UISystem();
                 Runtime.AddSystem(_instance);
+                Graphics.AddOverlay(_instance);
             }
             return _instance;
         }
@@ -31,6 +32,8 @@ public sealed class UISystem : IEngineSystem
     public bool IsPointerOverUI => PointerHit is not null;
 
     public int Order => 100;
+
+    public int OverlayOrder => 0;
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
@@ -171,7 +174,10 @@ public sealed class UISystem : IEngineSystem
     {
         if (!obj.ActiveInHierarchy || obj.GetComponent<CanvasGroup>() is { BlocksRaycasts: false })
             return null;
-        if (obj.GetComponent<UIMask>() is { IsActiveAndEnabled: true } && obj.GetComponent<RectTransform>() is { } masked)
+        if (
+            obj.GetComponent<UIMask>() is { IsActiveAndEnabled: true }
+            && obj.GetComponent<RectTransform>() is { } masked
+        )
             if (!masked.CanvasRect.Contains(point))
                 return null;
         var children = obj.Children;
@@ -200,31 +206,27 @@ public sealed class UISystem : IEngineSystem
         }
     }
 
-    /// <summary>Draws the screen canvases into a pass of their own over everything, in screen pixels.</summary>
-    public void Draw(DrawList list, int screenWidth, int screenHeight)
+    /// <summary>Draws the screen canvases, in sorting order, into the overlay pass (pixels from the lower left).</summary>
+    public void DrawOverlay(DrawList list, int width, int height)
     {
         SortCanvases();
-        var projection = Matrix4x4.CreateOrthographicOffCenter(0, screenWidth, 0, screenHeight, -100, 100);
-        list.BeginPass("ui", projection, new Rect(0, 0, screenWidth, screenHeight), Vector2.One, sorted: false);
         foreach (var canvas in _canvases)
             if (canvas.RenderMode != CanvasRenderMode.WorldSpace && canvas.IsActiveAndEnabled)
                 DrawTree(list, canvas.Object, canvas.ScaleFactor, null, 1, null);
-        list.EndPass();
     }
 
-    /// <summary>Draws world-space canvases into the open pass, placed by their objects' transforms.</summary>
-    public void DrawWorld(DrawList list)
-    {
-        foreach (var canvas in _canvases)
-            if (canvas.RenderMode == CanvasRenderMode.WorldSpace && canvas.IsActiveAndEnabled)
-            {
-                var obj = canvas.Object;
-                list.SetSortKey(0, canvas.SortingOrder, obj.Position.Y);
-                DrawTree(list, obj, 1, null, 1, obj.WorldMatrix);
-            }
-    }
+    /// <summary>Draws a world-space canvas into a camera's pass, one canvas unit a world unit before the object's transform.</summary>
+    internal static void DrawWorld(DrawList list, Canvas canvas) =>
+        DrawTree(list, canvas.Object, 1, null, 1, canvas.Object.WorldMatrix);
 
-    private static void DrawTree(DrawList list, SceneObject obj, float scale, Rect? clip, float alpha, Matrix4x4? toWorld)
+    private static void DrawTree(
+        DrawList list,
+        SceneObject obj,
+        float scale,
+        Rect? clip,
+        float alpha,
+        Matrix4x4? toWorld
+    )
     {
         if (!obj.ActiveInHierarchy)
             return;

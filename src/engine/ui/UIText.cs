@@ -156,12 +156,11 @@ public sealed class UIText : Graphic
                 Sprite? sprite = null;
                 var isSprite = run.Sprite is { } spriteName && Sprites.TryGetValue(spriteName, out sprite);
                 var spriteHeight = runSize * 1.2f;
-                var advance =
-                    run.Sprite is not null
-                        ? sprite is { Region.Height: > 0 }
-                            ? spriteHeight * sprite.Region.Width / sprite.Region.Height
-                            : spriteHeight
-                        : font.Advance(ch, runSize);
+                var advance = run.Sprite is not null
+                    ? sprite is { Region.Height: > 0 }
+                        ? spriteHeight * sprite.Region.Width / sprite.Region.Height
+                        : spriteHeight
+                    : font.Advance(ch, runSize);
                 if (ch != ' ' && penX + advance > maxWidth && penX > 0)
                 {
                     if (lastBreak >= 0)
@@ -172,7 +171,9 @@ public sealed class UIText : Graphic
                 if (isSprite)
                 {
                     var area = new Rect(penX, -runSize * 1.05f, advance, spriteHeight);
-                    _placed.Add(new Placed(area, sprite!.Region.UvMin, sprite.Region.UvMax, sprite.Texture, null, true, 0));
+                    _placed.Add(
+                        new Placed(area, sprite!.Region.UvMin, sprite.Region.UvMax, sprite.Texture, null, true, 0)
+                    );
                 }
                 else if (ch == ' ')
                 {
