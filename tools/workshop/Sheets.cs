@@ -7,15 +7,38 @@ public static class RigSheets
 
     static readonly string[] BodySlots =
     [
-        "pelvis", "torso", "head", "thigh_near", "thigh_far", "shin_near", "shin_far", "foot_near", "foot_far",
-        "arm_upper_near", "arm_upper_far", "arm_lower_near", "arm_lower_far", "hand_near", "hand_far",
-        "hand_near_open", "hand_far_open",
+        "pelvis",
+        "torso",
+        "head",
+        "thigh_near",
+        "thigh_far",
+        "shin_near",
+        "shin_far",
+        "foot_near",
+        "foot_far",
+        "arm_upper_near",
+        "arm_upper_far",
+        "arm_lower_near",
+        "arm_lower_far",
+        "hand_near",
+        "hand_far",
+        "hand_near_open",
+        "hand_far_open",
     ];
 
     static readonly string[] HeroKit =
     [
-        "helmet", "cuirass", "skirt", "shoulder_near", "bracer_near", "bracer_far", "greave_near", "greave_far",
-        "shoe_near", "shoe_far", "cape",
+        "helmet",
+        "cuirass",
+        "skirt",
+        "shoulder_near",
+        "bracer_near",
+        "bracer_far",
+        "greave_near",
+        "greave_far",
+        "shoe_near",
+        "shoe_far",
+        "cape",
     ];
 
     /// <summary>Writes one PNG a rig into the folder and returns their paths.</summary>

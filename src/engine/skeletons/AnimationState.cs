@@ -151,7 +151,12 @@ public sealed class AnimationState
             if (!fresh)
                 UpdateMixes(entry, delta);
             entry = StartQueued(track, entry);
-            if (entry is not null && entry.Animation == RigAnimation.Empty && entry.MixingFrom is null && entry.Next is null)
+            if (
+                entry is not null
+                && entry.Animation == RigAnimation.Empty
+                && entry.MixingFrom is null
+                && entry.Next is null
+            )
             {
                 // An empty track that has finished fading out is done.
                 Notify(NoticeKind.End, entry);

@@ -172,17 +172,17 @@ sealed class AttachmentTimeline(SlotData slot, float[] times, RegionAttachment?[
     }
 }
 
-sealed class ColorTimeline(SlotData slot, float[] times, RigColor[] colors, KeyEase[] eases)
+sealed class ColorTimeline(SlotData slot, float[] times, Color[] colors, KeyEase[] eases)
 {
     public SlotData Slot { get; } = slot;
 
-    public RigColor Evaluate(float time)
+    public Color Evaluate(float time)
     {
         var i = Keys.Segment(times, time, out var fraction);
         if (fraction <= 0)
             return colors[i];
         var f = eases[i].Apply(fraction);
-        RigColor from = colors[i],
+        Color from = colors[i],
             to = colors[i + 1];
         return new(
             from.R + (to.R - from.R) * f,

@@ -86,7 +86,16 @@ interface INamed
 
 public sealed class BoneData : INamed
 {
-    internal BoneData(int index, string name, BoneData? parent, float x, float y, float rotation, float scaleX, float scaleY)
+    internal BoneData(
+        int index,
+        string name,
+        BoneData? parent,
+        float x,
+        float y,
+        float rotation,
+        float scaleX,
+        float scaleY
+    )
     {
         Index = index;
         Name = name;
@@ -112,7 +121,7 @@ public sealed class BoneData : INamed
 
 public sealed class SlotData : INamed
 {
-    internal SlotData(int index, string name, BoneData bone, RegionAttachment[] attachments, RigColor color, bool empty)
+    internal SlotData(int index, string name, BoneData bone, RegionAttachment[] attachments, Color color, bool empty)
     {
         Index = index;
         startsEmpty = empty;
@@ -129,7 +138,7 @@ public sealed class SlotData : INamed
     /// <summary>The first is named like the slot.</summary>
     public IReadOnlyList<RegionAttachment> Attachments { get; }
 
-    public RigColor Color { get; }
+    public Color Color { get; }
 
     readonly bool startsEmpty;
 
@@ -180,13 +189,3 @@ public sealed class RegionAttachment : INamed
 
 /// <summary>A rectangle in art pixels, SVG axes (y down): the part's viewBox, with the joint at (0, 0).</summary>
 public readonly record struct ArtBox(float X, float Y, float Width, float Height);
-
-public readonly record struct RigColor(float R, float G, float B, float A)
-{
-    public static readonly RigColor White = new(1, 1, 1, 1);
-
-    public uint ToRgba32() =>
-        (uint)(Byte(R) << 24 | Byte(G) << 16 | Byte(B) << 8 | Byte(A));
-
-    static int Byte(float channel) => (int)MathF.Round(Math.Clamp(channel, 0, 1) * 255);
-}

@@ -118,7 +118,7 @@ public static class RigFile
                 var boneName = Text(boneNode, "bone");
                 var bone =
                     Array.Find(bones, b => b.Name == boneName) ?? throw Error(boneNode, $"no bone \"{boneName}\"");
-                var color = fields.TryGetValue("color", out var c) ? Color(c) : RigColor.White;
+                var color = fields.TryGetValue("color", out var c) ? ReadColor(c) : Color.White;
                 var empty = fields.TryGetValue("empty", out var e) && Bool(e, "empty");
                 var boxes = new List<(string Name, YamlNode Node, ArtBox Box)>
                 {
@@ -276,7 +276,7 @@ public static class RigFile
         ColorTimeline ColorKeys(SlotData slot, YamlNode node, List<(float, YamlNode)> keyTimes)
         {
             var keys = ReadKeys(node, keyTimes, 2, 3, "[time, colour, ease]");
-            var colors = keys.Select(k => Color(k.Parts[1])).ToArray();
+            var colors = keys.Select(k => ReadColor(k.Parts[1])).ToArray();
             var eases = keys.Select(k => k.Parts.Length > 2 ? Ease(k.Parts[2]) : KeyEase.Linear).ToArray();
             return new ColorTimeline(slot, keys.Select(k => k.Time).ToArray(), colors, eases);
         }
@@ -406,25 +406,9 @@ public static class RigFile
             return ease;
         }
 
-        RigColor Color(YamlNode node)
-        {
-            var text = Text(node, "a colour");
-            if (
-                (text.Length == 6 || text.Length == 8)
-                && uint.TryParse(text, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgba)
-            )
-            {
-                if (text.Length == 6)
-                    rgba = rgba << 8 | 0xff;
-                return new RigColor(
-                    (rgba >> 24) / 255f,
-                    (rgba >> 16 & 0xff) / 255f,
-                    (rgba >> 8 & 0xff) / 255f,
-                    (rgba & 0xff) / 255f
-                );
-            }
-            throw Error(node, "a colour is written rrggbb or rrggbbaa in hexadecimal");
-        }
+        Color ReadColor(YamlNode node) =>
+            Color.FromHex(Text(node, "a colour"))
+            ?? throw Error(node, "a colour is written rrggbb or rrggbbaa in hexadecimal");
 
         static bool IsNull(YamlNode node) =>
             node is YamlScalarNode { Style: ScalarStyle.Plain, Value: null or "" or "~" or "null" };

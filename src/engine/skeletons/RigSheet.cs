@@ -36,7 +36,7 @@ public static class RigSheet
         var canvas = surface.Canvas;
         canvas.Clear(Sand);
         var skeleton = new Skeleton(rig);
-        var mesh = new SkeletonMesh(rig);
+        var mesh = new Mesh(rig.Name);
         using var ink = new SKPaint { Color = Ink, IsAntialias = true };
         using var mark = new SKPaint { Color = HitMark, IsAntialias = true };
         using var line = new SKPaint { Color = Ink.WithAlpha(60), StrokeWidth = 1 };
@@ -68,7 +68,7 @@ public static class RigSheet
                 skeleton.SetToSetupPose();
                 animation.Apply(skeleton, time, loop: false);
                 skeleton.UpdateWorldTransform();
-                mesh.Build(skeleton);
+                SkeletonMesh.Build(skeleton, mesh);
                 Draw(canvas, mesh, atlas, originX, originY);
                 var hitFrame = animation.HitTime is { } h && IsNearest(frame, frames, h, animation.Duration);
                 canvas.DrawText(Seconds(time), left + 8, top + 16, SKTextAlign.Left, small, hitFrame ? mark : ink);
@@ -113,7 +113,7 @@ public static class RigSheet
         return bitmap;
     }
 
-    static void Draw(SKCanvas canvas, SkeletonMesh mesh, SKImage atlas, float originX, float originY)
+    static void Draw(SKCanvas canvas, Mesh mesh, SKImage atlas, float originX, float originY)
     {
         var count = mesh.VertexCount;
         if (count == 0)
@@ -123,14 +123,16 @@ public static class RigSheet
         var colors = new SKColor[count];
         for (var i = 0; i < count; i++)
         {
-            var p = mesh.Positions[i];
+            var p = mesh.Vertices[i];
             positions[i] = new SKPoint(originX + p.X * PixelsPerUnit, originY - p.Y * PixelsPerUnit);
-            var uv = mesh.TextureCoordinates[i];
+            var uv = mesh.Uvs[i];
             texture[i] = new SKPoint(uv.X * atlas.Width, (1 - uv.Y) * atlas.Height);
             var c = mesh.Colors[i];
-            colors[i] = new SKColor(Channel(c.R), Channel(c.G), Channel(c.B), Channel(c.A));
+            colors[i] = new SKColor(c.R, c.G, c.B, c.A);
         }
-        var indices = mesh.Indices.AsSpan(0, mesh.IndexCount).ToArray();
+        var indices = new ushort[mesh.Triangles.Length];
+        for (var i = 0; i < indices.Length; i++)
+            indices[i] = (ushort)mesh.Triangles[i];
         using var shader = SKShader.CreateImage(
             atlas,
             SKShaderTileMode.Clamp,
@@ -154,8 +156,6 @@ public static class RigSheet
         var file = Path.Combine(AppContext.BaseDirectory, "fonts", "OpenSans-Regular.ttf");
         return File.Exists(file) ? SKTypeface.FromFile(file) : SKTypeface.Default;
     }
-
-    static byte Channel(float value) => (byte)Math.Clamp(MathF.Round(value * 255), 0, 255);
 
     static string Seconds(float value) => value.ToString("0.00", CultureInfo.InvariantCulture);
 }

@@ -31,7 +31,7 @@ public sealed class Skeleton
     public float ScaleY { get; set; } = 1;
 
     /// <summary>Multiplies every slot's colour.</summary>
-    public RigColor Color { get; set; } = RigColor.White;
+    public Color Color { get; set; } = Color.White;
 
     public Bone? FindBone(string name)
     {
@@ -170,5 +170,5 @@ public sealed class Slot
     /// <summary>A hidden slot draws nothing, whatever its attachment or the animations' keys say.</summary>
     public bool Hidden { get; set; }
 
-    public RigColor Color { get; set; }
+    public Color Color { get; set; }
 }

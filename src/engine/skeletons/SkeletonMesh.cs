@@ -1,72 +1,35 @@
 namespace Tarnmoor.Engine;
 
-/// <summary>
-/// The drawable form of a posed skeleton: one textured quad per showing slot, in draw order, in the skeleton's space
-/// (world units, y up). Buffers are sized for the rig once, so rebuilding every frame allocates nothing.
-/// </summary>
-public sealed class SkeletonMesh
+public static class SkeletonMesh
 {
-    public SkeletonMesh(RigData rig)
+    /// <summary>
+    /// Rebuilds <paramref name="mesh"/> as the skeleton's picture: one textured quad per showing slot, in draw order,
+    /// in the skeleton's space (world units, y up). The mesh keeps its buffers, so this allocates nothing once the
+    /// mesh has held every slot.
+    /// </summary>
+    public static void Build(Skeleton skeleton, Mesh mesh)
     {
-        var quads = rig.Slots.Count;
-        Positions = new Vector2[quads * 4];
-        TextureCoordinates = new Vector2[quads * 4];
-        Colors = new RigColor[quads * 4];
-        Indices = new ushort[quads * 6];
-    }
-
-    public Vector2[] Positions { get; }
-
-    /// <summary>Atlas coordinates, v upward.</summary>
-    public Vector2[] TextureCoordinates { get; }
-
-    public RigColor[] Colors { get; }
-
-    /// <summary>Two triangles a quad.</summary>
-    public ushort[] Indices { get; }
-
-    public int VertexCount { get; private set; }
-    public int IndexCount { get; private set; }
-
-    /// <summary>Counts up on every rebuild, so a renderer can tell a fresh mesh from the one it uploaded.</summary>
-    public int Version { get; private set; }
-
-    public void Build(Skeleton skeleton)
-    {
-        int vertex = 0,
-            index = 0;
+        mesh.Clear();
         var tint = skeleton.Color;
         foreach (var slot in skeleton.Slots)
         {
             if (slot.Hidden || slot.Attachment is not { } attachment)
                 continue;
-            var c = slot.Color;
-            var color = new RigColor(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A);
+            var color = slot.Color * tint;
             if (color.A <= 0)
                 continue;
+            Color32 vertexColor = color;
             var bone = slot.Bone;
             var corners = attachment.Corners;
             var region = attachment.Region;
-            for (var i = 0; i < 4; i++)
-            {
-                Positions[vertex + i] = bone.LocalToWorld(corners[i]);
-                Colors[vertex + i] = color;
-            }
-            TextureCoordinates[vertex] = new(region.MinU, region.MinV);
-            TextureCoordinates[vertex + 1] = new(region.MinU, region.MaxV);
-            TextureCoordinates[vertex + 2] = new(region.MaxU, region.MaxV);
-            TextureCoordinates[vertex + 3] = new(region.MaxU, region.MinV);
-            Indices[index] = (ushort)vertex;
-            Indices[index + 1] = (ushort)(vertex + 1);
-            Indices[index + 2] = (ushort)(vertex + 2);
-            Indices[index + 3] = (ushort)vertex;
-            Indices[index + 4] = (ushort)(vertex + 2);
-            Indices[index + 5] = (ushort)(vertex + 3);
-            vertex += 4;
-            index += 6;
+            var first = mesh.AddVertex(Corner(bone, corners[0]), new(region.MinU, region.MinV), vertexColor);
+            mesh.AddVertex(Corner(bone, corners[1]), new(region.MinU, region.MaxV), vertexColor);
+            mesh.AddVertex(Corner(bone, corners[2]), new(region.MaxU, region.MaxV), vertexColor);
+            mesh.AddVertex(Corner(bone, corners[3]), new(region.MaxU, region.MinV), vertexColor);
+            mesh.AddTriangle(first, first + 1, first + 2);
+            mesh.AddTriangle(first, first + 2, first + 3);
         }
-        VertexCount = vertex;
-        IndexCount = index;
-        Version++;
     }
+
+    static Vector3 Corner(Bone bone, Vector2 local) => new(bone.LocalToWorld(local), 0);
 }

@@ -177,7 +177,7 @@ public sealed class AnimationStateTests
                 state.EventRaised += (_, _) => { };
                 state.Completed += _ => { };
                 state.SetAnimation(0, rig.Animations[i % rig.Animations.Count], true);
-                return (State: state, Skeleton: new Skeleton(rig), Mesh: new SkeletonMesh(rig));
+                return (State: state, Skeleton: new Skeleton(rig), Mesh: new Mesh());
             })
             .ToArray();
         void Frames(int count)
@@ -188,7 +188,7 @@ public sealed class AnimationStateTests
                     state.Update(1 / 60f);
                     state.Apply(skeleton);
                     skeleton.UpdateWorldTransform();
-                    mesh.Build(skeleton);
+                    SkeletonMesh.Build(skeleton, mesh);
                 }
         }
         Frames(120);

@@ -87,13 +87,14 @@ public sealed class PoseTests
     {
         var skeleton = new Skeleton(_rig);
         skeleton.FindSlot("upper")!.Hidden = true;
-        var mesh = new SkeletonMesh(_rig);
-        mesh.Build(skeleton);
+        var mesh = new Mesh();
+        SkeletonMesh.Build(skeleton, mesh);
         Assert.Equal(4, mesh.VertexCount);
+        Assert.Equal(6, mesh.Triangles.Length);
         var region = _rig.Atlas.Find("lower")!;
         // Bottom-left corner of the lower part: art (-8, 52) below the elbow at (0, 0.5).
-        AssertNear(new Vector2(-0.08f, 0.5f - 0.52f), mesh.Positions[0]);
-        Assert.Equal(new Vector2(region.MinU, region.MinV), mesh.TextureCoordinates[0]);
+        AssertNear(new Vector2(-0.08f, 0.5f - 0.52f), new Vector2(mesh.Vertices[0].X, mesh.Vertices[0].Y));
+        Assert.Equal(new Vector2(region.MinU, region.MinV), mesh.Uvs[0]);
         Assert.True(region.MaxV > region.MinV);
     }
 
