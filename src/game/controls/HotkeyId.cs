@@ -1,6 +1,6 @@
 namespace Tarnmoor.Controls;
 
-/// <summary>The game actions that every input path produces.</summary>
+/// <summary>The game actions that every input path produces. Bindings store these numbers.</summary>
 public enum HotkeyId
 {
     None = 0,
