@@ -8,13 +8,21 @@ public sealed partial class PlayerProfile
         public static readonly StorageRecordType<CampaignData> Storage = new StorageRecordType<CampaignData>(
             "PlayerProfile+CampaignData"
         )
-            .Field("CompletedTutorials", c => ref c.CompletedTutorials, StorageCodec.List(StorageCodec.Enum<TutorialId>()))
+            .Field(
+                "CompletedTutorials",
+                c => ref c.CompletedTutorials,
+                StorageCodec.List(StorageCodec.Enum<TutorialId>())
+            )
             .Field("Difficulty", c => ref c.Difficulty, StorageCodec.Enum<ProfileDifficultyId>())
             .Field("Pet", c => ref c.Pet, StorageCodec.OptionalString)
             .Field("UnlockedPets", c => ref c.UnlockedPets, StorageCodec.List(StorageCodec.String))
             .Field("PetBonuses", c => ref c.PetBonuses, StorageCodec.List(StorageCodec.Enum<PetFoodBonusId>()))
             .Field("UpgradedSkills", c => ref c.UpgradedSkills, StorageCodec.List(StorageCodec.Record<AssetId>()))
-            .Field("PurchasedEquipment", c => ref c.PurchasedEquipment, StorageCodec.List(StorageCodec.Record<AssetId>()))
+            .Field(
+                "PurchasedEquipment",
+                c => ref c.PurchasedEquipment,
+                StorageCodec.List(StorageCodec.Record<AssetId>())
+            )
             .Field("AmuletLeveling", c => ref c.AmuletLeveling, StorageCodec.List(StorageCodec.Record<AmuletData>()))
             .Field("MyGladiator", c => ref c.MyGladiator, StorageCodec.Record<GladiatorDataStruct>())
             .Field(

@@ -5,14 +5,13 @@ public sealed partial class PlayerProfile
     /// <summary>The record of one match ever fought in a campaign.</summary>
     public sealed class CompletedMatchData : IAbstractStorageDataClass
     {
-        public static readonly StorageRecordType<CompletedMatchData> Storage = new StorageRecordType<CompletedMatchData>(
-            "PlayerProfile+CompletedMatchData"
-        )
-            .Field("Id", m => ref m.Id, StorageCodec.Enum<MatchId>())
-            .Field("StarRating", m => ref m.StarRating, StorageCodec.Int32)
-            .Field("BestScoreSoFar", m => ref m.BestScoreSoFar, StorageCodec.Int32)
-            .Field("TimesVictorious", m => ref m.TimesVictorious, StorageCodec.Int32)
-            .Field("TimesLost", m => ref m.TimesLost, StorageCodec.Int32);
+        public static readonly StorageRecordType<CompletedMatchData> Storage =
+            new StorageRecordType<CompletedMatchData>("PlayerProfile+CompletedMatchData")
+                .Field("Id", m => ref m.Id, StorageCodec.Enum<MatchId>())
+                .Field("StarRating", m => ref m.StarRating, StorageCodec.Int32)
+                .Field("BestScoreSoFar", m => ref m.BestScoreSoFar, StorageCodec.Int32)
+                .Field("TimesVictorious", m => ref m.TimesVictorious, StorageCodec.Int32)
+                .Field("TimesLost", m => ref m.TimesLost, StorageCodec.Int32);
 
         [AbstractStorageField]
         public MatchId Id;

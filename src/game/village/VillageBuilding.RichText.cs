@@ -29,7 +29,8 @@ public partial class VillageBuilding
     {
         var pad = Input.Pad(0);
         var name = pad.IsConnected ? pad.Name : "";
-        var family = name.Contains("DualShock", StringComparison.Ordinal) ? DualShockFamily
+        var family =
+            name.Contains("DualShock", StringComparison.Ordinal) ? DualShockFamily
             : name.Contains("Nintendo", StringComparison.Ordinal) ? NintendoFamily
             : XboxFamily;
         var offset = id switch

@@ -56,7 +56,10 @@ public sealed class StorageFormatTests
         Assert.Equal(unnamed.Length + Raw("Name", 1, new byte[] { 0 }).Length, named.Length);
         Assert.Equal("", AbstractStorage.Load<GladiatorDataStruct>(named).Name);
         Assert.Null(AbstractStorage.Load<GladiatorDataStruct>(unnamed).Name);
-        Assert.Equal("Æsir", AbstractStorage.Load<GladiatorDataStruct>(Encode(new GladiatorDataStruct { Name = "Æsir" })).Name);
+        Assert.Equal(
+            "Æsir",
+            AbstractStorage.Load<GladiatorDataStruct>(Encode(new GladiatorDataStruct { Name = "Æsir" })).Name
+        );
     }
 
     [Fact]
@@ -93,7 +96,12 @@ public sealed class StorageFormatTests
     {
         var empty = Encode(new PlayerProfile.ProfileData { Campaign = [] });
         Assert.Equal(
-            Raw("PlayerProfile+ProfileData", 2, Raw("Campaign", 1, new byte[] { 0 }), Raw("HasViewedIntroduction", 1, new byte[] { 0 })),
+            Raw(
+                "PlayerProfile+ProfileData",
+                2,
+                Raw("Campaign", 1, new byte[] { 0 }),
+                Raw("HasViewedIntroduction", 1, new byte[] { 0 })
+            ),
             empty
         );
         Assert.Null(AbstractStorage.Load<PlayerProfile.ProfileData>(empty).Campaign);
@@ -123,10 +131,16 @@ public sealed class StorageFormatTests
             { "a name longer than the file", Raw(500, "Ga") },
             { "a negative name length", Raw(-1) },
             { "a type outside the registry", Raw("System.IO.File", 0) },
-            { "a nested type that does not fit its field", Raw("GameSettings+SettingsData", 1, "Hotkeys", 43, 1, 35, Raw("GameSettings+GamepadKeyData", 0)) },
+            {
+                "a nested type that does not fit its field",
+                Raw("GameSettings+SettingsData", 1, "Hotkeys", 43, 1, 35, Raw("GameSettings+GamepadKeyData", 0))
+            },
             { "more entries than bytes", Raw("PlayerProfile+StatsData", int.MaxValue) },
             { "a value longer than the file", Raw("PlayerProfile+StatsData", 1, "Decapitations", 1000, 5) },
-            { "a value too short for its kind", Raw("PlayerProfile+StatsData", 1, "Decapitations", 2, new byte[] { 1, 0 }) },
+            {
+                "a value too short for its kind",
+                Raw("PlayerProfile+StatsData", 1, "Decapitations", 2, new byte[] { 1, 0 })
+            },
             { "a list count beyond the bytes", Raw("GameSettings+SettingsData", 1, "Hotkeys", 4, int.MaxValue) },
             { "a negative list count", Raw("GameSettings+SettingsData", 1, "Hotkeys", 4, -3) },
             { "a list element without bytes", Raw("GameSettings+SettingsData", 1, "Hotkeys", 8, 1, 0) },
@@ -168,14 +182,16 @@ public sealed class StorageFormatTests
         : type.IsEnum ? DataTypeId.Enumeration
         : type.IsArray ? DataTypeId.Array
         : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? DataTypeId.List
-        : typeof(IAbstractStorageDataClass).IsAssignableFrom(type) || type == typeof(AssetId) ? DataTypeId.DataStorageObject
+        : typeof(IAbstractStorageDataClass).IsAssignableFrom(type) || type == typeof(AssetId)
+            ? DataTypeId.DataStorageObject
         : DataTypeId.GeneralObject;
 
     [Fact]
     public void Every_record_table_lists_the_marked_fields_in_declaration_order_with_their_kinds()
     {
         var game = typeof(PlayerProfile).Assembly;
-        var stored = game.GetTypes().Where(t => typeof(IAbstractStorageDataClass).IsAssignableFrom(t) && !t.IsInterface);
+        var stored = game.GetTypes()
+            .Where(t => typeof(IAbstractStorageDataClass).IsAssignableFrom(t) && !t.IsInterface);
         Assert.Equal(
             stored.Append(typeof(AssetId)).OrderBy(t => t.FullName),
             StorageRegistry.Types.Select(t => t.Type).OrderBy(t => t.FullName)

@@ -97,8 +97,12 @@ public sealed partial class GameSettings
     {
         if (Options.Hotkeys.Exists(h => h.ActionId == HotkeyId.EighthActionButton))
             return;
-        bool IsFree(KeyCode key) => !Options.Hotkeys.Exists(h => h.KeyboardKey == (int)key || h.SecondaryKey == (int)key);
-        KeyCode? free = IsFree(KeyCode.Q) ? KeyCode.Q : IsFree(KeyCode.E) ? KeyCode.E : null;
+        bool IsFree(KeyCode key) =>
+            !Options.Hotkeys.Exists(h => h.KeyboardKey == (int)key || h.SecondaryKey == (int)key);
+        KeyCode? free =
+            IsFree(KeyCode.Q) ? KeyCode.Q
+            : IsFree(KeyCode.E) ? KeyCode.E
+            : null;
         if (free is { } key)
             Options.Hotkeys.Add(new HotkeyData { ActionId = HotkeyId.EighthActionButton, KeyboardKey = (int)key });
     }

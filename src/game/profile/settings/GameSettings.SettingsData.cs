@@ -59,6 +59,9 @@ public sealed partial class GameSettings
         [AbstractStorageField]
         public List<GamepadKeyData> GamepadKeys = [];
 
+        /// <summary>Not stored: every run starts in English.</summary>
+        public TextLanguageId ActiveLanguage = TextLanguageId.English;
+
         /// <summary>Rain in rainy matches.</summary>
         [AbstractStorageField]
         public bool RainEffect = true;

@@ -66,7 +66,9 @@ public sealed class SaveFile(string name, string description)
         try
         {
             var aside = UserFiles.MoveAside(Name);
-            Log.Warning($"{Name} could not be decoded ({reason}); moved aside as {aside}, the {description} starts anew.");
+            Log.Warning(
+                $"{Name} could not be decoded ({reason}); moved aside as {aside}, the {description} starts anew."
+            );
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -105,7 +105,8 @@ public static class StorageCodec
 
         public override DataTypeId Kind => DataTypeId.Enumeration;
 
-        public override void Write(StorageWriter writer, TEnum value) => writer.WriteInt32(Unsafe.As<TEnum, int>(ref value));
+        public override void Write(StorageWriter writer, TEnum value) =>
+            writer.WriteInt32(Unsafe.As<TEnum, int>(ref value));
 
         public override TEnum Read(ref StorageReader reader)
         {
@@ -121,7 +122,8 @@ public static class StorageCodec
 
         public override DataTypeId Kind => DataTypeId.DataStorageObject;
 
-        public override void Write(StorageWriter writer, T value) => StorageRegistry.Of(value.GetType()).Write(writer, value);
+        public override void Write(StorageWriter writer, T value) =>
+            StorageRegistry.Of(value.GetType()).Write(writer, value);
 
         public override T Read(ref StorageReader reader) => (T)StorageRegistry.ReadRecord(ref reader, typeof(T));
     }

@@ -22,7 +22,10 @@ public static class StorageRegistry
         AssetIdStorage.Instance,
     ];
 
-    static readonly Dictionary<string, StorageRecordType> ByName = Types.ToDictionary(t => t.Name, StringComparer.Ordinal);
+    static readonly Dictionary<string, StorageRecordType> ByName = Types.ToDictionary(
+        t => t.Name,
+        StringComparer.Ordinal
+    );
     static readonly Dictionary<Type, StorageRecordType> ByType = Types.ToDictionary(t => t.Type);
 
     /// <summary>The table of a stored type; asking for any other type is a fault of the program, not of a file.</summary>

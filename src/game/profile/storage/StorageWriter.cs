@@ -51,7 +51,8 @@ public sealed class StorageWriter
         BinaryPrimitives.WriteInt32LittleEndian(_buffer.AsSpan(start - 4, 4), _length - start);
 
     /// <summary>Fills the reserved int32 with a value of the caller's (a count of entries).</summary>
-    public void Patch(int start, int value) => BinaryPrimitives.WriteInt32LittleEndian(_buffer.AsSpan(start - 4, 4), value);
+    public void Patch(int start, int value) =>
+        BinaryPrimitives.WriteInt32LittleEndian(_buffer.AsSpan(start - 4, 4), value);
 
     public byte[] ToArray() => _buffer.AsSpan(0, _length).ToArray();
 }
