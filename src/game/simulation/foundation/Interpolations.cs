@@ -63,6 +63,20 @@ public static class Interpolations
         float timeLength
     ) => (int)GetValue((float)startValue, endValue, transitionType, timeStarted, timeLength);
 
+    public static Color GetValue(
+        Color startValue,
+        Color endValue,
+        InterpolationTypeId transitionType,
+        float timeStarted,
+        float timeLength
+    ) =>
+        new(
+            GetValue(startValue.R, endValue.R, transitionType, timeStarted, timeLength),
+            GetValue(startValue.G, endValue.G, transitionType, timeStarted, timeLength),
+            GetValue(startValue.B, endValue.B, transitionType, timeStarted, timeLength),
+            GetValue(startValue.A, endValue.A, transitionType, timeStarted, timeLength)
+        );
+
     public static Vector2 GetValue(
         Vector2 startValue,
         Vector2 endValue,
