@@ -1,0 +1,239 @@
+using System.Collections;
+
+namespace Tarnmoor.Engine.Tests.Core;
+
+public sealed class LifecycleTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(seed: 7);
+    private static readonly List<string> Calls = [];
+
+    public LifecycleTests() => Calls.Clear();
+
+    public void Dispose() => _host.Dispose();
+
+    private sealed class Probe : Component
+    {
+        public string Label = "";
+
+        protected internal override void Wake() => Calls.Add($"{Label}.wake");
+
+        protected internal override void OnEnable() => Calls.Add($"{Label}.enable");
+
+        protected internal override void Start() => Calls.Add($"{Label}.start");
+
+        protected internal override void Update() => Calls.Add($"{Label}.update");
+
+        protected internal override void OnDisable() => Calls.Add($"{Label}.disable");
+
+        protected internal override void OnDestroy() => Calls.Add($"{Label}.destroy");
+    }
+
+    private sealed class SelfDestroyer : Component
+    {
+        public int Updates;
+
+        protected internal override void Update()
+        {
+            Updates++;
+            Object.Destroy();
+            Object.Destroy();
+        }
+    }
+
+    [Fact]
+    public void A_scene_wakes_everything_before_any_start_and_starts_before_the_first_frame_call()
+    {
+        Scenes.Register(
+            "probe",
+            _ =>
+            {
+                var a = new SceneObject("a");
+                a.AddComponent<Probe>(p => p.Label = "a");
+                var b = new SceneObject("b", a);
+                b.AddComponent<Probe>(p => p.Label = "b");
+            }
+        );
+        Scenes.Load("probe");
+        Assert.Empty(Calls);
+        _host.Step();
+        Assert.Equal(["a.wake", "b.wake", "a.enable", "b.enable", "a.start", "b.start", "a.update", "b.update"], Calls);
+    }
+
+    [Fact]
+    public void Deactivating_reaches_descendants_and_reactivating_does_not_wake_again()
+    {
+        var root = new SceneObject("root");
+        root.AddComponent<Probe>(p => p.Label = "r");
+        var child = new SceneObject("child", root);
+        child.AddComponent<Probe>(p => p.Label = "c");
+        _host.Step();
+        Calls.Clear();
+        root.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+        root.SetActive(true);
+        Assert.Equal(["r.disable", "c.disable", "r.enable", "c.enable"], Calls);
+    }
+
+    [Fact]
+    public void Destroy_is_safe_twice_and_from_its_own_frame_call_and_stops_frame_calls()
+    {
+        var obj = new SceneObject("doomed");
+        var destroyer = obj.AddComponent<SelfDestroyer>();
+        var probe = obj.AddComponent<Probe>(p => p.Label = "p");
+        _host.Step(3);
+        Assert.Equal(1, destroyer.Updates);
+        Assert.False(obj.IsAlive);
+        Assert.False(SceneObject.Alive(obj));
+        Assert.Equal("p", probe.Label);
+        Assert.Equal(["p.wake", "p.enable", "p.start", "p.disable", "p.destroy"], Calls);
+    }
+
+    [Fact]
+    public void Templates_build_fresh_instances_and_keep_a_dormant_copy_that_never_wakes()
+    {
+        Templates.Register("Things/Probe", root => root.AddComponent<Probe>(p => p.Label = "t"));
+        var template = Templates.Load("Things/Probe")!;
+        Assert.Equal("t", template.GetData<Probe>()!.Label);
+        Assert.Empty(Calls);
+        var first = template.Instantiate();
+        var second = template.Instantiate();
+        Assert.NotSame(first.GetComponent<Probe>(), second.GetComponent<Probe>());
+        Assert.Equal(["t.wake", "t.enable", "t.wake", "t.enable"], Calls);
+        Assert.Null(Templates.Load("Things/Missing"));
+    }
+
+    [Fact]
+    public void Component_lookup_by_base_type_or_interface()
+    {
+        var obj = new SceneObject("o");
+        obj.AddComponent<Probe>();
+        Assert.NotNull(obj.GetComponent<Component>());
+        Assert.NotNull(obj.GetComponent<Probe>());
+        Assert.Null(obj.GetComponent<IDisposable>());
+        var child = new SceneObject("c", obj);
+        child.AddComponent<SelfDestroyer>();
+        Assert.NotNull(obj.GetComponentInChildren<SelfDestroyer>());
+        Assert.NotNull(child.GetComponentInParent<Probe>());
+        Assert.Same(child, obj.Find("c"));
+    }
+
+    [Fact]
+    public void Held_async_loads_wait_at_ninety_percent_and_wake_on_activation()
+    {
+        Scenes.Register("held", _ => new SceneObject("x").AddComponent<Probe>(p => p.Label = "h"));
+        var load = Scenes.LoadAsync("held");
+        load.AllowActivation = false;
+        _host.Step(3);
+        Assert.Equal(0.9f, load.Progress);
+        Assert.False(load.IsDone);
+        Assert.Empty(Calls);
+        load.AllowActivation = true;
+        _host.Step();
+        Assert.True(load.IsDone);
+        Assert.True(Scenes.IsLoaded("held"));
+        Assert.Equal("h.wake", Calls[0]);
+        var unload = Scenes.UnloadAsync("held");
+        _host.Step();
+        Assert.True(unload.IsDone);
+        Assert.False(Scenes.IsLoaded("held"));
+        Assert.Contains("h.destroy", Calls);
+    }
+
+    [Fact]
+    public void Mirroring_by_negative_scale_or_half_turn()
+    {
+        var obj = new SceneObject("m") { LocalScale = new Vector3(-1, 1, 1) };
+        Assert.True(obj.IsMirrored);
+        obj.LocalScale = Vector3.One;
+        obj.RotationY = 180;
+        Assert.True(obj.IsMirrored);
+        var child = new SceneObject("c", obj) { LocalPosition = new Vector3(2, 1, 0) };
+        Assert.Equal(-2, child.Position.X, 4);
+        Assert.Equal(1, child.Position.Y, 4);
+    }
+
+    private sealed class Sequencer : Component
+    {
+        public readonly List<string> Log = [];
+
+        public IEnumerator Body()
+        {
+            Log.Add($"begin {Time.FrameCount}");
+            yield return null;
+            Log.Add($"frame {Time.FrameCount}");
+            yield return Wait.Seconds(0.5f);
+            Log.Add($"seconds {Time.FrameCount}");
+            yield return Inner();
+            Log.Add("after inner");
+            yield return Wait.Frames(2);
+            Log.Add($"frames {Time.FrameCount}");
+        }
+
+        private IEnumerator Inner()
+        {
+            Log.Add("inner");
+            yield return null;
+        }
+    }
+
+    [Fact]
+    public void Routines_run_to_their_first_wait_at_once_and_keep_game_time()
+    {
+        var seq = new SceneObject("s").AddComponent<Sequencer>();
+        _host.Step();
+        seq.StartRoutine(seq.Body());
+        Assert.Equal(["begin 1"], seq.Log);
+        _host.Step();
+        Assert.Equal("frame 2", seq.Log[1]);
+        _host.RunFor(0.5f);
+        Assert.Contains("seconds 32", seq.Log);
+        Assert.Contains("inner", seq.Log);
+        _host.Step(5);
+        Assert.Equal(["begin 1", "frame 2", "seconds 32", "inner", "after inner", "frames 35"], seq.Log);
+    }
+
+    [Fact]
+    public void Routines_end_when_their_object_is_deactivated_and_a_fault_fails_the_step()
+    {
+        var seq = new SceneObject("s").AddComponent<Sequencer>();
+        _host.Step();
+        var routine = seq.StartRoutine(seq.Body());
+        seq.Object.SetActive(false);
+        Assert.True(routine.IsDone);
+        seq.Object.SetActive(true);
+        seq.StartRoutine(Throwing());
+        var error = Assert.Throws<InvalidOperationException>(() => _host.Step());
+        Assert.IsType<ArithmeticException>(error.InnerException);
+        _host.Step();
+
+        static IEnumerator Throwing()
+        {
+            yield return null;
+            throw new ArithmeticException("boom");
+        }
+    }
+
+    [Fact]
+    public void Routines_wait_on_game_time_which_stops_at_time_scale_zero_while_frame_calls_go_on()
+    {
+        var obj = new SceneObject("p");
+        obj.AddComponent<Probe>(p => p.Label = "p");
+        var seq = obj.AddComponent<Sequencer>();
+        _host.Step();
+        Time.TimeScale = 0;
+        seq.StartRoutine(Waiting());
+        _host.RunFor(2);
+        Assert.Empty(seq.Log);
+        Assert.Equal(121, Calls.Count(c => c == "p.update"));
+        Time.TimeScale = 1;
+        _host.RunFor(1.1f);
+        Assert.Equal(["done"], seq.Log);
+
+        IEnumerator Waiting()
+        {
+            yield return Wait.Seconds(1);
+            seq.Log.Add("done");
+        }
+    }
+}
