@@ -97,7 +97,8 @@ sealed class GridSearch
                 dx != 0
                 && dy != 0
                 && (
-                    !graph.CanEnter(graph.IndexOf(x + dx, y), filter) || !graph.CanEnter(graph.IndexOf(x, y + dy), filter)
+                    !graph.CanEnter(graph.IndexOf(x + dx, y), filter)
+                    || !graph.CanEnter(graph.IndexOf(x, y + dy), filter)
                 )
             )
                 continue;

@@ -45,8 +45,14 @@ public static class PathSmoothing
             sy = Math.Sign(d.Y);
         var deltaX = sx != 0 ? 1f / MathF.Abs(d.X) : float.PositiveInfinity;
         var deltaY = sy != 0 ? 1f / MathF.Abs(d.Y) : float.PositiveInfinity;
-        var nextX = sx > 0 ? (x + 1 - p.X) * deltaX : sx < 0 ? (p.X - x) * deltaX : float.PositiveInfinity;
-        var nextY = sy > 0 ? (y + 1 - p.Y) * deltaY : sy < 0 ? (p.Y - y) * deltaY : float.PositiveInfinity;
+        var nextX =
+            sx > 0 ? (x + 1 - p.X) * deltaX
+            : sx < 0 ? (p.X - x) * deltaX
+            : float.PositiveInfinity;
+        var nextY =
+            sy > 0 ? (y + 1 - p.Y) * deltaY
+            : sy < 0 ? (p.Y - y) * deltaY
+            : float.PositiveInfinity;
         var steps = Math.Abs(endX - x) + Math.Abs(endY - y);
         while ((x != endX || y != endY) && steps-- > 0)
         {
