@@ -4,6 +4,7 @@ namespace Tarnmoor.Server;
 public sealed class TemplateDatabase
 {
     public string ServerExportDirectory = "";
+    public FactionRelationshipData FactionsData = new();
     public List<WorldTemplateData> Templates;
 
     public TemplateDatabase() => Templates = [];

@@ -1,0 +1,133 @@
+using System.Runtime.InteropServices;
+
+namespace Tarnmoor.Engine;
+
+/// <summary>
+/// Triangles in the local space of their renderer: positions, texture coordinates (v upward), colours and
+/// optional normals per vertex, and three vertex indices per triangle. The buffers keep their capacity, so a
+/// mesh rebuilt every frame allocates nothing once it has reached its largest size.
+/// </summary>
+public sealed class Mesh(string name = "")
+{
+    readonly List<Vector3> positions = [];
+    readonly List<Vector2> uvs = [];
+    readonly List<Color32> colors = [];
+    readonly List<Vector3> normals = [];
+    readonly List<int> triangles = [];
+    Rect bounds;
+    bool boundsDirty;
+
+    public string Name { get; set; } = name;
+    public int VertexCount => positions.Count;
+    public ReadOnlySpan<Vector3> Vertices => CollectionsMarshal.AsSpan(positions);
+    public ReadOnlySpan<Vector2> Uvs => CollectionsMarshal.AsSpan(uvs);
+
+    /// <summary>Colours per vertex; empty means white.</summary>
+    public ReadOnlySpan<Color32> Colors => CollectionsMarshal.AsSpan(colors);
+
+    public ReadOnlySpan<Vector3> Normals => CollectionsMarshal.AsSpan(normals);
+    public ReadOnlySpan<int> Triangles => CollectionsMarshal.AsSpan(triangles);
+
+    /// <summary>The x-y extent of the vertices in local space.</summary>
+    public Rect Bounds
+    {
+        get
+        {
+            if (boundsDirty)
+            {
+                boundsDirty = false;
+                if (positions.Count == 0)
+                    bounds = default;
+                else
+                {
+                    Vector2 min = new(float.MaxValue),
+                        max = new(float.MinValue);
+                    foreach (var p in CollectionsMarshal.AsSpan(positions))
+                    {
+                        min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                        max = Vector2.Max(max, new Vector2(p.X, p.Y));
+                    }
+                    bounds = Rect.FromMinMax(min, max);
+                }
+            }
+            return bounds;
+        }
+    }
+
+    public void Clear()
+    {
+        positions.Clear();
+        uvs.Clear();
+        colors.Clear();
+        normals.Clear();
+        triangles.Clear();
+        boundsDirty = true;
+    }
+
+    public void SetVertices(ReadOnlySpan<Vector3> values) => Replace(positions, values, true);
+
+    public void SetUvs(ReadOnlySpan<Vector2> values) => Replace(uvs, values, false);
+
+    public void SetColors(ReadOnlySpan<Color32> values) => Replace(colors, values, false);
+
+    public void SetNormals(ReadOnlySpan<Vector3> values) => Replace(normals, values, false);
+
+    public void SetTriangles(ReadOnlySpan<int> values) => Replace(triangles, values, false);
+
+    /// <summary>Appends one vertex and returns its index.</summary>
+    public int AddVertex(Vector3 position, Vector2 uv, Color32 color)
+    {
+        positions.Add(position);
+        uvs.Add(uv);
+        colors.Add(color);
+        boundsDirty = true;
+        return positions.Count - 1;
+    }
+
+    public void AddTriangle(int a, int b, int c)
+    {
+        triangles.Add(a);
+        triangles.Add(b);
+        triangles.Add(c);
+    }
+
+    /// <summary>A textured rectangle of the given size with its lower left at <paramref name="origin"/>.</summary>
+    public static Mesh Quad(Vector2 origin, Vector2 size, string name = "")
+    {
+        var mesh = new Mesh(name);
+        mesh.AddVertex(new Vector3(origin, 0), new Vector2(0, 0), Color32.White);
+        mesh.AddVertex(new Vector3(origin.X, origin.Y + size.Y, 0), new Vector2(0, 1), Color32.White);
+        mesh.AddVertex(new Vector3(origin + size, 0), new Vector2(1, 1), Color32.White);
+        mesh.AddVertex(new Vector3(origin.X + size.X, origin.Y, 0), new Vector2(1, 0), Color32.White);
+        mesh.AddTriangle(0, 1, 2);
+        mesh.AddTriangle(0, 2, 3);
+        return mesh;
+    }
+
+    /// <summary>
+    /// Checks that every buffer given matches the vertex count and that every index names a vertex;
+    /// null when the mesh is sound, else what is wrong.
+    /// </summary>
+    public string? Validate()
+    {
+        int n = positions.Count;
+        if (uvs.Count != n)
+            return $"mesh '{Name}': {uvs.Count} texture coordinates for {n} vertices";
+        if (colors.Count != 0 && colors.Count != n)
+            return $"mesh '{Name}': {colors.Count} colours for {n} vertices";
+        if (triangles.Count % 3 != 0)
+            return $"mesh '{Name}': {triangles.Count} indices is not whole triangles";
+        foreach (var i in CollectionsMarshal.AsSpan(triangles))
+            if ((uint)i >= (uint)n)
+                return $"mesh '{Name}': index {i} past {n} vertices";
+        return null;
+    }
+
+    void Replace<T>(List<T> list, ReadOnlySpan<T> values, bool isPositions)
+    {
+        list.Clear();
+        list.AddRange(values);
+        if (isPositions)
+            boundsDirty = true;
+    }
+}

@@ -1,0 +1,236 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Tarnmoor.Engine;
+
+/// <summary>Texture formats by their fixed numbers; both keep four bytes a pixel in memory.</summary>
+public enum TextureFormat
+{
+    RGBA32 = 4,
+    ARGB32 = 5,
+}
+
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+}
+
+public enum WrapMode
+{
+    Clamp,
+    Repeat,
+}
+
+/// <summary>
+/// A picture held as CPU pixels. Pixel coordinates start at the lower left and y runs upward, as v does in
+/// texture coordinates. Every change bumps <see cref="Version"/> and widens the dirty area, from which the
+/// renderer uploads what changed before it next draws.
+/// </summary>
+public class Texture
+{
+    // Rows are stored top row first, the order a graphics device takes them, so uploads copy straight through.
+    readonly Color32[]? pixels;
+    RectInt dirty;
+    Texture? grey;
+    int greyVersion = -1;
+
+    public Texture(int width, int height, TextureFormat format = TextureFormat.RGBA32, string name = "")
+        : this(width, height, name)
+    {
+        Format = format;
+        pixels = new Color32[width * height];
+        dirty = new RectInt(0, 0, width, height);
+    }
+
+    private protected Texture(int width, int height, string name)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        Width = width;
+        Height = height;
+        Name = name;
+        Format = TextureFormat.ARGB32;
+    }
+
+    public string Name { get; set; }
+    public int Width { get; }
+    public int Height { get; }
+    public TextureFormat Format { get; }
+    public FilterMode Filter { get; set; } = FilterMode.Bilinear;
+    public WrapMode Wrap { get; set; } = WrapMode.Clamp;
+    public int Version { get; private set; }
+
+    /// <summary>False for a render texture, whose pixels live on the graphics device only.</summary>
+    public bool HasPixels => pixels != null;
+
+    /// <summary>All pixels, top row first (the order of a graphics device).</summary>
+    public ReadOnlySpan<Color32> TopDownPixels => Pixels;
+
+    Color32[] Pixels => pixels ?? throw new InvalidOperationException($"texture '{Name}' has no CPU pixels");
+
+    int Index(int x, int y) => (Height - 1 - y) * Width + x;
+
+    /// <summary>The pixel at (x, y); coordinates outside clamp to the edge or wrap, as <see cref="Wrap"/> says.</summary>
+    public Color32 GetPixel(int x, int y)
+    {
+        if (Wrap == WrapMode.Repeat)
+        {
+            x = ((x % Width) + Width) % Width;
+            y = ((y % Height) + Height) % Height;
+        }
+        else
+        {
+            x = Math.Clamp(x, 0, Width - 1);
+            y = Math.Clamp(y, 0, Height - 1);
+        }
+        return Pixels[Index(x, y)];
+    }
+
+    /// <summary>The pixel under texture coordinate (u, v), sampled at the nearest texel.</summary>
+    public Color32 GetPixelAt(float u, float v) => GetPixel((int)MathF.Floor(u * Width), (int)MathF.Floor(v * Height));
+
+    /// <summary>Writes one pixel; a point outside the texture is ignored.</summary>
+    public void SetPixel(int x, int y, Color32 color)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            return;
+        Pixels[Index(x, y)] = color;
+        Touch(new RectInt(x, y, 1, 1));
+    }
+
+    /// <summary>Reads a block into <paramref name="into"/>, bottom row first, each row left to right.</summary>
+    public void GetPixels(RectInt area, Span<Color32> into)
+    {
+        CheckInside(area);
+        if (into.Length < area.Width * area.Height)
+            throw new ArgumentException("buffer too small for the area", nameof(into));
+        var src = Pixels;
+        for (int row = 0; row < area.Height; row++)
+            src.AsSpan(Index(area.X, area.Y + row), area.Width).CopyTo(into.Slice(row * area.Width, area.Width));
+    }
+
+    /// <summary>Writes a block given bottom row first; the block must lie inside the texture.</summary>
+    public void SetPixels(RectInt area, ReadOnlySpan<Color32> block)
+    {
+        CheckInside(area);
+        if (block.Length != area.Width * area.Height)
+            throw new ArgumentException(
+                $"block of {block.Length} pixels does not fill {area.Width} x {area.Height}",
+                nameof(block)
+            );
+        var dst = Pixels;
+        for (int row = 0; row < area.Height; row++)
+            block.Slice(row * area.Width, area.Width).CopyTo(dst.AsSpan(Index(area.X, area.Y + row), area.Width));
+        Touch(area);
+    }
+
+    /// <summary>
+    /// Copies an area of <paramref name="source"/> so that its lower left lands at (x, y). Alpha is copied as it
+    /// stands (nothing is blended); whatever falls outside either texture is dropped.
+    /// </summary>
+    public void CopyRegion(Texture source, RectInt sourceArea, int x, int y)
+    {
+        var from = sourceArea.Intersect(new RectInt(0, 0, source.Width, source.Height));
+        if (from.IsEmpty)
+            return;
+        x += from.X - sourceArea.X;
+        y += from.Y - sourceArea.Y;
+        var to = new RectInt(x, y, from.Width, from.Height).Intersect(new RectInt(0, 0, Width, Height));
+        if (to.IsEmpty)
+            return;
+        from = new RectInt(from.X + to.X - x, from.Y + to.Y - y, to.Width, to.Height);
+        var src = source.Pixels;
+        var dst = Pixels;
+        for (int row = 0; row < to.Height; row++)
+            src.AsSpan(source.Index(from.X, from.Y + row), to.Width)
+                .CopyTo(dst.AsSpan(Index(to.X, to.Y + row), to.Width));
+        Touch(to);
+    }
+
+    /// <summary>Copies the whole of <paramref name="source"/> with its lower left at (x, y).</summary>
+    public void CopyFrom(Texture source, int x = 0, int y = 0) =>
+        CopyRegion(source, new RectInt(0, 0, source.Width, source.Height), x, y);
+
+    public void Fill(Color32 color)
+    {
+        Pixels.AsSpan().Fill(color);
+        Touch(new RectInt(0, 0, Width, Height));
+    }
+
+    /// <summary>The area changed since the last call, which clears it; false when nothing changed.</summary>
+    public bool TakeDirtyArea(out RectInt area)
+    {
+        area = dirty;
+        dirty = default;
+        return !area.IsEmpty;
+    }
+
+    /// <summary>A desaturated copy with the same alpha, kept until this texture changes.</summary>
+    public Texture Greyscale()
+    {
+        if (pixels == null)
+            return this;
+        if (grey != null && greyVersion == Version)
+            return grey;
+        grey ??= new Texture(Width, Height, Format, Name + " (grey)") { Filter = Filter, Wrap = Wrap };
+        var dst = grey.Pixels;
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            var p = pixels[i];
+            var l = (byte)((p.R * 77 + p.G * 150 + p.B * 29) >> 8);
+            dst[i] = new Color32(l, l, l, p.A);
+        }
+        grey.Touch(new RectInt(0, 0, Width, Height));
+        greyVersion = Version;
+        return grey;
+    }
+
+    /// <summary>Marks an area as changed after writing through <see cref="GetRows"/>.</summary>
+    public void Touch(RectInt area)
+    {
+        dirty = dirty.Union(area);
+        Version++;
+    }
+
+    /// <summary>Pixels as writable memory, top row first, for bulk writers; call <see cref="Touch"/> after.</summary>
+    public Span<Color32> GetRows() => Pixels;
+
+    public byte[] EncodePng()
+    {
+        var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var image = SKImage.FromPixelCopy(info, MemoryMarshal.AsBytes(Pixels.AsSpan()), Width * 4);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    /// <summary>Decodes a PNG (or any image the decoder knows); null when the bytes are no picture.</summary>
+    public static unsafe Texture? DecodeImage(ReadOnlySpan<byte> bytes, string name = "")
+    {
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = SKCodec.Create(data);
+        if (codec == null)
+            return null;
+        using var decoded = SKBitmap.Decode(codec);
+        if (decoded == null)
+            return null;
+        var info = new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var texture = new Texture(info.Width, info.Height, TextureFormat.RGBA32, name);
+        using var pixmap = decoded.PeekPixels();
+        fixed (Color32* to = texture.Pixels)
+            if (!pixmap.ReadPixels(info, (IntPtr)to, info.RowBytes))
+                return null;
+        return texture;
+    }
+
+    void CheckInside(RectInt area)
+    {
+        if (area.IsEmpty || area.X < 0 || area.Y < 0 || area.XMax > Width || area.YMax > Height)
+            throw new ArgumentOutOfRangeException(nameof(area), $"{area} is not inside '{Name}' ({Width} x {Height})");
+    }
+
+    public override string ToString() => $"{Name} ({Width} x {Height})";
+}
+
+/// <summary>A texture that a camera draws into; its pixels stay on the graphics device.</summary>
+public sealed class RenderTexture(int width, int height, string name = "") : Texture(width, height, name);
