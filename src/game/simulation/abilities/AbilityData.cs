@@ -96,6 +96,9 @@ public class AbilityData : WorldObjectData
     public ComboHotkeyId AlternativeTriggersAsCombo;
     public bool UseGeneralActionSoundOnUse;
 
+    /// <summary>Otherwise a cast plays one of these.</summary>
+    public AudioClip[] UseRandomAudioClipOnUse = [];
+
     /// <summary>The hero level the combat trainer requires.</summary>
     public int MinimumLevelRequiredToUnlock;
 

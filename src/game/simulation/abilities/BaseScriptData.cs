@@ -9,6 +9,9 @@ namespace Tarnmoor.Server;
 /// </summary>
 public abstract class BaseScriptData : Component
 {
+    /// <summary>The clips one of which the script plays when it triggers.</summary>
+    public AudioClip[] TriggerSfx = [];
+
     /// <summary>An authoring label.</summary>
     public string ScriptName = "";
 

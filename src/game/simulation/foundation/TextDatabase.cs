@@ -38,12 +38,13 @@ public class LocalizedPropertyString
     public TextDatabase? DatabaseRef;
 }
 
-/// <summary>One entry per localisable text and one text per language.</summary>
+/// <summary>One entry per localisable text, one text per language, and per-language font substitutions.</summary>
 public class TextDatabase
 {
     /// <summary>The next id the authoring tool hands out.</summary>
     public uint AutoIdCounter;
     public List<TextEntryData> TextStrings = [];
+    public List<LanguageFontOvverideData> FontOverrides = [];
 
     public TextEntryData? FindEntry(LocalizedObjectId id)
     {
@@ -93,6 +94,16 @@ public class TextDatabase
             Language = language;
             Text = text;
         }
+    }
+
+    /// <summary>One font swap of a language: labels in the first font of a pair show the second.</summary>
+    public class LanguageFontOvverideData
+    {
+        public TextLanguageId Language;
+        public Font? FontToOvveride;
+        public Font? FontToUse;
+        public Font? RichTextFontToOvveride;
+        public Font? RichTextFontToUse;
     }
 }
 

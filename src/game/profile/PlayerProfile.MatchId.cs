@@ -1,0 +1,51 @@
+namespace Tarnmoor.Profile;
+
+public sealed partial class PlayerProfile
+{
+    /// <summary>Every match of the campaign: twelve and two bonus games per chapter, then the test fight.</summary>
+    public enum MatchId
+    {
+        GreekMatch1 = 0,
+        GreekMatch2 = 1,
+        GreekMatch3 = 2,
+        GreekMatch4 = 3,
+        GreekMatch5 = 4,
+        GreekMatch6 = 5,
+        GreekMatch7 = 6,
+        GreekMatch8 = 7,
+        GreekMatch9 = 8,
+        GreekMatch10 = 9,
+        GreekMatch11 = 10,
+        GreekMatch12 = 11,
+        GreekBonusGame1 = 12,
+        GreekBonusGame2 = 13,
+        AfrikanMatch1 = 14,
+        AfrikanMatch2 = 15,
+        AfrikanMatch3 = 16,
+        AfrikanMatch4 = 17,
+        AfrikanMatch5 = 18,
+        AfrikanMatch6 = 19,
+        AfrikanMatch7 = 20,
+        AfrikanMatch8 = 21,
+        AfrikanMatch9 = 22,
+        AfrikanMatch10 = 23,
+        AfrikanMatch11 = 24,
+        AfrikanMatch12 = 25,
+        AfrikanBonusGame1 = 26,
+        AfrikanBonusGame2 = 27,
+        RomanMatch1 = 28,
+        RomanMatch2 = 29,
+        RomanMatch3 = 30,
+        RomanMatch4 = 31,
+        RomanMatch5 = 32,
+        RomanMatch6 = 33,
+        RomanMatch7 = 34,
+        RomanMatch8 = 35,
+        RomanMatch9 = 36,
+        RomanMatch10 = 37,
+        RomanMatch11 = 38,
+        RomanMatch12 = 39,
+        TestArenaMatch = 40,
+        Count = 41,
+    }
+}
