@@ -27,7 +27,11 @@ public sealed class ArenaCrowndManager : SingletonComponent<ArenaCrowndManager>
     public float CrowndFavor;
 
     public void ModifyCrowdPleasure(CrowdPleasureId id, int bonusFavor) =>
-        CrowndFavor = Math.Clamp(CrowndFavor + GetCrowndFavorForEffect(id) + bonusFavor, MinCrowndFavor, MaxCrowndFavor);
+        CrowndFavor = Math.Clamp(
+            CrowndFavor + GetCrowndFavorForEffect(id) + bonusFavor,
+            MinCrowndFavor,
+            MaxCrowndFavor
+        );
 
     public bool HasEnoughFavorToCallGods() => CrowndFavor >= MinimumCrowdFavorForUltimate;
 

@@ -37,7 +37,8 @@ public class CreatureAnimationClientObject : Component
 
     public void Walk(bool isAggresive) => PlayAnimation(isAggresive ? "aggressive_walk" : "walk", true, WalkSpeed);
 
-    public void Run(float movementSpeed) => PlayAnimation("run", true, movementSpeed / RunAnimationToMovementSpeedDivider);
+    public void Run(float movementSpeed) =>
+        PlayAnimation("run", true, movementSpeed / RunAnimationToMovementSpeedDivider);
 
     /// <summary>False when the rig has no stun animation; the caller then stands.</summary>
     public bool Stun(float animSpeed)

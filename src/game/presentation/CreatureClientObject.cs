@@ -13,7 +13,8 @@ public class CreatureClientObject : WorldClientObject
 
     /// <summary>The speech label over the creature, made on first use.</summary>
     public OverheadTextClientObject OverheadChatInstance =>
-        _overheadChat ??= Object.GetComponent<OverheadTextClientObject>() ?? Object.AddComponent<OverheadTextClientObject>();
+        _overheadChat ??=
+            Object.GetComponent<OverheadTextClientObject>() ?? Object.AddComponent<OverheadTextClientObject>();
 
     private Creature? CreatureRef => Object.GetComponent<Creature>();
 

@@ -1,6 +1,3 @@
-using Tarnmoor.Arena;
-using Tarnmoor.Presentation;
-
 namespace Tarnmoor.Server;
 
 // Ability slots, casting, the ultimate, charges, energy and exhaustion.
@@ -95,14 +92,19 @@ public partial class Creature
         MyModifiedStateAtCastPoint.AddRange(ModifiedState);
 
         // A combo ends the running cast before any check, so it stands even when this cast is refused.
-        if (data.TriggersAsCombo != ComboHotkeyId.None && MyState == StateId.UseAbility && LastAbilityCasted is { } running)
+        if (
+            data.TriggersAsCombo != ComboHotkeyId.None
+            && MyState == StateId.UseAbility
+            && LastAbilityCasted is { } running
+        )
         {
             running.RaiseEvent(GameServerObjectEventId.OnDestroyObject);
             MyState = StateId.Stopped;
             LastAbilityCasted = null;
         }
 
-        var storeItem = MyActiveGladiatorData is { } record && record.GeneralStoreItem == data.UniqueAssetId ? record : null;
+        var storeItem =
+            MyActiveGladiatorData is { } record && record.GeneralStoreItem == data.UniqueAssetId ? record : null;
         if (storeItem is not null && storeItem.GeneralStoreItemCharges <= 0)
             return;
         if (!IsCastAllowedInState(data))
@@ -239,7 +241,10 @@ public partial class Creature
         if (CreateAbilityInstance(data) is { } ability)
         {
             var target = new ServerAbilityCastTargetData { Caster = this };
-            ability.RaiseEvent(GameServerObjectEventId.OnUseAbility, new UseAbilityEventData(this, ability) { Targets = target });
+            ability.RaiseEvent(
+                GameServerObjectEventId.OnUseAbility,
+                new UseAbilityEventData(this, ability) { Targets = target }
+            );
         }
         UsedUltimate = true;
     }
@@ -249,7 +254,12 @@ public partial class Creature
         var entry = GameDataManager.Instance?.TemplateDatabaseRef.GetTemplate(LevelUpPowerAssetId);
         if (entry?.LoadComponentFromSceneObject<AbilityData>() is not { } data)
             return;
-        var slot = new MemorizedAbility { IsSlotUsed = true, DataRef = data, Charges = 1 };
+        var slot = new MemorizedAbility
+        {
+            IsSlotUsed = true,
+            DataRef = data,
+            Charges = 1,
+        };
         UseAbility(slot, new ServerAbilityCastTargetData { Caster = this, TargetLocation = Position });
     }
 

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Tarnmoor.Arena;
-using Tarnmoor.Profile;
 
 namespace Tarnmoor.Server;
 
@@ -121,7 +119,9 @@ public partial class Creature
     }
 
     private bool CanLeaveChannelToAttack() =>
-        SubState == CreatureSubStateId.Channeling && LastAbilityCasted is { } ability && ability.CanLeaveChannelingModeToAttack();
+        SubState == CreatureSubStateId.Channeling
+        && LastAbilityCasted is { } ability
+        && ability.CanLeaveChannelingModeToAttack();
 
     private void AttackStep(float dt)
     {
@@ -340,20 +340,25 @@ public partial class Creature
     }
 
     /// <summary>Multi-kill deeds and achievements, and the campaign's kill statistics (once per attack).</summary>
-    private static void ReportKills(Creature attacker, PerformBasicAttackEventData attackData, int kills, int beastKills)
+    private static void ReportKills(
+        Creature attacker,
+        PerformBasicAttackEventData attackData,
+        int kills,
+        int beastKills
+    )
     {
         var isHero = attacker.IsPlayerHero();
         if (kills >= 3)
         {
             attacker.AwardCrowdFavorIfIAmHero(CrowdPleasureId.HeroTripleKillAndAbove);
             if (isHero)
-                AchievementManager.Instance?.Unlock(Achievement.TRIPLEKILL_ACH);
+                AchievementManager.Instance?.UnlockAchievement(Achievement.TRIPLEKILL_ACH);
         }
         else if (kills == 2)
         {
             attacker.AwardCrowdFavorIfIAmHero(CrowdPleasureId.HeroDoubleKill);
             if (isHero)
-                AchievementManager.Instance?.Unlock(Achievement.DOUBLEKILL_ACH);
+                AchievementManager.Instance?.UnlockAchievement(Achievement.DOUBLEKILL_ACH);
         }
 
         if (kills < 1 || !isHero || PlayerProfile.Instance?.ActiveCampaign is not { } campaign)
@@ -361,18 +366,18 @@ public partial class Creature
         var stats = campaign.Stats;
         stats.EnemiesSlain += 1;
         if (stats.EnemiesSlain == 1)
-            AchievementManager.Instance?.Unlock(Achievement.FIRSTBLOOD_ACH);
+            AchievementManager.Instance?.UnlockAchievement(Achievement.FIRSTBLOOD_ACH);
         if (attackData.DamageModifiers.Contains(DamageSourceModifierId.Backstab))
         {
             stats.BackstabKills += 1;
             if (stats.BackstabKills == 1)
-                AchievementManager.Instance?.Unlock(Achievement.BACKSTAB_ACH);
+                AchievementManager.Instance?.UnlockAchievement(Achievement.BACKSTAB_ACH);
         }
         if (beastKills >= 1)
         {
             stats.BeastsSlain += 1;
             if (stats.BeastsSlain == 25)
-                AchievementManager.Instance?.Unlock(Achievement.BEASTSLAYER_ACH);
+                AchievementManager.Instance?.UnlockAchievement(Achievement.BEASTSLAYER_ACH);
         }
     }
 }

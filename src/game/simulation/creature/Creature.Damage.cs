@@ -1,7 +1,4 @@
 using System.Collections;
-using Tarnmoor.Arena;
-using Tarnmoor.Frontend;
-using Tarnmoor.Profile;
 
 namespace Tarnmoor.Server;
 

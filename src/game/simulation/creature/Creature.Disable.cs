@@ -1,6 +1,3 @@
-using Tarnmoor.Arena;
-using Tarnmoor.Controls;
-
 namespace Tarnmoor.Server;
 
 // The ways a creature is thrown off its feet: hurt, stun, slides (push-back) and fly-fall.

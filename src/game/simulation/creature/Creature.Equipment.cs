@@ -1,7 +1,3 @@
-using Tarnmoor.Arena;
-using Tarnmoor.Profile;
-using Tarnmoor.Village;
-
 namespace Tarnmoor.Server;
 
 // The numbers of a hero or tournament fighter from its equipment, and the item objects it wears.
@@ -69,7 +65,10 @@ public partial class Creature
             return;
         item.State = ItemStateId.Equipped;
         EquipedItems.Add(item);
-        item.RaiseEvent(GameServerObjectEventId.OnItemEquippedOnCharacter, new ItemEquipedUnequipedEventData(this, item));
+        item.RaiseEvent(
+            GameServerObjectEventId.OnItemEquippedOnCharacter,
+            new ItemEquipedUnequipedEventData(this, item)
+        );
     }
 
     public void UnequipItem(EquipableItem item)
@@ -78,7 +77,10 @@ public partial class Creature
             return;
         EquipedItems.Remove(item);
         item.State = ItemStateId.Inventory;
-        item.RaiseEvent(GameServerObjectEventId.OnItemUnEquippedFromCharacter, new ItemEquipedUnequipedEventData(this, item));
+        item.RaiseEvent(
+            GameServerObjectEventId.OnItemUnEquippedFromCharacter,
+            new ItemEquipedUnequipedEventData(this, item)
+        );
     }
 
     /// <summary>Makes each found equipment template a child of this creature and wears it; missing ones are skipped.</summary>

@@ -1,7 +1,3 @@
-using Tarnmoor.Arena;
-using Tarnmoor.Controls;
-using Tarnmoor.Presentation;
-
 namespace Tarnmoor.Server;
 
 // Life cycle, per-frame and physics steps, movement commands, facing, speech and the hero tests.
@@ -236,7 +232,7 @@ public partial class Creature
         View?.FaceDirection(ForwardDirection);
     }
 
-    public void Speak(string text) => View?.OverheadChatInstance?.Speak(text);
+    public void Speak(string text) => View?.OverheadChatInstance.Speak(text);
 
     /// <summary>Hands a message to the creature's local player; only a hero has one.</summary>
     public virtual void ReportMessageToPlayerOwner(ReportToClientMessage_Data.MessageId id) { }
@@ -277,7 +273,8 @@ public partial class Creature
     public bool IsEnemyWith(Creature other)
     {
         var factions = GameDataManager.Instance?.TemplateDatabaseRef.FactionsData;
-        return factions is not null && factions.AreEnemies(CreatureDataRef?.FactionReference, other.CreatureDataRef?.FactionReference);
+        return factions is not null
+            && factions.AreEnemies(CreatureDataRef?.FactionReference, other.CreatureDataRef?.FactionReference);
     }
 
     /// <summary>This creature is the fighter of the first or the second local player.</summary>

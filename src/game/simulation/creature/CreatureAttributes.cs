@@ -97,7 +97,8 @@ public sealed class CreatureAttributes
 
     public int MaxEnergy => MaxEnergySlots * 10;
 
-    public float TotalSpeedMultiplier => BaseAttackSpeedMultiplier * AttackSpeedMultiplier * WeaponAttackSpeedMultiplier;
+    public float TotalSpeedMultiplier =>
+        BaseAttackSpeedMultiplier * AttackSpeedMultiplier * WeaponAttackSpeedMultiplier;
 
     /// <summary>
     /// Takes a template's authored numbers. Live state (exhaustion, charges, the damage reduction that passives
@@ -140,8 +141,7 @@ public sealed class CreatureAttributes
     }
 
     /// <summary>A whole number from the damage range, both ends included, plus the bonus.</summary>
-    public float GetRandomTotalDamage() =>
-        RandomNumber.Range((int)MinDamage, (int)MaxDamage + 1) + BonusAttackDamage;
+    public float GetRandomTotalDamage() => RandomNumber.Range((int)MinDamage, (int)MaxDamage + 1) + BonusAttackDamage;
 
     /// <summary>The percent a block with the carried shield stops, both ends included.</summary>
     public int GetRandomBlockChance() =>

@@ -1,5 +1,3 @@
-using Tarnmoor.Profile;
-
 namespace Tarnmoor.Server;
 
 /// <summary>The creature of a local player's hero.</summary>

@@ -1,6 +1,3 @@
-using Tarnmoor.Controls;
-using Tarnmoor.Presentation;
-
 namespace Tarnmoor.Server;
 
 public enum PlayerStateId
@@ -23,8 +20,7 @@ public sealed class ServerPlayer
 
     public PlayerStateId MyState { get; set; }
 
-    private bool IsBlocked(Avatar hero) =>
-        hero.IsInModifiedState(ModifiedStateId.CannotBeIssuedCommandsFromPlayerOrAI);
+    private bool IsBlocked(Avatar hero) => hero.IsInModifiedState(ModifiedStateId.CannotBeIssuedCommandsFromPlayerOrAI);
 
     public void MoveTowardsDirection(Vector2 direction)
     {
@@ -70,8 +66,8 @@ public sealed class ServerPlayer
     {
         if (MyAvatar is not { } hero || slotIndex < 0 || slotIndex >= hero.MemorizedAbilities.Count)
             return;
-        var isCombo = hero.MemorizedAbilities[slotIndex].DataRef?.TriggersAsCombo is { } combo
-            && combo != ComboHotkeyId.None;
+        var isCombo =
+            hero.MemorizedAbilities[slotIndex].DataRef?.TriggersAsCombo is { } combo && combo != ComboHotkeyId.None;
         if (isCombo || !IsBlocked(hero))
             hero.UseAbility(slotIndex, target);
     }
@@ -87,12 +83,14 @@ public sealed class ServerPlayer
         switch (message)
         {
             case AreaEvent_CreatureSpeakData speech:
-                speech.CreatureRef?.GetComponent<CreatureClientObject>()?.OverheadChatInstance?.Speak(speech.Message);
+                speech
+                    .CreatureRef?.GetComponent<CreatureClientObject>()
+                    ?.OverheadChatInstance.Speak(speech.Message ?? "");
                 break;
             case ReportToClientMessage_Data report:
                 InputManager
                     .Instance?.MyActiveCharacter?.GetComponent<CreatureClientObject>()
-                    ?.OverheadChatInstance?.SpeakShort(report.Message.ToString());
+                    ?.OverheadChatInstance.SpeakShort(report.Message.ToString());
                 break;
             default:
                 Log.Info("Event from server not handled: " + message.Id);

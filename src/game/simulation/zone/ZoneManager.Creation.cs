@@ -1,5 +1,3 @@
-using Tarnmoor.Presentation;
-
 namespace Tarnmoor.Server;
 
 public sealed partial class ZoneManager

@@ -113,7 +113,10 @@ public sealed class AbilityTests : IDisposable
         var caster = Caster();
         caster.CreateAbilityOnFirstAvailableMemorySlot(Ability(a => a.CastAnimationSpeed = 2f), 1);
         caster.UseAbility(0, new ServerAbilityCastTargetData { UseSpecificLevel = 2 });
-        Assert.Equal((StateId.UseAbility, "skill", 1f), (caster.State, caster.AnimationView!.CurrentAnimation, caster.AnimationView.TimeScale));
+        Assert.Equal(
+            (StateId.UseAbility, "skill", 1f),
+            (caster.State, caster.AnimationView!.CurrentAnimation, caster.AnimationView.TimeScale)
+        );
 
         _arena.Host.RunFor(0.24f);
         Assert.Empty(RecordingScript.Casts);
@@ -172,7 +175,11 @@ public sealed class AbilityTests : IDisposable
         caster.UseAbility(1, null);
         Assert.Equal(StateId.Stopped, caster.State);
         Assert.Equal(
-            [GameServerObjectEventId.OnUseAbility, GameServerObjectEventId.OnDestroyObject, GameServerObjectEventId.OnUseAbility],
+            [
+                GameServerObjectEventId.OnUseAbility,
+                GameServerObjectEventId.OnDestroyObject,
+                GameServerObjectEventId.OnUseAbility,
+            ],
             RecordingScript.Events
         );
 
@@ -194,7 +201,10 @@ public sealed class AbilityTests : IDisposable
         caster.CreateAbilityOnSpecificSlot(Ability(_ => { }), 1, caster.UltimateAbility, 0);
         caster.CastUltimateAbility();
         Assert.False(caster.UsedUltimate);
-        Assert.Equal("The energy of the crowd is too low for the gods to hear me", caster.View!.OverheadChatInstance.Text);
+        Assert.Equal(
+            "The energy of the crowd is too low for the gods to hear me",
+            caster.View!.OverheadChatInstance.Text
+        );
 
         var crowd = new SceneObject("crowd").AddComponent<ArenaCrowndManager>();
         crowd.CrowndFavor = 30f;

@@ -95,8 +95,7 @@ public sealed class AttackTests : IDisposable
         var defender = Defender(setUp: d => d.Attributes.Health = d.Attributes.MaxHealth = 200f);
         defender.SubscribeEvent(
             GameServerObjectEventId.OnBeforeReceiveBasicAttackFromEnemy,
-            (_, args) =>
-                ((PerformBasicAttackEventData)args!).CreaturesWhoBlockedAttack.Add(new(defender, 60f))
+            (_, args) => ((PerformBasicAttackEventData)args!).CreaturesWhoBlockedAttack.Add(new(defender, 60f))
         );
         DamageSourceEventArgs? received = null;
         defender.SubscribeEvent(

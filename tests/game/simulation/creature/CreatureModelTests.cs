@@ -41,12 +41,20 @@ public sealed class CreatureModelTests : IDisposable
     [Fact]
     public void Copying_attributes_takes_the_template_numbers_and_keeps_the_live_ones()
     {
-        var template = new CreatureAttributes { MaxDamage = 70f, TotalDamageReductionPercent = 50f, Energy = 4f };
+        var template = new CreatureAttributes
+        {
+            MaxDamage = 70f,
+            TotalDamageReductionPercent = 50f,
+            Energy = 4f,
+        };
         template.EquipmentClasses.Add(EquipmentClass.Shield);
         var live = new CreatureAttributes { TotalDamageReductionPercent = 10f, ShieldCharges = 2 };
         live.EquipmentClasses.Add(EquipmentClass.Sword);
         live.CopyFrom(template);
-        Assert.Equal((70f, 4f, 10f, 2), (live.MaxDamage, live.Energy, live.TotalDamageReductionPercent, live.ShieldCharges));
+        Assert.Equal(
+            (70f, 4f, 10f, 2),
+            (live.MaxDamage, live.Energy, live.TotalDamageReductionPercent, live.ShieldCharges)
+        );
         Assert.Equal([EquipmentClass.Sword, EquipmentClass.Shield], live.EquipmentClasses);
     }
 
@@ -54,8 +62,7 @@ public sealed class CreatureModelTests : IDisposable
     public void Animation_lookups_match_by_prefix_and_attack_lists_by_exact_name()
     {
         var data = new SceneObject("d").AddComponent<CreatureData>(d =>
-            d.Animations =
-            [
+            d.Animations = [
                 TestArena.Animation("skill_a", 1f),
                 TestArena.Animation("skill_b", 1f),
                 TestArena.Animation("stand", 1f),

@@ -68,7 +68,10 @@ public sealed class DamageTests : IDisposable
         Assert.Equal(15, attacker.ScoreBonus);
 
         var survivor = _arena.Fighter("survivor", _arena.Blue, new Vector2(-5f, 0f));
-        survivor.SubscribeEvent(GameServerObjectEventId.OnBeforeDeath, (_, args) => ((DeathEventData)args!).IsDead = false);
+        survivor.SubscribeEvent(
+            GameServerObjectEventId.OnBeforeDeath,
+            (_, args) => ((DeathEventData)args!).IsDead = false
+        );
         survivor.ReceiveDamageSource(
             200f,
             attacker,

@@ -6,13 +6,26 @@ public sealed class DuelTests : IDisposable
 
     public void Dispose() => _arena.Dispose();
 
-    /// <summary>Each fighter strikes whenever it stands idle, as a simple AI would.</summary>
+    /// <summary>As a simple AI would: close in while out of reach, strike whenever idle within it.</summary>
     private static void Fight(Creature me, Creature foe)
     {
-        if (me.IsDead || foe.IsDead || me.State is not (StateId.None or StateId.Stopped))
+        if (me.IsDead || foe.IsDead)
             return;
-        me.FaceDirectionBasedOnPoint(foe.Position);
-        me.AttackForward();
+        var gap = foe.Position.X - me.Position.X;
+        var idle = me.State is StateId.None or StateId.Stopped;
+        if (MathF.Abs(gap) > 1.4f)
+        {
+            if (idle || me.State == StateId.DirectionalMove)
+                me.MoveBasedOnDirection(new Vector2(MathF.Sign(gap), 0f));
+            return;
+        }
+        if (me.State == StateId.DirectionalMove)
+            me.Stop();
+        if (me.State is StateId.None or StateId.Stopped)
+        {
+            me.FaceDirectionBasedOnPoint(foe.Position);
+            me.AttackForward();
+        }
     }
 
     [Fact]
@@ -62,10 +75,7 @@ public sealed class DuelTests : IDisposable
 
         // An earlier blow that did not kill: the flinch follows the damage events.
         var earlierHit = log.FindLastIndex(lastBlow - 1, e => e.EndsWith(":OnBeforeReceiveDamageSource"));
-        Assert.Equal(
-            log[earlierHit].Split(':')[0] + ":OnHealthModified",
-            log[earlierHit + 1]
-        );
+        Assert.Equal(log[earlierHit].Split(':')[0] + ":OnHealthModified", log[earlierHit + 1]);
         Assert.EndsWith("StateJustChanged(Hurt)", log[earlierHit + 4]);
 
         // Every landed hit scored one point and the kill fifteen.

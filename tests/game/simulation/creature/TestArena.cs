@@ -22,8 +22,16 @@ public sealed class TestArena : IDisposable
         {
             Relationships =
             [
-                new() { FactionRef = Red, RelationshipWithOtherFactions = [FactionRelationshipId.Allies, FactionRelationshipId.Enemies] },
-                new() { FactionRef = Blue, RelationshipWithOtherFactions = [FactionRelationshipId.Enemies, FactionRelationshipId.Allies] },
+                new()
+                {
+                    FactionRef = Red,
+                    RelationshipWithOtherFactions = [FactionRelationshipId.Allies, FactionRelationshipId.Enemies],
+                },
+                new()
+                {
+                    FactionRef = Blue,
+                    RelationshipWithOtherFactions = [FactionRelationshipId.Enemies, FactionRelationshipId.Allies],
+                },
             ],
         };
         Zone = new SceneObject("zone").AddComponent<ZoneManager>(zone =>
@@ -38,7 +46,12 @@ public sealed class TestArena : IDisposable
     public void Dispose() => Host.Dispose();
 
     public static CreatureData.AnimationData Animation(string name, float length, float trigger = 1f) =>
-        new() { Name = name, LengthInSeconds = length, TriggerPointPercent = trigger };
+        new()
+        {
+            Name = name,
+            LengthInSeconds = length,
+            TriggerPointPercent = trigger,
+        };
 
     /// <summary>A fighter under the creature root, facing right, with the weapon's one attack.</summary>
     public T Fighter<T>(string name, FactionData faction, Vector2 at, Action<T>? setUp = null)
