@@ -89,6 +89,9 @@ public class EquipmentItemData : ItemData
     public int UpgradeCost = 50;
     public EquipmentClass Class;
     public ShieldMaterialId ShieldMaterial;
+
+    /// <summary>Authored; the game does not read it.</summary>
+    public PlayerProfile.MatchId UnlocksAfterMatch;
     public int ItemLevel;
 
     public override bool IsEquipable() => EquipmentSlot != EquipmentSlotId.None;
