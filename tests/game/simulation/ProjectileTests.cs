@@ -80,7 +80,7 @@ public sealed class ProjectileTests : IDisposable
     {
         var thrower = _arena.Spawn("thrower", _arena.Red, Vector2.Zero);
         var first = _arena.Spawn("first", _arena.Blue, new Vector2(1f, 0f));
-        var second = _arena.Spawn("second", _arena.Blue, new Vector2(1.05f, 0f));
+        var second = _arena.Spawn("second", _arena.Blue, new Vector2(1f, 0.05f));
         var beyond = _arena.Spawn("beyond", _arena.Blue, new Vector2(3f, 0f));
         var spear = Spear(hitFirstEnemyOnly: true);
         spear.Launch(thrower, Vector2.UnitX, null, 5f);
