@@ -137,3 +137,6 @@ public class SuperAbilityRequiredEquipment
 {
     public EquipmentSlotId Slot;
 }
+
+/// <summary>The view of an ability object; it shows nothing of its own.</summary>
+public class SuperAbilityClientObject : WorldClientObject;
