@@ -137,6 +137,3 @@ public class SuperAbilityRequiredEquipment
 {
     public EquipmentSlotId Slot;
 }
-
-/// <summary>The view of an ability object; it shows nothing of its own.</summary>
-public class SuperAbilityClientObject : WorldClientObject;
