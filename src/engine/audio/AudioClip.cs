@@ -55,7 +55,21 @@ public sealed class AudioClip
     }
 
     /// <summary>Renders on a worker thread; the same task is returned to every caller.</summary>
-    public Task Prepare() => preparing ??= IsReady ? Task.CompletedTask : Task.Run(Render);
+    public Task Prepare() =>
+        preparing ??= IsReady
+            ? Task.CompletedTask
+            : Task.Run(Render)
+                .ContinueWith(
+                    t =>
+                    {
+                        Failed = true;
+                        Log.Exception(t.Exception!.GetBaseException(), $"rendering sound {Name}");
+                    },
+                    TaskContinuationOptions.OnlyOnFaulted
+                );
+
+    /// <summary>Set when rendering on a worker failed; such a clip plays as nothing.</summary>
+    internal bool Failed { get; private set; }
 
     internal float[]? SamplesIfReady => samples;
 

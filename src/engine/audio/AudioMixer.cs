@@ -109,10 +109,11 @@ public sealed class AudioMixer : IEngineSystem
         float[]? samples = clip.SamplesIfReady;
         if (samples is null)
         {
-            // Not rendered yet: it keeps its time in silence while a worker renders it.
+            // Not rendered yet: it waits at its start while a worker renders it, so that a blow is heard late by a
+            // few milliseconds rather than without its attack.
             clip.Prepare();
             (playback.LastLeft, playback.LastRight) = (left, right);
-            return playback.Advance((float)(frames * step / clip.SampleRate));
+            return !clip.Failed;
         }
         float l0 = playback.LastLeft;
         float r0 = playback.LastRight;

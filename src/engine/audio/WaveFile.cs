@@ -25,5 +25,6 @@ public static class WaveFile
             writer.Write(ToPcm16(s));
     }
 
-    internal static short ToPcm16(float sample) => (short)MathF.Round(Math.Clamp(sample, -1f, 1f) * 32767f);
+    /// <summary>A float sample as 16-bit PCM, clamped to full scale.</summary>
+    public static short ToPcm16(float sample) => (short)MathF.Round(Math.Clamp(sample, -1f, 1f) * 32767f);
 }

@@ -297,6 +297,8 @@ public sealed class DrawList
         {
             var v = from[i];
             v.Uv.Y = 1f - v.Uv.Y;
+            // Depth has done its work in sorting; at 0 the device's fog gives exactly the tint factor.
+            v.Position.Z = 0;
             if (silhouetteAlpha >= 0)
             {
                 v.Position += shift;

@@ -10,6 +10,7 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessHost(int seed = 1, float framesPerSecond = 60f, string? userFolder = null)
     {
+        Current = this;
         Runtime.Reset();
         EngineRandom.Seed(seed);
         FrameTime = 1f / framesPerSecond;
@@ -17,6 +18,14 @@ public sealed class HeadlessHost : IDisposable
             UserFiles.Folder = userFolder;
         Log.FaultRaised += OnFault;
     }
+
+    /// <summary>The host running now, or null in a window.</summary>
+    public static HeadlessHost? Current { get; private set; }
+
+    /// <summary>Pictures are rasterised only in a window, unless a test asks for them.</summary>
+    public bool DrawsPictures { get; set; }
+
+    public static bool PicturesWanted => Current is null || Current.DrawsPictures;
 
     public float FrameTime { get; set; }
 
@@ -108,5 +117,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Log.FaultRaised -= OnFault;
         Runtime.Reset();
+        if (Current == this)
+            Current = null;
     }
 }

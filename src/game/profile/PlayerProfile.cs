@@ -28,6 +28,9 @@ public sealed partial class PlayerProfile : SingletonComponent<PlayerProfile>
 
     public bool IsProfileReady { get; private set; }
 
+    /// <summary>The hero's composed skin atlas: made once by the main menu, reused by the village and the arenas.</summary>
+    public Texture? LastKnownGladiatorDynamicTexture;
+
     public string ProfileSaveNameId => FileName;
 
     protected override void OnWake()

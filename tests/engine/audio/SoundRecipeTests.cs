@@ -43,10 +43,26 @@ public sealed class SoundRecipeTests : IDisposable
     }
 
     [Fact]
-    public void Every_recipe_of_the_game_reads_with_a_positive_length()
+    public void Every_clip_of_the_game_renders_audibly_without_clipping()
     {
-        foreach (var name in Assets.Names)
-            Assert.All(Assets.Clips(name), c => Assert.True(c.Length > 0.05f, c.Name));
+        var clips = Assets.Names.SelectMany(Assets.Clips).ToArray();
+        var peaks = new float[clips.Length];
+        Parallel.For(0, clips.Length, i => peaks[i] = clips[i].Render().Max(MathF.Abs));
+        for (int i = 0; i < clips.Length; i++)
+            Assert.True(peaks[i] is > 0.2f and <= 1f, $"{clips[i].Name} peaks at {peaks[i]}");
+    }
+
+    [Fact]
+    public void A_looping_sound_joins_its_end_to_its_start()
+    {
+        // 441 Hz does not fit a whole number of times into 0.2505 s, so a plain cut would jump.
+        var clip = Fixture("hum:\n  length: 0.2505\n  loop: true\n  layers:\n    - tone: sine\n      freq: 441\n")
+            .Clip("hum");
+        var s = clip.Render();
+        float seam = Math.Abs(s[0] - s[^1]);
+        float step = 2 * MathF.PI * 441 / AudioClip.DefaultRate * 0.9f;
+        Assert.True(seam <= step * 1.05f, $"seam {seam}, largest step of the tone {step}");
+        Assert.Equal(0.9f, s.Max(MathF.Abs), 2);
     }
 
     [Theory]

@@ -151,6 +151,20 @@ public sealed class ProfileTests : SaveTestBase
     }
 
     [Fact]
+    public void A_file_that_cannot_be_read_is_never_written_over()
+    {
+        MakeUnreadable(File);
+        var profile = NewProfile();
+        profile.LoadForUser();
+        Assert.True(profile.IsProfileReady);
+        profile.CreateNewCampaign(0, ProfileDifficultyId.Normal, GladiatorRaceId.Greek);
+        profile.SaveForUser();
+        Assert.True(IsStillUnreadable(File));
+        Assert.Contains(Problems, p => p.Contains("could not be read"));
+        Assert.Contains(Problems, p => p.Contains("not saved"));
+    }
+
+    [Fact]
     public void A_failed_save_is_logged_keeps_the_profile_and_leaves_the_previous_file_readable()
     {
         var profile = NewProfile();

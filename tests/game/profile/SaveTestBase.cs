@@ -49,6 +49,15 @@ public abstract class SaveTestBase : IDisposable
             manager.TemplateDatabaseRef.Templates.Add(new() { UniqueAssetId = new AssetId(id) });
     }
 
+    /// <summary>Puts a file there that exists but cannot be read (a link that leads to itself).</summary>
+    protected void MakeUnreadable(string name)
+    {
+        File.CreateSymbolicLink(PathOf(name), PathOf(name + ".loop"));
+        File.CreateSymbolicLink(PathOf(name + ".loop"), PathOf(name));
+    }
+
+    protected bool IsStillUnreadable(string name) => new FileInfo(PathOf(name)).LinkTarget == PathOf(name + ".loop");
+
     /// <summary>Blocks the save's temporary file, so that the next write of the file fails before its rename.</summary>
     protected void BlockWritesOf(string name) =>
         Directory.CreateDirectory(PathOf(name) + ".tmp-" + Environment.ProcessId);

@@ -88,6 +88,16 @@ public sealed class SettingsTests : SaveTestBase
     }
 
     [Fact]
+    public void An_unreadable_settings_file_gives_the_defaults_and_is_never_written_over()
+    {
+        MakeUnreadable(File);
+        var settings = NewSettings();
+        Assert.Equal(14, settings.Options.Hotkeys.Count);
+        settings.Save();
+        Assert.True(IsStillUnreadable(File));
+    }
+
+    [Fact]
     public void A_failed_save_is_logged_and_the_options_stay_as_they_are()
     {
         var settings = NewSettings();

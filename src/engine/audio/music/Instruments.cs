@@ -56,7 +56,7 @@ internal static class Instruments
         int length = Math.Min(buffer.Length, (int)((seconds + Ring("lyre")) * rate));
         var strings = buffer[..length];
         var scratch = new float[length];
-        Pluck.Render(scratch, freq, 2.4f * MathF.Pow(220 / freq, 0.3f), 0.35f + 0.3f * velocity, rate, random);
+        Pluck.Render(scratch, freq, 2.4f * MathF.Pow(220 / freq, 0.3f), 0.15f + 0.25f * velocity, rate, random);
         // A finger damps the string once the note has had its time.
         int damp = (int)((seconds + 0.25f) * rate);
         for (int i = 0; i < length; i++)
@@ -88,7 +88,7 @@ internal static class Instruments
             phase -= MathF.Floor(phase);
             breath.Step(noise.White(), out float air, out _);
             float e = t < seconds ? envelope.At(t) : MathF.Exp(-30f * (t - seconds) / (release * 5));
-            buffer[i] += (tone + 0.25f * air) * e * velocity * 0.4f;
+            buffer[i] += (tone + 0.1f * air) * e * velocity * 0.4f;
         }
     }
 

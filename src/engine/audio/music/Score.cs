@@ -42,6 +42,9 @@ internal sealed class Score
 
     public float Peak { get; private init; }
 
+    /// <summary>The level (RMS) every piece is brought to, so that one theme is not louder than the next.</summary>
+    public float Loudness { get; private init; }
+
     public float Humanise { get; private init; }
 
     public List<Track> Tracks { get; } = [];
@@ -71,7 +74,8 @@ internal sealed class Score
             Loop = node.Flag("loop", true),
             Tail = node.Number("tail", 2.5f),
             Reverb = node.Number("reverb", 0.25f),
-            Peak = node.Number("peak", 0.8f),
+            Peak = node.Number("peak", 0.85f),
+            Loudness = node.Number("loudness", 0.11f),
             Humanise = node.Number("humanise", 0.008f),
             Random = node.Random,
         };
@@ -147,10 +151,11 @@ internal sealed class Score
     private static void ReadDrums(RecipeNode node, Score score, Track track)
     {
         float step = node.Number("step", 0.5f);
+        var rows = node.Children("drums").FirstOrDefault() ?? throw node.Fault("'drums' should be a mapping of rows");
         float longest = 0;
         foreach (var drum in Drums)
         {
-            if (node.Text(drum) is not { } row)
+            if (rows.Text(drum) is not { } row)
                 continue;
             float beat = 0;
             foreach (char c in row)
@@ -175,6 +180,7 @@ internal sealed class Score
         }
         if (longest == 0)
             throw node.Fault($"a drum track needs a row of: {string.Join(", ", Drums)}");
+        rows.CheckAllRead("the drums");
     }
 
     // A track shorter than the piece repeats, when it fits a whole number of times.

@@ -39,7 +39,7 @@ internal static class Sequencer
         }
         var output = new float[frames * 2];
         Reverb.Apply(left, right, frames, score.Reverb, score.Loop, rate, output);
-        Normalise(output, score.Peak);
+        Level(output, score.Loudness, score.Peak);
         if (!score.Loop)
             FadeEnd(output, (int)(0.4f * rate));
         return output;
@@ -84,14 +84,27 @@ internal static class Sequencer
         }
     }
 
-    private static void Normalise(float[] samples, float peak)
+    /// <summary>
+    /// Brings every piece to one loudness, then rounds off the few peaks (drum strokes, plucks) that would pass the
+    /// ceiling. The curve has no memory, so it treats the two sides of a loop's seam alike.
+    /// </summary>
+    private static void Level(float[] samples, float loudness, float ceiling)
     {
-        float max = samples.Max(MathF.Abs);
-        if (max < 1e-9f)
+        double sum = 0;
+        foreach (float s in samples)
+            sum += s * s;
+        float rms = (float)Math.Sqrt(sum / Math.Max(1, samples.Length));
+        if (rms < 1e-9f)
             return;
-        float scale = peak / max;
+        float scale = loudness / rms;
+        float knee = ceiling * 0.7f;
+        float room = ceiling - knee;
         for (int i = 0; i < samples.Length; i++)
-            samples[i] *= scale;
+        {
+            float x = samples[i] * scale;
+            float a = Math.Abs(x);
+            samples[i] = a <= knee ? x : MathF.CopySign(knee + room * MathF.Tanh((a - knee) / room), x);
+        }
     }
 
     private static void FadeEnd(float[] stereo, int frames)

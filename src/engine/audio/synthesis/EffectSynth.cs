@@ -10,6 +10,7 @@ internal static class EffectSynth
     private const float DefaultPeak = 0.9f;
     private const float StartFade = 0.0005f;
     private const float EndFade = 0.01f;
+    private const float LoopOverlap = 0.5f;
 
     private static readonly string[] Sources =
     [
@@ -27,13 +28,32 @@ internal static class EffectSynth
     {
         float peak = recipe.Number("peak", DefaultPeak);
         recipe.Number("variants", 1);
-        var output = new float[(int)(length * rate)];
+        bool loop = recipe.Flag("loop", false);
+        int frames = (int)(length * rate);
+        int overlap = loop ? Math.Min(frames / 4, (int)(LoopOverlap * rate)) : 0;
+        var output = new float[frames + overlap];
         foreach (var layer in recipe.Children("layers"))
             RenderLayer(layer, output, rate, include);
         recipe.CheckAllRead("a sound");
-        Fade(output, (int)(StartFade * rate), (int)(EndFade * rate));
+        if (loop)
+            JoinEnds(output, frames, overlap);
+        else
+            Fade(output, (int)(StartFade * rate), (int)(EndFade * rate));
         Normalise(output, peak);
-        return output;
+        return loop ? output[..frames] : output;
+    }
+
+    /// <summary>
+    /// Makes a loop of steady sound (rain, a crowd, a fire): the part rendered past the end fades out over the start
+    /// as the start fades in, with equal power, since the two halves are unrelated noise.
+    /// </summary>
+    private static void JoinEnds(float[] samples, int frames, int overlap)
+    {
+        for (int i = 0; i < overlap; i++)
+        {
+            float t = (i + 0.5f) / overlap;
+            samples[i] = samples[i] * MathF.Sqrt(t) + samples[frames + i] * MathF.Sqrt(1 - t);
+        }
     }
 
     private static void RenderLayer(RecipeNode layer, float[] output, float rate, Func<string, int, float[]> include)

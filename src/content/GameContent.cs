@@ -1,0 +1,18 @@
+namespace Tarnmoor.Content;
+
+/// <summary>Registers every scene and template of the game with the engine; safe to call more than once.</summary>
+public static class GameContent
+{
+    /// <summary>The scene the window opens on.</summary>
+    public const string FirstScene = GreekArena.SceneName;
+
+    private static bool _registered;
+
+    public static void Register()
+    {
+        if (_registered)
+            return;
+        _registered = true;
+        Scenes.Register(GreekArena.SceneName, GreekArena.Build);
+    }
+}

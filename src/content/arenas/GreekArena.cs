@@ -1,0 +1,17 @@
+namespace Tarnmoor.Content;
+
+/// <summary>The first chapter's arena, "Arena1_Greeks": limestone, cypresses, blue banners.</summary>
+public static class GreekArena
+{
+    public const string SceneName = "Arena1_Greeks";
+
+    public static void Build(Scene scene)
+    {
+        ArenaScenery.Build("arenas/greek", crowdSeed: 11);
+        WorldCameraRig.Build(
+            new Color(0.62f, 0.76f, 0.84f),
+            topLeft: new Vector2(-800, 0),
+            bottomRight: new Vector2(2930, 1200)
+        );
+    }
+}

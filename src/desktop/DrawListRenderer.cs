@@ -1,0 +1,318 @@
+using System.Runtime.CompilerServices;
+using Xna = Microsoft.Xna.Framework;
+using XnaGraphics = Microsoft.Xna.Framework.Graphics;
+
+namespace Tarnmoor.Desktop;
+
+/// <summary>
+/// Turns the engine's draw list into device draws: the frame's vertices and indices go up once, then every batch
+/// is one indexed draw with a basic effect. Tint towards a colour is the effect's fog with the fog range set so
+/// that the fog amount equals the tint factor at depth 0 (where every vertex lies). Screen passes draw into a
+/// frame target first, so that a blurred pass can blur whatever is beneath it; the frame is then shown whole.
+/// </summary>
+sealed class DrawListRenderer : IDisposable
+{
+    // Straight alpha over the target; the target's alpha adds up as "over" does.
+    static readonly XnaGraphics.BlendState AlphaOver = new()
+    {
+        ColorSourceBlend = XnaGraphics.Blend.SourceAlpha,
+        ColorDestinationBlend = XnaGraphics.Blend.InverseSourceAlpha,
+        AlphaSourceBlend = XnaGraphics.Blend.One,
+        AlphaDestinationBlend = XnaGraphics.Blend.InverseSourceAlpha,
+    };
+
+    static readonly XnaGraphics.BlendState Multiply = new()
+    {
+        ColorSourceBlend = XnaGraphics.Blend.DestinationColor,
+        ColorDestinationBlend = XnaGraphics.Blend.InverseSourceAlpha,
+        AlphaSourceBlend = XnaGraphics.Blend.Zero,
+        AlphaDestinationBlend = XnaGraphics.Blend.One,
+    };
+
+    readonly XnaGraphics.GraphicsDevice device;
+    readonly XnaGraphics.BasicEffect effect;
+    readonly XnaGraphics.SpriteBatch blit;
+    readonly XnaGraphics.Texture2D white;
+    readonly ConditionalWeakTable<Texture, XnaGraphics.Texture2D> textures = [];
+    readonly ConditionalWeakTable<RenderTexture, XnaGraphics.RenderTarget2D> targets = [];
+    readonly List<XnaGraphics.RenderTarget2D> blurChain = [];
+    XnaGraphics.DynamicVertexBuffer? vertices;
+    XnaGraphics.DynamicIndexBuffer? indices;
+    XnaGraphics.RenderTarget2D? frame;
+    Color32[] scratch = new Color32[1024];
+
+    public DrawListRenderer(XnaGraphics.GraphicsDevice device)
+    {
+        this.device = device;
+        effect = new XnaGraphics.BasicEffect(device)
+        {
+            VertexColorEnabled = true,
+            TextureEnabled = true,
+            LightingEnabled = false,
+            World = Xna.Matrix.Identity,
+            View = Xna.Matrix.Identity,
+        };
+        blit = new XnaGraphics.SpriteBatch(device);
+        white = new XnaGraphics.Texture2D(device, 1, 1);
+        white.SetData([Xna.Color.White]);
+    }
+
+    /// <summary>Draws the list into the window's back buffer of the given size.</summary>
+    public void Render(DrawList list, int width, int height, int multiSample)
+    {
+        EnsureFrame(width, height, multiSample);
+        Upload(list);
+        device.RasterizerState = XnaGraphics.RasterizerState.CullNone;
+        device.DepthStencilState = XnaGraphics.DepthStencilState.None;
+        device.SetRenderTarget(frame);
+        device.Clear(Xna.Color.Black);
+        foreach (var pass in list.Passes)
+        {
+            var target = pass.Target is { } rt ? TargetOf(rt) : frame!;
+            device.SetRenderTarget(target);
+            if (pass.ClearColor is { } clear)
+                device.Clear(new Xna.Color(clear.R, clear.G, clear.B, clear.A));
+            if (pass.BatchCount > 0)
+                DrawBatches(list, pass);
+            if (pass.BlurSteps > 0)
+                Blur(target, pass.BlurSteps);
+        }
+        device.SetRenderTarget(null);
+        device.Clear(Xna.Color.Black);
+        blit.Begin(
+            XnaGraphics.SpriteSortMode.Immediate,
+            XnaGraphics.BlendState.Opaque,
+            XnaGraphics.SamplerState.PointClamp
+        );
+        blit.Draw(frame, Xna.Vector2.Zero, Xna.Color.White);
+        blit.End();
+    }
+
+    void DrawBatches(DrawList list, DrawPass pass)
+    {
+        device.SetVertexBuffer(vertices);
+        device.Indices = indices;
+        effect.Projection = ToXna(pass.ViewProjection);
+        foreach (var batch in list.BatchesOf(pass))
+        {
+            var state = batch.State;
+            effect.Texture = state.Texture is { } t ? TextureOf(t) : white;
+            effect.FogEnabled = state.TintFactor > 0;
+            if (effect.FogEnabled)
+            {
+                float f = state.TintFactor;
+                effect.FogColor = new Xna.Vector3(state.TintColor.R, state.TintColor.G, state.TintColor.B);
+                effect.FogStart = -f;
+                effect.FogEnd = 1 - f;
+            }
+            device.BlendState = state.Blend switch
+            {
+                BlendMode.Additive => XnaGraphics.BlendState.Additive,
+                BlendMode.Multiply => Multiply,
+                _ => AlphaOver,
+            };
+            device.SamplerStates[0] = SamplerFor(state.Texture);
+            foreach (var effectPass in effect.CurrentTechnique.Passes)
+            {
+                effectPass.Apply();
+                device.DrawIndexedPrimitives(
+                    XnaGraphics.PrimitiveType.TriangleList,
+                    batch.FirstVertex,
+                    batch.FirstIndex,
+                    batch.TriangleCount
+                );
+            }
+        }
+    }
+
+    static XnaGraphics.SamplerState SamplerFor(Texture? texture)
+    {
+        bool repeat = texture?.Wrap == WrapMode.Repeat;
+        if (texture?.Filter == FilterMode.Point)
+            return repeat ? XnaGraphics.SamplerState.PointWrap : XnaGraphics.SamplerState.PointClamp;
+        if (Display.AnisotropicFiltering >= 2)
+            return repeat ? XnaGraphics.SamplerState.AnisotropicWrap : XnaGraphics.SamplerState.AnisotropicClamp;
+        return repeat ? XnaGraphics.SamplerState.LinearWrap : XnaGraphics.SamplerState.LinearClamp;
+    }
+
+    void Upload(DrawList list)
+    {
+        int vertexCount = Math.Max(1, list.VertexCount);
+        int indexCount = 0;
+        foreach (var batch in list.Batches)
+            indexCount = Math.Max(indexCount, batch.FirstIndex + batch.TriangleCount * 3);
+        indexCount = Math.Max(3, indexCount);
+        if (vertices == null || vertices.VertexCount < vertexCount)
+        {
+            vertices?.Dispose();
+            vertices = new XnaGraphics.DynamicVertexBuffer(
+                device,
+                XnaGraphics.VertexPositionColorTexture.VertexDeclaration,
+                Math.Max(vertexCount * 2, 8192),
+                XnaGraphics.BufferUsage.WriteOnly
+            );
+        }
+        if (indices == null || indices.IndexCount < indexCount)
+        {
+            indices?.Dispose();
+            indices = new XnaGraphics.DynamicIndexBuffer(
+                device,
+                XnaGraphics.IndexElementSize.ThirtyTwoBits,
+                Math.Max(indexCount * 2, 12288),
+                XnaGraphics.BufferUsage.WriteOnly
+            );
+        }
+        if (list.VertexCount > 0)
+        {
+            vertices.SetData(list.VertexBuffer, 0, list.VertexCount, XnaGraphics.SetDataOptions.Discard);
+            indices.SetData(list.IndexBuffer, 0, indexCount, XnaGraphics.SetDataOptions.Discard);
+        }
+    }
+
+    XnaGraphics.Texture2D TextureOf(Texture texture)
+    {
+        if (texture is RenderTexture rt)
+            return TargetOf(rt);
+        if (!textures.TryGetValue(texture, out var gpu))
+        {
+            gpu = new XnaGraphics.Texture2D(device, texture.Width, texture.Height);
+            textures.Add(texture, gpu);
+        }
+        if (texture.TakeDirtyArea(out var area))
+            UploadArea(texture, gpu, area);
+        return gpu;
+    }
+
+    // Sends the changed rows; the device's rows run top down, as the texture stores them.
+    void UploadArea(Texture texture, XnaGraphics.Texture2D gpu, RectInt area)
+    {
+        int top = texture.Height - area.YMax;
+        var rows = texture.TopDownPixels;
+        if (area.Width == texture.Width)
+        {
+            var block = rows.Slice(top * texture.Width, area.Width * area.Height);
+            if (scratch.Length < block.Length)
+                scratch = new Color32[block.Length];
+            block.CopyTo(scratch);
+        }
+        else
+        {
+            int n = area.Width * area.Height;
+            if (scratch.Length < n)
+                scratch = new Color32[n];
+            for (int row = 0; row < area.Height; row++)
+                rows.Slice((top + row) * texture.Width + area.X, area.Width)
+                    .CopyTo(scratch.AsSpan(row * area.Width, area.Width));
+        }
+        gpu.SetData(0, new Xna.Rectangle(area.X, top, area.Width, area.Height), scratch, 0, area.Width * area.Height);
+    }
+
+    XnaGraphics.RenderTarget2D TargetOf(RenderTexture texture)
+    {
+        if (!targets.TryGetValue(texture, out var target))
+        {
+            target = NewTarget(texture.Width, texture.Height, 0);
+            targets.Add(texture, target);
+        }
+        return target;
+    }
+
+    XnaGraphics.RenderTarget2D NewTarget(int width, int height, int multiSample) =>
+        new(
+            device,
+            width,
+            height,
+            false,
+            XnaGraphics.SurfaceFormat.Color,
+            XnaGraphics.DepthFormat.None,
+            multiSample,
+            XnaGraphics.RenderTargetUsage.PreserveContents
+        );
+
+    void EnsureFrame(int width, int height, int multiSample)
+    {
+        if (frame != null && frame.Width == width && frame.Height == height && frame.MultiSampleCount == multiSample)
+            return;
+        frame?.Dispose();
+        frame = NewTarget(width, height, multiSample);
+    }
+
+    /// <summary>Halves the picture <paramref name="steps"/> times with filtering, then scales it back up step by step.</summary>
+    void Blur(XnaGraphics.RenderTarget2D target, int steps)
+    {
+        int w = target.Width,
+            h = target.Height;
+        var source = target;
+        for (int i = 0; i < steps && w > 2 && h > 2; i++)
+        {
+            w /= 2;
+            h /= 2;
+            var next = ChainTarget(i, w, h);
+            Copy(source, next);
+            source = next;
+        }
+        for (int i = blurChain.Count - 1; i >= 0; i--)
+            if (blurChain[i] == source && i > 0)
+            {
+                Copy(source, blurChain[i - 1]);
+                source = blurChain[i - 1];
+            }
+        Copy(source, target);
+    }
+
+    XnaGraphics.RenderTarget2D ChainTarget(int index, int width, int height)
+    {
+        while (blurChain.Count <= index)
+            blurChain.Add(NewTarget(1, 1, 0));
+        if (blurChain[index].Width != width || blurChain[index].Height != height)
+        {
+            blurChain[index].Dispose();
+            blurChain[index] = NewTarget(width, height, 0);
+        }
+        return blurChain[index];
+    }
+
+    void Copy(XnaGraphics.Texture2D from, XnaGraphics.RenderTarget2D to)
+    {
+        device.SetRenderTarget(to);
+        blit.Begin(
+            XnaGraphics.SpriteSortMode.Immediate,
+            XnaGraphics.BlendState.Opaque,
+            XnaGraphics.SamplerState.LinearClamp
+        );
+        blit.Draw(from, new Xna.Rectangle(0, 0, to.Width, to.Height), Xna.Color.White);
+        blit.End();
+    }
+
+    static Xna.Matrix ToXna(Matrix4x4 m) =>
+        new(
+            m.M11,
+            m.M12,
+            m.M13,
+            m.M14,
+            m.M21,
+            m.M22,
+            m.M23,
+            m.M24,
+            m.M31,
+            m.M32,
+            m.M33,
+            m.M34,
+            m.M41,
+            m.M42,
+            m.M43,
+            m.M44
+        );
+
+    public void Dispose()
+    {
+        effect.Dispose();
+        blit.Dispose();
+        white.Dispose();
+        vertices?.Dispose();
+        indices?.Dispose();
+        frame?.Dispose();
+        foreach (var t in blurChain)
+            t.Dispose();
+    }
+}

@@ -1,0 +1,161 @@
+using System.Globalization;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Tarnmoor.Engine;
+
+/// <summary>One row of a contact sheet: an animation, drawn in a look (attachment name to SVG asset path).</summary>
+public sealed record SheetRow(string Animation, IReadOnlyDictionary<string, string> Look);
+
+/// <summary>
+/// Contact sheets of a rig's animations, drawn offscreen through the same mesh a renderer draws: each row one
+/// animation, its frames spread evenly from the first key to the last, the hit frame marked.
+/// </summary>
+public static class RigSheet
+{
+    const int CellWidth = 240;
+    const int CellHeight = 220;
+    const int LabelWidth = 150;
+    const float PixelsPerUnit = 66;
+    const float OriginX = 0.6f;
+    const float Ground = 24;
+    static readonly SKColor Sand = new(0xe8, 0xd5, 0xae);
+    static readonly SKColor Ink = new(0x2a, 0x16, 0x0e);
+    static readonly SKColor HitMark = new(0xb3, 0x26, 0x1e);
+
+    /// <summary>Draws the rows into a PNG at <paramref name="pngPath"/>.</summary>
+    public static void Render(RigData rig, IReadOnlyList<SheetRow> rows, string pngPath, int frames = 8)
+    {
+        var atlases = new Dictionary<IReadOnlyDictionary<string, string>, SKImage>();
+        using var typeface = LabelFace();
+        using var font = new SKFont(typeface, 15);
+        using var small = new SKFont(typeface, 11);
+        using var surface = SKSurface.Create(
+            new SKImageInfo(LabelWidth + CellWidth * frames, CellHeight * rows.Count, SKColorType.Rgba8888)
+        );
+        var canvas = surface.Canvas;
+        canvas.Clear(Sand);
+        var skeleton = new Skeleton(rig);
+        var mesh = new Mesh(rig.Name);
+        using var ink = new SKPaint { Color = Ink, IsAntialias = true };
+        using var mark = new SKPaint { Color = HitMark, IsAntialias = true };
+        using var line = new SKPaint { Color = Ink.WithAlpha(60), StrokeWidth = 1 };
+        using var shadow = new SKPaint { Color = Ink.WithAlpha(40), IsAntialias = true };
+        for (var row = 0; row < rows.Count; row++)
+        {
+            var animation =
+                rig.FindAnimation(rows[row].Animation)
+                ?? throw new ArgumentException($"no animation \"{rows[row].Animation}\" in rig {rig.Name}");
+            if (!atlases.TryGetValue(rows[row].Look, out var atlas))
+            {
+                using var painted = PaintAtlas(rig, rows[row].Look, rig.Atlas.Size * 2);
+                atlases[rows[row].Look] = atlas = SKImage.FromBitmap(painted);
+            }
+            var top = row * CellHeight;
+            canvas.DrawText(animation.Name, 10, top + 30, SKTextAlign.Left, font, ink);
+            canvas.DrawText($"{Seconds(animation.Duration)} s", 10, top + 50, SKTextAlign.Left, small, ink);
+            if (animation.HitTime is { } hit)
+                canvas.DrawText($"hit {Seconds(hit)} s", 10, top + 66, SKTextAlign.Left, small, mark);
+            canvas.DrawLine(0, top, LabelWidth + CellWidth * frames, top, line);
+            for (var frame = 0; frame < frames; frame++)
+            {
+                var time = frames > 1 ? animation.Duration * frame / (frames - 1) : 0;
+                var left = LabelWidth + frame * CellWidth;
+                var originX = left + CellWidth * OriginX;
+                var originY = top + CellHeight - Ground;
+                canvas.DrawLine(left + 8, originY, left + CellWidth - 8, originY, line);
+                canvas.DrawOval(originX, originY, 0.45f * PixelsPerUnit, 5, shadow);
+                skeleton.SetToSetupPose();
+                animation.Apply(skeleton, time, loop: false);
+                skeleton.UpdateWorldTransform();
+                SkeletonMesh.Build(skeleton, mesh);
+                Draw(canvas, mesh, atlas, originX, originY);
+                var hitFrame = animation.HitTime is { } h && IsNearest(frame, frames, h, animation.Duration);
+                canvas.DrawText(Seconds(time), left + 8, top + 16, SKTextAlign.Left, small, hitFrame ? mark : ink);
+                if (hitFrame)
+                    canvas.DrawRect(left + 4, top + CellHeight - 8, CellWidth - 8, 4, mark);
+            }
+        }
+        foreach (var atlas in atlases.Values)
+            atlas.Dispose();
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(pngPath))!);
+        File.WriteAllBytes(pngPath, data.ToArray());
+    }
+
+    /// <summary>
+    /// Paints an atlas of <paramref name="size"/> texels square in the rig's layout: each attachment named in the
+    /// look gets its SVG drawn over its rectangle; the rest stay transparent.
+    /// </summary>
+    public static SKBitmap PaintAtlas(RigData rig, IReadOnlyDictionary<string, string> look, int size)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        foreach (var attachment in rig.Attachments)
+        {
+            if (!look.TryGetValue(attachment.Name, out var file))
+                continue;
+            using var svg = new SKSvg();
+            using var stream = new MemoryStream(AssetFiles.ReadAllBytes(file));
+            var picture = svg.Load(stream) ?? throw new AssetException(file, 0, "not a picture");
+            var (x, y, width, height) = attachment.Region.PixelsOn(size);
+            var bounds = picture.CullRect;
+            canvas.Save();
+            canvas.ClipRect(SKRect.Create(x, y, width, height));
+            canvas.Translate(x, y);
+            canvas.Scale(width / bounds.Width, height / bounds.Height);
+            canvas.Translate(-bounds.Left, -bounds.Top);
+            canvas.DrawPicture(picture);
+            canvas.Restore();
+        }
+        return bitmap;
+    }
+
+    static void Draw(SKCanvas canvas, Mesh mesh, SKImage atlas, float originX, float originY)
+    {
+        var count = mesh.VertexCount;
+        if (count == 0)
+            return;
+        var positions = new SKPoint[count];
+        var texture = new SKPoint[count];
+        var colors = new SKColor[count];
+        for (var i = 0; i < count; i++)
+        {
+            var p = mesh.Vertices[i];
+            positions[i] = new SKPoint(originX + p.X * PixelsPerUnit, originY - p.Y * PixelsPerUnit);
+            var uv = mesh.Uvs[i];
+            texture[i] = new SKPoint(uv.X * atlas.Width, (1 - uv.Y) * atlas.Height);
+            var c = mesh.Colors[i];
+            colors[i] = new SKColor(c.R, c.G, c.B, c.A);
+        }
+        var indices = new ushort[mesh.Triangles.Length];
+        for (var i = 0; i < indices.Length; i++)
+            indices[i] = (ushort)mesh.Triangles[i];
+        using var shader = SKShader.CreateImage(
+            atlas,
+            SKShaderTileMode.Clamp,
+            SKShaderTileMode.Clamp,
+            new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None)
+        );
+        using var paint = new SKPaint { Shader = shader, IsAntialias = true };
+        using var vertices = SKVertices.CreateCopy(SKVertexMode.Triangles, positions, texture, colors, indices);
+        canvas.DrawVertices(vertices, SKBlendMode.Modulate, paint);
+    }
+
+    static bool IsNearest(int frame, int frames, float time, float duration)
+    {
+        if (duration <= 0 || frames < 2)
+            return false;
+        return (int)MathF.Round(time / duration * (frames - 1)) == frame;
+    }
+
+    static SKTypeface LabelFace()
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "fonts", "OpenSans-Regular.ttf");
+        return File.Exists(file) ? SKTypeface.FromFile(file) : SKTypeface.Default;
+    }
+
+    static string Seconds(float value) => value.ToString("0.00", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,81 @@
+namespace Tarnmoor.Window.Tests;
+
+public sealed class WindowTests : IDisposable
+{
+    readonly string userFolder = Directory.CreateTempSubdirectory("kestrune-window-").FullName;
+
+    public void Dispose() => Directory.Delete(userFolder, recursive: true);
+
+    [Fact]
+    public void The_game_opens_a_titled_window_shows_a_picture_takes_a_key_and_closes_cleanly()
+    {
+        using var window = GameWindow.Open(userFolder);
+        Assert.Equal("Kestrune", window.Name);
+        Assert.Equal((1280, 720), window.Size);
+
+        var first = window.Capture();
+        Assert.Equal((1280, 720), (first.Width, first.Height));
+        Assert.True(first.DistinctColours() > 30, "the window shows a flat picture");
+        Assert.True(first.DarkShare() < 0.2f, "the window is mostly black");
+
+        window.Key("space");
+        var after = window.Capture();
+        Assert.False(window.HasExited, window.Output);
+        Assert.True(after.DistinctColours() > 30);
+
+        Assert.Equal(0, window.Close());
+        Assert.DoesNotContain("ERROR", window.Output);
+    }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 768)]
+    [InlineData(1680, 720)]
+    public void A_resized_window_fills_its_new_shape_and_opens_at_it_next_time(int width, int height)
+    {
+        using (var window = GameWindow.Open(userFolder))
+        {
+            window.Resize(width, height);
+            var picture = window.Capture();
+            Assert.True(window.Size == (width, height), $"size {window.Size}");
+            // The world keeps its height and widens: no black bars along any edge.
+            foreach (var (edge, at) in Edges(width, height))
+            {
+                int lit = at.Count(p => picture.At(p.X, p.Y) is var c && c.R + c.G + c.B > 60);
+                Assert.True(lit > at.Length * 3 / 4, $"{edge} edge mostly black at {width}x{height}");
+            }
+            Assert.Equal(0, window.Close());
+        }
+        Assert.Contains($"width = {width}", File.ReadAllText(Path.Combine(userFolder, "Kestrune", "window.txt")));
+        using var again = GameWindow.Open(userFolder);
+        Assert.Equal((width, height), again.Size);
+        again.Close();
+    }
+
+    static IEnumerable<(string, (int X, int Y)[])> Edges(int width, int height)
+    {
+        var along = Enumerable.Range(0, 20).Select(i => (i + 0.5f) / 20).ToArray();
+        yield return ("left", along.Select(f => (1, (int)(f * height))).ToArray());
+        yield return ("right", along.Select(f => (width - 2, (int)(f * height))).ToArray());
+        yield return ("top", along.Select(f => ((int)(f * width), 1)).ToArray());
+        yield return ("bottom", along.Select(f => ((int)(f * width), height - 2)).ToArray());
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_in_one_line_and_fails()
+    {
+        using var game = GameWindow.Start(
+            userFolder,
+            info =>
+            {
+                info.Environment.Remove("DISPLAY");
+                info.Environment.Remove("WAYLAND_DISPLAY");
+            }
+        );
+        var error = game.StandardError.ReadToEnd();
+        Assert.True(game.WaitForExit(GameWindow.Patience));
+        Assert.NotEqual(0, game.ExitCode);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("cannot open its window", line);
+    }
+}
