@@ -1,0 +1,26 @@
+namespace Tarnmoor.Presentation;
+
+/// <summary>Base of every view of a world object. Views are told by the simulation and never change it.</summary>
+public abstract class WorldClientObject : Component
+{
+    /// <summary>The child that holds the object's visuals.</summary>
+    public SceneObject? VisualsRoot;
+
+    /// <summary>Set on templates whose art is drawn facing the other way.</summary>
+    public bool FlipX;
+
+    /// <summary>Art faces left at rest, so facing right is half a turn about y.</summary>
+    public virtual void FaceDirection(CreatureForwardDirectionId id)
+    {
+        if (VisualsRoot is null)
+            return;
+        var right = id == CreatureForwardDirectionId.Right;
+        VisualsRoot.RotationY = right != FlipX ? 180f : 0f;
+    }
+
+    public static void FaceDirection(SceneObject root, CreatureForwardDirectionId id) =>
+        root.RotationY = id == CreatureForwardDirectionId.Right ? 180f : 0f;
+}
+
+/// <summary>The view of an item lying in the world.</summary>
+public class ItemClientObject : WorldClientObject { }
