@@ -272,17 +272,33 @@ sealed class DrawListRenderer : IDisposable
         return blurChain[index];
     }
 
+    // Each step of the chain is four filtered taps half a target pixel apart, added at a quarter each: a tent
+    // filter, so that the scaled-back picture is soft instead of blocky.
     void Copy(XnaGraphics.Texture2D from, XnaGraphics.RenderTarget2D to)
     {
         device.SetRenderTarget(to);
-        blit.Begin(
-            XnaGraphics.SpriteSortMode.Immediate,
-            XnaGraphics.BlendState.Opaque,
-            XnaGraphics.SamplerState.LinearClamp
-        );
-        blit.Draw(from, new Xna.Rectangle(0, 0, to.Width, to.Height), Xna.Color.White);
+        device.Clear(Xna.Color.Transparent);
+        blit.Begin(XnaGraphics.SpriteSortMode.Immediate, AddUp, XnaGraphics.SamplerState.LinearClamp);
+        var quarter = new Xna.Color(64, 64, 64, 64);
+        // A pixel of margin all round keeps the shifted taps covering the edges; the stretch is too small to see.
+        var scale = new Xna.Vector2((to.Width + 2f) / from.Width, (to.Height + 2f) / from.Height);
+        foreach (var (dx, dy) in TentTaps)
+        {
+            var at = new Xna.Vector2(dx - 1, dy - 1);
+            blit.Draw(from, at, null, quarter, 0, Xna.Vector2.Zero, scale, XnaGraphics.SpriteEffects.None, 0);
+        }
         blit.End();
     }
+
+    static readonly (float, float)[] TentTaps = [(-0.5f, -0.5f), (0.5f, -0.5f), (-0.5f, 0.5f), (0.5f, 0.5f)];
+
+    static readonly XnaGraphics.BlendState AddUp = new()
+    {
+        ColorSourceBlend = XnaGraphics.Blend.One,
+        ColorDestinationBlend = XnaGraphics.Blend.One,
+        AlphaSourceBlend = XnaGraphics.Blend.One,
+        AlphaDestinationBlend = XnaGraphics.Blend.One,
+    };
 
     static Xna.Matrix ToXna(Matrix4x4 m) =>
         new(
