@@ -143,6 +143,15 @@ public sealed class BodyTests : PhysicsFixture
         Assert.Equal(10.02f, walker.Body.Position.X, 4);
         Assert.Equal(5f, walker.Body.Position.Y, 4);
         Assert.Equal(3f, walker.Object.Position.Z);
+
+        // Depth is the drawer's: setting z from y each frame neither teleports nor slows the body.
+        for (var i = 0; i < 50; i++)
+        {
+            var p = walker.Object.Position;
+            walker.Object.Position = new Vector3(p.X, p.Y, p.Y);
+            Host.Step();
+        }
+        Assert.Equal(11.02f, walker.Body.Position.X, 3);
     }
 
     [Fact]
