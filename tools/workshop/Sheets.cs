@@ -41,38 +41,42 @@ public static class RigSheets
         "cape",
     ];
 
-    /// <summary>Writes one PNG a rig into the folder and returns their paths.</summary>
-    public static IReadOnlyList<string> Render(string folder)
+    /// <summary>
+    /// Writes one PNG a rig into the folder and returns their paths; with names given, only those animations.
+    /// </summary>
+    public static IReadOnlyList<string> Render(string folder, params string[] animations)
     {
         var rig = RigFile.Get("human");
         var looks = new Dictionary<string, IReadOnlyDictionary<string, string>>();
         IReadOnlyDictionary<string, string> LookFor(string animation)
         {
-            var weapon = WeaponFor(animation);
-            var key = string.Join("+", weapon);
+            var kit = KitFor(animation);
+            var key = string.Join("+", kit.Weapons) + kit.Shield;
             if (!looks.TryGetValue(key, out var look))
-                looks[key] = look = HeroLook(weapon);
+                looks[key] = look = HeroLook(kit);
             return look;
         }
-        var rows = rig.Animations.Select(a => new SheetRow(a.Name, LookFor(a.Name))).ToArray();
+        var rows = rig
+            .Animations.Where(a => animations.Length == 0 || animations.Contains(a.Name))
+            .Select(a => new SheetRow(a.Name, LookFor(a.Name)))
+            .ToArray();
         var path = Path.Combine(folder, "rig-human.png");
         RigSheet.Render(rig, rows, path);
         return [path];
     }
 
-    /// <summary>The weapon files for an attack, chosen by the attack's name; the sword and shield otherwise.</summary>
-    static string[] WeaponFor(string animation) =>
+    /// <summary>The weapons and shield for an animation, chosen by its name; sword and tall shield otherwise.</summary>
+    static (string[] Weapons, string? Shield) KitFor(string animation) =>
         animation.Split('_')[0] switch
         {
-            "spear" => ["weapons/spear"],
-            "trident" => ["weapons/trident"],
-            "heavy" => ["weapons/labrys"],
-            "blades" => ["weapons/kopis", "weapons/kopis"],
-            "throw" => ["weapons/dart"],
-            _ => ["weapons/gladius"],
+            "spear" => (["weapons/spear"], "shields/hoplon"),
+            "heavy" => (["weapons/labrys"], null),
+            "blades" => (["weapons/kopis", "weapons/kopis"], null),
+            "throw" => (["weapons/dart"], "shields/pelte"),
+            _ => (["weapons/gladius"], "shields/scutum"),
         };
 
-    static Dictionary<string, string> HeroLook(string[] weapons)
+    static Dictionary<string, string> HeroLook((string[] Weapons, string? Shield) kit)
     {
         var look = new Dictionary<string, string>();
         foreach (var slot in BodySlots)
@@ -80,11 +84,11 @@ public static class RigSheets
         foreach (var slot in HeroKit)
             look[slot] = $"{Fighters}kit/hero_starter/{slot}.svg";
         look["beard"] = $"{Fighters}beard/short.svg";
-        look["weapon"] = $"{Fighters}{weapons[0]}.svg";
-        if (weapons.Length > 1)
-            look["weapon_far"] = $"{Fighters}{weapons[1]}.svg";
-        else
-            look["shield"] = $"{Fighters}shields/scutum.svg";
+        look["weapon"] = $"{Fighters}{kit.Weapons[0]}.svg";
+        if (kit.Weapons.Length > 1)
+            look["weapon_far"] = $"{Fighters}{kit.Weapons[1]}.svg";
+        if (kit.Shield is not null)
+            look["shield"] = $"{Fighters}{kit.Shield}.svg";
         return look;
     }
 }

@@ -68,6 +68,8 @@ public sealed class PathPlanner
     /// <summary>Finishes <paramref name="request"/> at once, together with every request queued before it.</summary>
     public void Complete(PathRequest request)
     {
+        if (request.Planner != this)
+            throw new ArgumentException("The request belongs to another grid.", nameof(request));
         while (!request.IsDone)
             Process(int.MaxValue);
     }

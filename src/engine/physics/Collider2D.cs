@@ -10,7 +10,8 @@ namespace Tarnmoor.Engine;
 /// <summary>
 /// A 2D shape in the picture plane, on its object's <see cref="SceneObject.Layer"/>. It belongs to the nearest
 /// <see cref="Rigidbody2D"/> at or above its object and moves with it; without one it is static and follows its own
-/// object's transform. Its place on a body is taken when it is enabled (or reshaped).
+/// object's transform. Its place on a body is taken when it is enabled (or reshaped). Below a
+/// <see cref="TossedBody"/> it blocks nothing but still enters triggers, so that a pit can swallow what is thrown.
 /// </summary>
 public abstract class Collider2D : Component
 {
@@ -25,6 +26,7 @@ public abstract class Collider2D : Component
     internal List<Collider2D>? IgnoredWith;
     internal bool Known; // in the world's list, from first enable to destruction
     internal bool InWorld; // enabled: has its fixtures (none for a shape of no size)
+    internal bool Thrown; // carried by a thrown body: it meets triggers only, and follows its object each step
     bool isTrigger;
     Vector2 offset;
 

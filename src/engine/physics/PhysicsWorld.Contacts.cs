@@ -73,8 +73,8 @@ public sealed partial class PhysicsWorld
     {
         if (other.Tag is not Collider2D o || o == queryTrigger || other.Body == queryFixture.Body)
             return true;
-        // As with solid contact, two colliders that no body moves never meet.
-        if (o.Host is null && queryTrigger.Host is null)
+        // As with solid contact, two colliders that nothing moves never meet.
+        if (o.Host is null && !o.Thrown && queryTrigger.Host is null && !queryTrigger.Thrown)
             return true;
         if (!LayersCollide(queryTrigger.LayerInUse, o.LayerInUse) || IsIgnored(queryTrigger, o))
             return true;

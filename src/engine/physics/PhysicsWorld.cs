@@ -127,7 +127,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         f.CollisionCategories = (Category)(1 << c.LayerInUse);
         // Triggers are found by this world's own overlap test, so the solver never pairs them.
-        f.CollidesWith = c.IsTrigger ? Category.None : (Category)layerMasks[c.LayerInUse];
+        f.CollidesWith = c.IsTrigger || c.Thrown ? Category.None : (Category)layerMasks[c.LayerInUse];
     }
 
     // ---- membership ----
@@ -201,7 +201,15 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     internal void Rebuild(Collider2D c) => Build(c, FindHost(c));
 
-    internal void Add(TossedBody body) => tossed.Add(body);
+    internal void Add(TossedBody body)
+    {
+        tossed.Add(body);
+        colliderScratch.Clear();
+        body.Object.GetComponentsInChildren(colliderScratch);
+        foreach (var c in colliderScratch)
+            if (c.InWorld && !c.Thrown)
+                Rebuild(c);
+    }
 
     internal void Remove(TossedBody body) => tossed.Remove(body);
 
@@ -254,6 +262,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             carrier = c.Carrier;
         }
         c.Host = host;
+        c.Thrown = host is null && c.Object.GetComponentInParent<TossedBody>() is not null;
         c.MatrixInUse = m;
         c.LayerInUse = c.Object.Layer;
         shapeScratch.Clear();
@@ -289,26 +298,31 @@ public sealed partial class PhysicsWorld : IEngineSystem
                 foreach (var f in c.Fixtures)
                     ApplyFilter(f, c);
             }
-            if (c.Host is not null)
-                continue;
-            var m = c.Object.WorldMatrix;
-            if (m == c.MatrixInUse)
-                continue;
-            var turnedOrScaled =
-                m.M11 != c.MatrixInUse.M11
-                || m.M12 != c.MatrixInUse.M12
-                || m.M21 != c.MatrixInUse.M21
-                || m.M22 != c.MatrixInUse.M22;
-            if (turnedOrScaled)
-                Build(c, null);
-            else
-            {
-                c.Carrier!.SetTransform(new(m.M41, m.M42), 0);
-                c.MatrixInUse = m;
-            }
+            if (c.Host is null)
+                Follow(c);
         }
         foreach (var rb in bodies)
             rb.TakeTransform();
+    }
+
+    /// <summary>Brings a collider that no rigid body carries to where its object now is.</summary>
+    void Follow(Collider2D c)
+    {
+        var m = c.Object.WorldMatrix;
+        if (m == c.MatrixInUse)
+            return;
+        var turnedOrScaled =
+            m.M11 != c.MatrixInUse.M11
+            || m.M12 != c.MatrixInUse.M12
+            || m.M21 != c.MatrixInUse.M21
+            || m.M22 != c.MatrixInUse.M22;
+        if (turnedOrScaled)
+            Build(c, null);
+        else
+        {
+            c.Carrier!.SetTransform(new(m.M41, m.M42), 0);
+            c.MatrixInUse = m;
+        }
     }
 
     void IEngineSystem.FixedStep() => Step(Time.FixedDeltaTime);
@@ -354,6 +368,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
         }
         for (var i = 0; i < tossed.Count; i++)
             tossed[i].Step(dt, Gravity);
+        if (tossed.Count > 0)
+            foreach (var c in colliders)
+                if (c.Thrown && c.InWorld)
+                    Follow(c);
         FindContacts();
         Dispatch();
     }

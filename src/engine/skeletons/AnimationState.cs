@@ -223,7 +223,7 @@ public sealed class AnimationState
         var duration = animation.Duration;
         if (!entry.Loop || duration <= 0)
         {
-            foreach (var e in animation.Events)
+            foreach (var e in animation.EventKeys)
                 if (e.Time > from && e.Time <= to)
                     Notify(NoticeKind.Event, entry, e);
             if (duration > from && duration <= to)
@@ -234,7 +234,7 @@ public sealed class AnimationState
         for (; loop * duration <= to; loop++)
         {
             var start = loop * duration;
-            foreach (var e in animation.Events)
+            foreach (var e in animation.EventKeys)
             {
                 var at = start + e.Time;
                 if (at > from && at <= to && e.Time < duration)

@@ -26,7 +26,7 @@ public sealed class RigAnimation
         BoneTimelines = bones;
         AttachmentTimelines = attachments;
         ColorTimelines = colors;
-        Events = events;
+        EventKeys = events;
     }
 
     public string Name { get; }
@@ -35,7 +35,10 @@ public sealed class RigAnimation
     public float Duration { get; }
 
     /// <summary>In time order.</summary>
-    public IReadOnlyList<RigEvent> Events { get; }
+    public IReadOnlyList<RigEvent> Events => EventKeys;
+
+    /// <summary>The events as an array, for walking them each frame without an enumerator.</summary>
+    internal RigEvent[] EventKeys { get; }
 
     /// <summary>The time of the first "hit" event, or null.</summary>
     public float? HitTime

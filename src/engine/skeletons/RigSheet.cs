@@ -9,14 +9,15 @@ public sealed record SheetRow(string Animation, IReadOnlyDictionary<string, stri
 
 /// <summary>
 /// Contact sheets of a rig's animations, drawn offscreen through the same mesh a renderer draws: each row one
-/// animation, its frames spread evenly from the first key to the last, the hit frame marked.
+/// animation, its frames spread evenly from the first key to the last, the one nearest the hit showing the hit
+/// and marked.
 /// </summary>
 public static class RigSheet
 {
-    const int CellWidth = 240;
-    const int CellHeight = 220;
+    const int CellWidth = 250;
+    const int CellHeight = 240;
     const int LabelWidth = 150;
-    const float PixelsPerUnit = 66;
+    const float PixelsPerUnit = 76;
     const float OriginX = 0.6f;
     const float Ground = 24;
     static readonly SKColor Sand = new(0xe8, 0xd5, 0xae);
@@ -59,7 +60,12 @@ public static class RigSheet
             canvas.DrawLine(0, top, LabelWidth + CellWidth * frames, top, line);
             for (var frame = 0; frame < frames; frame++)
             {
-                var time = frames > 1 ? animation.Duration * frame / (frames - 1) : 0;
+                var hitFrame = animation.HitTime is { } h && IsNearest(frame, frames, h, animation.Duration);
+                // The frame nearest the blow shows the blow itself.
+                var time =
+                    hitFrame ? animation.HitTime!.Value
+                    : frames > 1 ? animation.Duration * frame / (frames - 1)
+                    : 0;
                 var left = LabelWidth + frame * CellWidth;
                 var originX = left + CellWidth * OriginX;
                 var originY = top + CellHeight - Ground;
@@ -70,7 +76,6 @@ public static class RigSheet
                 skeleton.UpdateWorldTransform();
                 SkeletonMesh.Build(skeleton, mesh);
                 Draw(canvas, mesh, atlas, originX, originY);
-                var hitFrame = animation.HitTime is { } h && IsNearest(frame, frames, h, animation.Duration);
                 canvas.DrawText(Seconds(time), left + 8, top + 16, SKTextAlign.Left, small, hitFrame ? mark : ink);
                 if (hitFrame)
                     canvas.DrawRect(left + 4, top + CellHeight - 8, CellWidth - 8, 4, mark);

@@ -24,7 +24,7 @@ public sealed class SkeletonAnimation : Component
         {
             _rig = value;
             _skeleton = new Skeleton(value);
-            _state = new AnimationState(value);
+            _state = new AnimationState(value) { DefaultMix = DefaultMix };
             _mesh.Name = value.Name;
             RefreshMesh();
         }
@@ -35,6 +35,9 @@ public sealed class SkeletonAnimation : Component
 
     public AnimationState State =>
         _state ?? throw new InvalidOperationException($"skeleton on {Object.Name} has no rig");
+
+    /// <summary>The blend between one animation and the next when a track switches.</summary>
+    public const float DefaultMix = 0.08f;
 
     /// <summary>Speed of every track; 0 holds the pose while frames go on.</summary>
     public float TimeScale

@@ -86,15 +86,18 @@ public sealed partial class PlayerProfile : SingletonComponent<PlayerProfile>
 
     /// <summary>
     /// Makes a loaded profile safe to play: exactly three slots, hero levels within 1..20, and no learned skill
-    /// whose template is gone. Without a template database every skill would look gone, so then none is dropped.
+    /// whose template is gone. Without a filled template database every skill would look gone, so then none is
+    /// dropped.
     /// </summary>
     static void Repair(ProfileData data)
     {
         if (data.Campaign is null || data.Campaign.Length != ProfileData.SlotCount)
             Array.Resize(ref data.Campaign, ProfileData.SlotCount);
         var templates = GameDataManager.Instance?.TemplateDatabaseRef;
+        if (templates is { Templates.Count: 0 })
+            templates = null;
         if (templates is null)
-            Log.Warning("No template database: learned skills are kept unchecked.");
+            Log.Warning("No template database yet: learned skills are kept unchecked.");
         foreach (var campaign in data.Campaign)
         {
             if (campaign is null)

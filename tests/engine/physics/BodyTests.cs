@@ -28,6 +28,23 @@ public sealed class BodyTests : PhysicsFixture
         Assert.Single(fighter.Recorder.StepsOf("free wall"));
     }
 
+    [Fact]
+    public void A_body_pushed_straight_into_a_wall_holds_still_to_the_hundredth()
+    {
+        Wall("wall", new(2, 0), new(1, 20));
+        var fighter = Fighter("fighter", new(0, 0.37f), new(4, 0));
+        Host.Step(30);
+
+        var held = new HashSet<(double, double)>();
+        for (var i = 0; i < 20; i++)
+        {
+            Host.Step();
+            var p = fighter.Body.Position;
+            held.Add((Math.Round(p.X, 2), Math.Round(p.Y, 2)));
+        }
+        Assert.Single(held);
+    }
+
     [Theory]
     [InlineData(CollisionLayer.Mover, true)]
     [InlineData(CollisionLayer.Default, false)]
@@ -126,6 +143,15 @@ public sealed class BodyTests : PhysicsFixture
         Assert.Equal(10.02f, walker.Body.Position.X, 4);
         Assert.Equal(5f, walker.Body.Position.Y, 4);
         Assert.Equal(3f, walker.Object.Position.Z);
+
+        // Depth is the drawer's: setting z from y each frame neither teleports nor slows the body.
+        for (var i = 0; i < 50; i++)
+        {
+            var p = walker.Object.Position;
+            walker.Object.Position = new Vector3(p.X, p.Y, p.Y);
+            Host.Step();
+        }
+        Assert.Equal(11.02f, walker.Body.Position.X, 3);
     }
 
     [Fact]

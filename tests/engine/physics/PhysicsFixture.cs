@@ -17,6 +17,19 @@ public abstract class PhysicsFixture : IDisposable
         return wall;
     }
 
+    /// <summary>A static trigger box with a recorder.</summary>
+    protected static Recorder TriggerBox(string name, Vector2 at, Vector2 size)
+    {
+        var obj = new SceneObject(name);
+        obj.Position = new Vector3(at, 0);
+        obj.AddComponent<BoxCollider2D>(b =>
+        {
+            b.Size = size;
+            b.IsTrigger = true;
+        });
+        return obj.AddComponent<Recorder>();
+    }
+
     /// <summary>A round body that walks at <see cref="Walker.Velocity"/> by moving to a position each physics step.</summary>
     protected static Walker Fighter(string name, Vector2 at, Vector2 velocity, int layer = CollisionLayer.Mover)
     {

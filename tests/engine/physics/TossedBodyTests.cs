@@ -71,6 +71,25 @@ public sealed class TossedBodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_thrown_thing_blocks_no_one_but_falls_into_a_pit_trigger()
+    {
+        var inPit = TriggerBox("pit", new(4.5f, 0), new(5, 0.4f));
+        var bag = Toss(new(0, 0));
+        new SceneObject("Bag", bag.Object).AddComponent<BoxCollider2D>(b => b.Size = new(0.3f, 0.3f));
+
+        bag.AddForce(new(150, 300));
+        Host.Step(150);
+        Assert.True(bag.IsResting);
+        Assert.Contains("enter Bag", inPit.Kinds);
+        Assert.Equal("stay Bag", inPit.Kinds.Last());
+
+        var walker = Fighter("walker", new(bag.Object.Position.X + 2, 0), new(-3, 0), CollisionLayer.Default);
+        Host.Step(50);
+        Assert.True(walker.Body.Position.X < bag.Object.Position.X - 0.5f, "the bag stopped the walker");
+        Assert.DoesNotContain(walker.Recorder.Kinds, k => k.EndsWith("Bag"));
+    }
+
+    [Fact]
     public void Between_steps_the_transform_is_blended_and_a_move_by_hand_is_kept()
     {
         Host.FrameTime = 1f / 144;

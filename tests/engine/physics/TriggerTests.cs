@@ -3,17 +3,7 @@ namespace Tarnmoor.Engine.Tests.Physics;
 public sealed class TriggerTests : PhysicsFixture
 {
     /// <summary>A static trigger box two units wide around x = 3, with a recorder.</summary>
-    static Recorder Trap()
-    {
-        var trap = new SceneObject("trap");
-        trap.Position = new Vector3(3, 0, 0);
-        trap.AddComponent<BoxCollider2D>(b =>
-        {
-            b.Size = new(2, 2);
-            b.IsTrigger = true;
-        });
-        return trap.AddComponent<Recorder>();
-    }
+    static Recorder Trap() => TriggerBox("trap", new(3, 0), new(2, 2));
 
     /// <summary>A walker whose round child collider named "Position Collider" is what touches triggers.</summary>
     static Walker Creature(Vector2 at, Vector2 velocity)

@@ -56,9 +56,13 @@ public sealed class ProfileTests : SaveTestBase
         for (var i = 0; i < 200; i++)
         {
             var data = Generate.Profile(random);
-            KnownTemplates(
-                data.Campaign.Where(c => c is not null).SelectMany(c => c!.UpgradedSkills).Select(a => a.Id).ToArray()
-            );
+            KnownTemplates([
+                Block,
+                .. data
+                    .Campaign.OfType<PlayerProfile.CampaignData>()
+                    .SelectMany(c => c.UpgradedSkills)
+                    .Select(a => a.Id),
+            ]);
             var profile = NewProfile();
             profile.LoadForUser();
             profile.Data = data;
@@ -68,6 +72,7 @@ public sealed class ProfileTests : SaveTestBase
             Assert.Equal(Encode(data), Encode(reloaded.Data!));
             profile.Object.Destroy();
             reloaded.Object.Destroy();
+            GameDataManager.Instance!.Object.Destroy();
         }
         Assert.Empty(Problems);
     }
@@ -93,9 +98,13 @@ public sealed class ProfileTests : SaveTestBase
         Assert.Equal(Encode(stored), Bytes(File));
     }
 
-    [Fact]
-    public void Without_a_template_database_no_learned_skill_is_dropped()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_filled_template_database_no_learned_skill_is_dropped(bool emptyDatabase)
     {
+        if (emptyDatabase)
+            KnownTemplates();
         var stored = new PlayerProfile.ProfileData();
         stored.Campaign[0] = new();
         stored.Campaign[0]!.UpgradedSkills.Add(new(Block));

@@ -75,6 +75,19 @@ public sealed class DisableTests : IDisposable
     }
 
     [Fact]
+    public void A_stun_slide_that_meets_a_wall_ends_there_and_applies_its_stun()
+    {
+        TestArena.Wall(1f);
+        var c = _arena.Fighter("fighter", _arena.Red, Vector2.Zero, physical: true);
+        c.PushDirection(Vector2.UnitX, 4f, 2f, PushbackType.StunPushback, 1f);
+        _arena.Host.RunFor(0.4f);
+        Assert.Equal(PushbackType.None, c.IsPushbackDirection);
+        Assert.InRange(c.Position.X, 0.5f, 0.65f);
+        Assert.Equal(StateId.Stunned, c.State);
+        Assert.InRange(c.StunTimer, 0.6f, 1f);
+    }
+
+    [Fact]
     public void A_fall_counts_its_ground_time_in_both_steps_and_gets_up_stunned()
     {
         _arena.Dispose();

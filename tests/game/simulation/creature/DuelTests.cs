@@ -31,8 +31,10 @@ public sealed class DuelTests : IDisposable
     [Fact]
     public void Two_fighters_duel_to_the_death_with_the_events_of_each_blow_in_order()
     {
-        var red = _arena.Fighter("red", _arena.Red, new Vector2(0f, 0f));
-        var blue = _arena.Fighter("blue", _arena.Blue, new Vector2(1f, 0f));
+        TestArena.Wall(-2f);
+        TestArena.Wall(3f);
+        var red = _arena.Fighter("red", _arena.Red, new Vector2(0f, 0f), physical: true);
+        var blue = _arena.Fighter("blue", _arena.Blue, new Vector2(1f, 0f), physical: true);
         var log = TestArena.Record(red, blue);
         var zoneDeaths = new List<GameServerObject>();
         _arena.Zone.SubscribeToWorldEvent(GameServerObjectEventId.OnAfterDeath, (sender, _) => zoneDeaths.Add(sender));
@@ -82,10 +84,11 @@ public sealed class DuelTests : IDisposable
         var hits = log.Count(e => e == $"{l}:OnHealthModified");
         Assert.Equal(hits + 15, winner.ScoreBonus);
 
-        // The body slides back and the winner is free to act again.
+        // The body slides back, never through the arena's walls, and the winner is free to act again.
         var fallenAt = loser.Position;
         _arena.Host.RunFor(1.5f);
         Assert.NotEqual(fallenAt, loser.Position);
+        Assert.InRange(loser.Position.X, -1.9f, 2.9f);
         Assert.Equal(StateId.Dead, loser.State);
         Assert.Empty(loser.ModifiedState);
         Assert.Empty(winner.ModifiedState);

@@ -53,11 +53,21 @@ public sealed class TestArena : IDisposable
             TriggerPointPercent = trigger,
         };
 
-    /// <summary>A fighter under the creature root, facing right, with the weapon's one attack.</summary>
-    public T Fighter<T>(string name, FactionData faction, Vector2 at, Action<T>? setUp = null)
+    /// <summary>
+    /// A fighter under the creature root with the weapon's one attack; a physical one has a round body that walls
+    /// stop and other fighters do not.
+    /// </summary>
+    public T Fighter<T>(string name, FactionData faction, Vector2 at, Action<T>? setUp = null, bool physical = false)
         where T : Creature, new()
     {
-        var obj = new SceneObject(name, Zone.CreaturesRoot);
+        var obj = new SceneObject(name, Zone.CreaturesRoot) { Layer = CollisionLayer.Mover };
+        obj.Position = new Vector3(at, at.Y);
+        if (physical)
+        {
+            obj.AddComponent<Rigidbody2D>(b => b.FreezeRotation = true);
+            obj.AddComponent<CircleCollider2D>(c => c.Radius = 0.3f);
+            obj.AddComponent<TestCollision>();
+        }
         obj.AddComponent<CreatureData>(data =>
         {
             data.FactionReference = faction;
@@ -81,8 +91,21 @@ public sealed class TestArena : IDisposable
         return creature;
     }
 
-    public Creature Fighter(string name, FactionData faction, Vector2 at, Action<Creature>? setUp = null) =>
-        Fighter<Creature>(name, faction, at, setUp);
+    public Creature Fighter(
+        string name,
+        FactionData faction,
+        Vector2 at,
+        Action<Creature>? setUp = null,
+        bool physical = false
+    ) => Fighter<Creature>(name, faction, at, setUp, physical);
+
+    /// <summary>An upright wall of the arena at the given x.</summary>
+    public static void Wall(float x)
+    {
+        var wall = new SceneObject("wall " + x) { Layer = CollisionLayer.Obstacle };
+        wall.Position = new Vector3(x, 0f, 0f);
+        wall.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.2f, 20f));
+    }
 
     /// <summary>Records every event of the given creatures as "name:event" in raise order.</summary>
     public static List<string> Record(params Creature[] creatures)
