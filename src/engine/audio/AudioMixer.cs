@@ -25,7 +25,8 @@ public sealed class AudioMixer : IEngineSystem
     /// <summary>Set by the sound device while it pulls mixes; rendering of clips happens only then.</summary>
     public bool HasOutput { get; set; }
 
-    public float MasterVolume { get; set; } = 1;
+    /// <summary>Headroom, so that music and a blow together seldom reach the limiter.</summary>
+    public float MasterVolume { get; set; } = 0.8f;
 
     int IEngineSystem.Order => 100;
 

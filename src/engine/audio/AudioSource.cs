@@ -31,8 +31,12 @@ public sealed class AudioSource : Component
         set => volume = Math.Clamp(value, 0, 1);
     }
 
-    /// <summary>Playback speed: 2 plays an octave higher and twice as fast.</summary>
-    public float Pitch { get; set; } = 1;
+    /// <summary>Playback speed: 2 plays an octave higher and twice as fast. Kept above 0, so that every clip ends.</summary>
+    public float Pitch
+    {
+        get => field;
+        set => field = Math.Clamp(value, 0.05f, 4f);
+    } = 1;
 
     /// <summary>Starts the clip whenever the source becomes enabled.</summary>
     public bool PlayOnWake { get; set; }

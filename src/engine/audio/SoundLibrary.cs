@@ -14,7 +14,12 @@ public sealed class SoundLibrary
     private readonly Dictionary<string, AudioClip[]> clips = [];
     private readonly float rate;
 
+    private static SoundLibrary? shared;
+
     private SoundLibrary(float rate) => this.rate = rate;
+
+    /// <summary>The game's own recipes, from the assets folder, read on first use and shared by every scene.</summary>
+    public static SoundLibrary Shared => shared ??= Load(AssetFiles.PathOf("sound"));
 
     public IEnumerable<string> Names => recipes.Keys.Order(StringComparer.Ordinal);
 

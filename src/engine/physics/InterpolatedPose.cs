@@ -3,7 +3,8 @@ namespace Tarnmoor.Engine;
 /// <summary>
 /// The pose of a simulated object at its last two physics steps, and what was last written to its transform.
 /// Between steps the transform shows the pose blended by <see cref="Time.FixedAlpha"/>, so motion looks smooth at
-/// any frame rate; a transform changed by anyone else is taken as a teleport of the body.
+/// any frame rate; a transform moved in x or y by anyone else is taken as a teleport of the body. Depth (z) belongs
+/// to whoever draws the object and is never read or written here.
 /// </summary>
 internal struct InterpolatedPose
 {
@@ -12,11 +13,15 @@ internal struct InterpolatedPose
     public float PreviousAngle;
     public float CurrentAngle;
     Vector3 writtenLocal;
+    Vector2 writtenWorld;
     float writtenAngle;
 
     /// <summary>True when the transform no longer holds what was last written to it.</summary>
-    public readonly bool WasMoved(SceneObject obj, bool withAngle) =>
-        obj.LocalPosition != writtenLocal || (withAngle && obj.RotationZ != writtenAngle);
+    public readonly bool WasMoved(SceneObject obj, bool withAngle)
+    {
+        var local = obj.LocalPosition;
+        return local.X != writtenLocal.X || local.Y != writtenLocal.Y || (withAngle && obj.RotationZ != writtenAngle);
+    }
 
     public void Jump(Vector2 position, float angle)
     {
@@ -37,18 +42,27 @@ internal struct InterpolatedPose
     public void Write(SceneObject obj, float alpha, bool withAngle)
     {
         var p = Blend(alpha);
-        var world = obj.Position;
-        obj.Position = new Vector3(p, world.Z);
-        writtenLocal = obj.LocalPosition;
+        // A still body leaves its transform alone, so that its subtree keeps its cached matrices.
+        if (p != writtenWorld)
+        {
+            obj.Position = new Vector3(p, obj.Position.Z);
+            writtenLocal = obj.LocalPosition;
+            writtenWorld = p;
+        }
         if (withAngle)
-            obj.RotationZ = writtenAngle = PreviousAngle + (CurrentAngle - PreviousAngle) * alpha;
+        {
+            var angle = PreviousAngle + (CurrentAngle - PreviousAngle) * alpha;
+            if (angle != writtenAngle)
+                obj.RotationZ = writtenAngle = angle;
+        }
     }
 
     /// <summary>Takes the transform as it stands as the pose, for a body that starts or was moved by hand.</summary>
     public void TakeFrom(SceneObject obj)
     {
         var p = obj.Position;
-        Jump(new Vector2(p.X, p.Y), obj.RotationZ);
+        writtenWorld = new Vector2(p.X, p.Y);
+        Jump(writtenWorld, obj.RotationZ);
         writtenLocal = obj.LocalPosition;
         writtenAngle = obj.RotationZ;
     }

@@ -3,10 +3,14 @@ namespace Tarnmoor.Engine.Tests.Audio;
 public sealed class AudioSourceTests : IDisposable
 {
     private readonly HeadlessHost host = new();
+    private readonly float headroom = AudioMixer.Shared.MasterVolume;
+
+    public AudioSourceTests() => AudioMixer.Shared.MasterVolume = 1;
 
     public void Dispose()
     {
         AudioMixer.Shared.HasOutput = false;
+        AudioMixer.Shared.MasterVolume = headroom;
         host.Dispose();
     }
 

@@ -22,3 +22,25 @@ public sealed class ArenaSceneTests : IDisposable
         Assert.All(renderers, r => Assert.Null(r.Sprite));
     }
 }
+
+public sealed class ContentCheckTests
+{
+    [Fact]
+    public void All_content_passes_its_checks()
+    {
+        var problems = Tarnmoor.Content.ContentCheck.Run();
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Select(p => p.Message)));
+    }
+
+    [Fact]
+    public void A_broken_file_is_reported_with_its_name_and_the_rest_still_checked()
+    {
+        var problems = Tarnmoor
+            .Content.ContentCheck.EachFile(
+                ["a.svg", "b.svg"],
+                f => throw new InvalidDataException($"{f}: no drawable SVG")
+            )
+            .ToList();
+        Assert.Equal(["a.svg", "b.svg"], problems.Select(p => p.File));
+    }
+}

@@ -65,6 +65,9 @@ public abstract partial class BaseScript : Component
         creature.SubscribeEvent(GameServerObjectEventId.OnUseAbility, BreakInvisibility);
     }
 
+    /// <summary>One of the script data's trigger clips, at random.</summary>
+    public void PlayTriggerFx() => AudioManager.Instance?.PlaySfx(DataRef?.TriggerSfx);
+
     public void Heal(Creature healer, Creature unitToHeal, float amount) => unitToHeal.Heal(amount, healer);
 
     /// <summary>A damage source that is no basic attack, with no special id and no modifiers.</summary>

@@ -83,13 +83,6 @@ public class CreatureMovement
         IsEnteringRange = false;
     }
 
-    /// <summary>The per-frame check; the physics step does the walking.</summary>
-    public void Tick()
-    {
-        if (IsMoving)
-            CheckIfWeMovedEnoughToEndOrChangeWaypoint();
-    }
-
     /// <summary>One physics step: a stride towards the end of the leg, then the leg and stuck tests.</summary>
     public void FixedTick()
     {

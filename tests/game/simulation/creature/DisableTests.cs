@@ -132,4 +132,19 @@ public sealed class DisableTests : IDisposable
         c.Stop();
         Assert.Equal(1, CommandBlocks(c));
     }
+
+    [Fact]
+    public void A_frightened_creature_runs_to_a_far_waypoint_deaf_to_orders_until_its_fright_ends()
+    {
+        _ = new SceneObject("near", _arena.Zone.Waypoints) { Position = new Vector3(1f, 0f, 0f) };
+        _ = new SceneObject("far", _arena.Zone.Waypoints) { Position = new Vector3(20f, 0f, 0f) };
+        var c = Fighter();
+        c.Object.AddComponent<AfraidScript>(fear => fear.Timer = 1f);
+        Assert.Equal((StateId.Move, 1), (c.State, CommandBlocks(c)));
+        Assert.Equal(new Vector2(20f, 0f), c.MovementController.MovingTo);
+
+        _arena.Host.RunFor(1.1f);
+        Assert.Equal((StateId.Stopped, 0), (c.State, CommandBlocks(c)));
+        Assert.Null(c.GetComponent<AfraidScript>());
+    }
 }

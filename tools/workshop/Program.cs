@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using Tarnmoor.Content;
+using Tarnmoor.Workshop;
+
+// The developers' tool. Each command is a verb; see Usage.
+return args.FirstOrDefault() switch
+{
+    "check" => Check(),
+    "sheet" => Sheet(args.Skip(1).ToArray()),
+    "sounds" => Sounds(args.Skip(1).FirstOrDefault() ?? "artifacts/sounds"),
+    _ => Usage(),
+};
+
+static int Usage()
+{
+    Console.WriteLine(
+        """
+        workshop check                 validate all content; every error with its file and line
+        workshop sheet [folder] [anim] contact sheets of the rigs' animations as PNG (default artifacts/sheets)
+        workshop sounds [folder]       render every sound recipe to wave files and report their peaks
+        """
+    );
+    return 2;
+}
+
+static int Check()
+{
+    var clock = Stopwatch.StartNew();
+    Log.EchoToConsole = false;
+    var problems = ContentCheck.Run(name => Console.WriteLine($"checking {name}"));
+    foreach (var problem in problems)
+        Console.WriteLine(problem.Message);
+    Console.WriteLine($"{problems.Count} problem(s) in {clock.Elapsed.TotalSeconds:0.0} s");
+    return problems.Count == 0 ? 0 : 1;
+}
+
+static int Sheet(string[] rest)
+{
+    var folder = rest.FirstOrDefault() ?? "artifacts/sheets";
+    Directory.CreateDirectory(folder);
+    foreach (var path in RigSheets.Render(folder, rest.Skip(1).ToArray()))
+        Console.WriteLine(path);
+    return 0;
+}
+
+static int Sounds(string folder)
+{
+    var peaks = SoundLibrary.RenderAll(AssetFiles.PathOf("sound"), folder);
+    foreach (var (clip, peak) in peaks)
+        Console.WriteLine($"{clip, -40} peak {peak:0.000}");
+    var loud = peaks.Count(p => p.Peak > 1);
+    Console.WriteLine($"{peaks.Count} clips in {folder}; {loud} clip(s) over full scale");
+    return loud == 0 ? 0 : 1;
+}
