@@ -1,6 +1,6 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using SkiaSharp;
-using Svg.Skia;
 
 namespace Tarnmoor.Engine;
 
@@ -48,10 +48,7 @@ public static class RigSheet
                 rig.FindAnimation(rows[row].Animation)
                 ?? throw new ArgumentException($"no animation \"{rows[row].Animation}\" in rig {rig.Name}");
             if (!atlases.TryGetValue(rows[row].Look, out var atlas))
-            {
-                using var painted = PaintAtlas(rig, rows[row].Look, rig.Atlas.Size * 2);
-                atlases[rows[row].Look] = atlas = SKImage.FromBitmap(painted);
-            }
+                atlases[rows[row].Look] = atlas = Image(RigAtlas.Paint(rig, rows[row].Look, rig.Atlas.Size * 2));
             var top = row * CellHeight;
             canvas.DrawText(animation.Name, 10, top + 30, SKTextAlign.Left, font, ink);
             canvas.DrawText($"{Seconds(animation.Duration)} s", 10, top + 50, SKTextAlign.Left, small, ink);
@@ -89,35 +86,6 @@ public static class RigSheet
         File.WriteAllBytes(pngPath, data.ToArray());
     }
 
-    /// <summary>
-    /// Paints an atlas of <paramref name="size"/> texels square in the rig's layout: each attachment named in the
-    /// look gets its SVG drawn over its rectangle; the rest stay transparent.
-    /// </summary>
-    public static SKBitmap PaintAtlas(RigData rig, IReadOnlyDictionary<string, string> look, int size)
-    {
-        var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Transparent);
-        foreach (var attachment in rig.Attachments)
-        {
-            if (!look.TryGetValue(attachment.Name, out var file))
-                continue;
-            using var svg = new SKSvg();
-            using var stream = new MemoryStream(AssetFiles.ReadAllBytes(file));
-            var picture = svg.Load(stream) ?? throw new AssetException(file, 0, "not a picture");
-            var (x, y, width, height) = attachment.Region.PixelsOn(size);
-            var bounds = picture.CullRect;
-            canvas.Save();
-            canvas.ClipRect(SKRect.Create(x, y, width, height));
-            canvas.Translate(x, y);
-            canvas.Scale(width / bounds.Width, height / bounds.Height);
-            canvas.Translate(-bounds.Left, -bounds.Top);
-            canvas.DrawPicture(picture);
-            canvas.Restore();
-        }
-        return bitmap;
-    }
-
     static void Draw(SKCanvas canvas, Mesh mesh, SKImage atlas, float originX, float originY)
     {
         var count = mesh.VertexCount;
@@ -147,6 +115,12 @@ public static class RigSheet
         using var paint = new SKPaint { Shader = shader, IsAntialias = true };
         using var vertices = SKVertices.CreateCopy(SKVertexMode.Triangles, positions, texture, colors, indices);
         canvas.DrawVertices(vertices, SKBlendMode.Modulate, paint);
+    }
+
+    static SKImage Image(Texture texture)
+    {
+        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        return SKImage.FromPixelCopy(info, MemoryMarshal.AsBytes(texture.TopDownPixels), texture.Width * 4);
     }
 
     static bool IsNearest(int frame, int frames, float time, float duration)

@@ -28,6 +28,54 @@ public sealed class BodyTests : PhysicsFixture
         Assert.Single(fighter.Recorder.StepsOf("free wall"));
     }
 
+    [Theory]
+    [InlineData("box")]
+    [InlineData("circle")]
+    [InlineData("concave polygon")]
+    [InlineData("edge chain")]
+    [InlineData("mirrored box with offset")]
+    [InlineData("scaled box")]
+    public void Every_kind_of_wall_whose_near_face_is_at_x_one_and_a_half_stops_a_walker_there(string kind)
+    {
+        var wall = new SceneObject(kind) { Layer = CollisionLayer.Obstacle };
+        switch (kind)
+        {
+            case "box":
+                wall.Position = new Vector3(2, 0, 0);
+                wall.AddComponent<BoxCollider2D>();
+                break;
+            case "circle":
+                wall.Position = new Vector3(2, 0, 0);
+                wall.AddComponent<CircleCollider2D>();
+                break;
+            case "concave polygon":
+                wall.AddComponent<PolygonCollider2D>(p =>
+                    p.Points = [new(1.5f, -1), new(3, -1), new(2.5f, 0), new(3, 1), new(1.5f, 1)]
+                );
+                break;
+            case "edge chain":
+                wall.AddComponent<EdgeCollider2D>(e => e.Points = [new(1.5f, -2), new(1.5f, 0), new(1.5f, 2)]);
+                break;
+            case "mirrored box with offset":
+                wall.Position = new Vector3(3, 0, 0);
+                wall.RotationY = 180;
+                wall.AddComponent<BoxCollider2D>(b => b.Offset = new(1, 0));
+                break;
+            default:
+                wall.Position = new Vector3(2, 0, 0);
+                wall.LocalScale = new Vector3(2, 2, 1);
+                wall.AddComponent<BoxCollider2D>(b => b.Size = new(0.5f, 2));
+                break;
+        }
+        var walker = Fighter("walker", Vector2.Zero, new(3, 0));
+
+        Host.Step(40);
+
+        // Within the solver's slop: polygons keep a thin skin, two circles may overlap by a few thousandths.
+        Assert.InRange(walker.Body.Position.X, 1.5f - 0.3f - 0.02f, 1.5f - 0.3f + 0.006f);
+        Assert.Equal(0f, walker.Body.Position.Y, 3);
+    }
+
     [Fact]
     public void A_body_pushed_straight_into_a_wall_holds_still_to_the_hundredth()
     {

@@ -117,6 +117,24 @@ public sealed class PoseTests
         }
     }
 
+    [Fact]
+    public void A_picture_copied_onto_an_attachment_overwrites_its_rectangle_from_the_top_left()
+    {
+        var atlas = new Texture(512, 512);
+        atlas.Fill(new Color32(0, 0, 255));
+        var picture = new Texture(3, 2);
+        picture.Fill(new Color32(255, 0, 0));
+        picture.SetPixel(0, 0, Color32.Clear);
+        var lower = _rig.FindSlot("lower")!.SetupAttachment!;
+        RigAtlas.CopyOnto(atlas, lower, picture);
+        // The layout is 256 square, so the region's texels double; v of its top edge is MaxV.
+        var (x, top, _, _) = lower.Region.PixelsOn(512);
+        Assert.Equal(new Color32(255, 0, 0), atlas.GetPixelAt((x + 0.5f) / 512, lower.Region.MaxV - 0.5f / 512));
+        Assert.Equal(Color32.Clear, atlas.GetPixel(x, 512 - top - 2));
+        Assert.Equal(new Color32(0, 0, 255), atlas.GetPixel(x, 512 - top - 3));
+        Assert.Equal(2 * lower.Region.Width, lower.Region.PixelsOn(512).Width);
+    }
+
     internal static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");

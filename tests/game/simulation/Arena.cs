@@ -55,4 +55,20 @@ public sealed class Arena : IDisposable
         creature.Position = at;
         return creature;
     }
+
+    /// <summary>Gives the creature a round physics body, so that walls stop it and it slides along them.</summary>
+    public static Creature WithBody(Creature creature)
+    {
+        creature.Object.Layer = CollisionLayer.Mover;
+        creature.Object.AddComponent<Rigidbody2D>(b => b.FreezeRotation = true);
+        creature.Object.AddComponent<CircleCollider2D>(c => c.Radius = 0.25f);
+        return creature;
+    }
+
+    public static SceneObject Wall(Vector2 at, Vector2 size)
+    {
+        var wall = new SceneObject("wall") { Layer = CollisionLayer.Obstacle, Position = new Vector3(at, 0f) };
+        wall.AddComponent<BoxCollider2D>(b => b.Size = size);
+        return wall;
+    }
 }

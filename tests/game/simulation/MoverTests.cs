@@ -111,4 +111,32 @@ public sealed class MoverTests : IDisposable
         Assert.Equal(CreatureForwardDirectionId.Right, walker.ForwardDirection);
         Assert.Equal(Vector2.UnitX, walker.DirectionMovement.Velocity);
     }
+
+    [Fact]
+    public void A_body_that_meets_a_wall_on_its_way_slides_along_it_and_still_arrives()
+    {
+        var walker = Arena.WithBody(Walker(Vector2.Zero));
+        Arena.Wall(new Vector2(2f, 1f), new Vector2(3f, 0.2f));
+        walker.Move(new Vector2(4f, 2f));
+        var highestUnderTheWall = float.MinValue;
+        for (var frame = 0; frame < 600 && _arrivals.Count == 0; frame++)
+        {
+            _arena.Host.Step();
+            if (walker.BodyPosition.X is > 0.75f and < 3.25f)
+                highestUnderTheWall = MathF.Max(highestUnderTheWall, walker.BodyPosition.Y);
+        }
+        Assert.Equal([new Vector2(4f, 2f)], _arrivals);
+        Assert.InRange(highestUnderTheWall, 0.5f, 0.66f);
+    }
+
+    [Fact]
+    public void A_body_walking_into_a_wall_stops_where_it_is_held_with_an_arrival()
+    {
+        var walker = Arena.WithBody(Walker(Vector2.Zero));
+        Arena.Wall(new Vector2(1f, 0f), new Vector2(0.2f, 6f));
+        walker.Move(new Vector2(3f, 0f));
+        Assert.True(_arena.Host.RunUntil(() => _arrivals.Count > 0, 5f));
+        Assert.InRange(_arrivals[0].X, 0.6f, 0.76f);
+        Assert.Equal(StateId.Stopped, walker.State);
+    }
 }

@@ -57,7 +57,7 @@ internal static class Sequencer
                 int at = (int)(start * rate);
                 if (at >= buffer.Length)
                     continue;
-                float velocity = note.Velocity * random.Range(0.9f, 1.05f);
+                float velocity = note.Velocity * Stress(note.Beat, score.Meter) * random.Range(0.9f, 1.05f);
                 var played = new Played(note.Pitch, note.Beats * spb, velocity, rate, random);
                 Instruments.Note(part.Instrument, buffer.AsSpan(at), played);
             }
@@ -72,6 +72,15 @@ internal static class Sequencer
                     );
                 }
         }
+    }
+
+    // Players lean on the first beat of a bar and lighten the notes between beats.
+    private static float Stress(float beat, int meter)
+    {
+        float inBar = beat % meter;
+        if (inBar < 1e-3f)
+            return 1.12f;
+        return Math.Abs(inBar - MathF.Round(inBar)) < 1e-3f ? 1 : 0.85f;
     }
 
     // Lays everything past the end of the loop back over its start.
@@ -126,8 +135,8 @@ internal static class Sequencer
 /// </summary>
 internal static class Reverb
 {
-    private static readonly int[] Combs = [1116, 1188, 1277, 1356];
-    private static readonly int[] Allpasses = [556, 441];
+    private static readonly int[] Combs = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
+    private static readonly int[] Allpasses = [556, 441, 341, 225];
     private const int Spread = 23;
 
     public static void Apply(float[] left, float[] right, int frames, float wet, bool loop, float rate, float[] output)
@@ -175,7 +184,7 @@ internal static class Reverb
                 var line = combs[c];
                 float y = line[combAt[c]];
                 damp[c] = y * 0.7f + damp[c] * 0.3f;
-                line[combAt[c]] = x * 0.12f + damp[c] * 0.8f;
+                line[combAt[c]] = x * 0.06f + damp[c] * 0.8f;
                 combAt[c] = (combAt[c] + 1) % line.Length;
                 sum += y;
             }

@@ -65,6 +65,9 @@ public sealed class CreatureAttributes
     /// <summary>When set, basic attacks launch this projectile instead of striking.</summary>
     public Template? ProjectileTemplate;
 
+    /// <summary>Cries the AI plays as it starts an attack.</summary>
+    public AudioClip[]? InitiateAttackClip;
+
     /// <summary>Idle variants.</summary>
     public string[]? AlternativeStopAnimations;
 
@@ -115,6 +118,7 @@ public sealed class CreatureAttributes
         TotalBonusPercentDamage = other.TotalBonusPercentDamage;
         AlternativeStopAnimationChanceToTrigger = other.AlternativeStopAnimationChanceToTrigger;
         AlternativeStopAnimations = other.AlternativeStopAnimations;
+        InitiateAttackClip = other.InitiateAttackClip;
         ProjectileTemplate = other.ProjectileTemplate;
         MovementSpeed = other.MovementSpeed;
         Health = other.Health;

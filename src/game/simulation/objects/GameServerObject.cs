@@ -4,8 +4,11 @@ namespace Tarnmoor.Server;
 /// Base of every simulated object. Each object carries its own event bus: others subscribe callbacks for an event
 /// id, and the object raises events on itself with a payload that subscribers may change.
 /// </summary>
-public abstract class GameServerObject : Component
+public abstract class GameServerObject : Component, IClientServerUniqueId
 {
+    /// <summary>Nothing in the game assigns it; it stays the zero id.</summary>
+    public ClientServerUniqueId Identifier { get; set; }
+
     /// <summary>Subscription order; duplicates allowed.</summary>
     public EventListenerList EventListeners { get; } = new();
 

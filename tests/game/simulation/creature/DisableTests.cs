@@ -79,10 +79,12 @@ public sealed class DisableTests : IDisposable
     {
         TestArena.Wall(1f);
         var c = _arena.Fighter("fighter", _arena.Red, Vector2.Zero, physical: true);
-        c.PushDirection(Vector2.UnitX, 4f, 2f, PushbackType.StunPushback, 1f);
+        c.PushDirection(Vector2.Normalize(new Vector2(1f, 0.5f)), 4f, 2f, PushbackType.StunPushback, 1f);
         _arena.Host.RunFor(0.4f);
         Assert.Equal(PushbackType.None, c.IsPushbackDirection);
         Assert.InRange(c.Position.X, 0.5f, 0.65f);
+        Assert.True(c.Position.Y > 0.2f);
+        Assert.Equal(c.Object.Position.Y, c.Object.Position.Z);
         Assert.Equal(StateId.Stunned, c.State);
         Assert.InRange(c.StunTimer, 0.6f, 1f);
     }
@@ -131,5 +133,20 @@ public sealed class DisableTests : IDisposable
         _arena.Host.RunFor(3f);
         c.Stop();
         Assert.Equal(1, CommandBlocks(c));
+    }
+
+    [Fact]
+    public void A_frightened_creature_runs_to_a_far_waypoint_deaf_to_orders_until_its_fright_ends()
+    {
+        _ = new SceneObject("near", _arena.Zone.Waypoints) { Position = new Vector3(1f, 0f, 0f) };
+        _ = new SceneObject("far", _arena.Zone.Waypoints) { Position = new Vector3(20f, 0f, 0f) };
+        var c = Fighter();
+        c.Object.AddComponent<AfraidScript>(fear => fear.Timer = 1f);
+        Assert.Equal((StateId.Move, 1), (c.State, CommandBlocks(c)));
+        Assert.Equal(new Vector2(20f, 0f), c.MovementController.MovingTo);
+
+        _arena.Host.RunFor(1.1f);
+        Assert.Equal((StateId.Stopped, 0), (c.State, CommandBlocks(c)));
+        Assert.Null(c.GetComponent<AfraidScript>());
     }
 }

@@ -1,0 +1,37 @@
+namespace Tarnmoor.Engine;
+
+/// <summary>Paints pictures onto a rig's atlas, each onto the rectangle of the attachment with the same name.</summary>
+public static class RigAtlas
+{
+    /// <summary>
+    /// A new atlas <paramref name="size"/> texels square in the rig's layout: every attachment named in the look
+    /// (attachment name to SVG asset path) gets its drawing; the rest stay transparent.
+    /// </summary>
+    public static Texture Paint(RigData rig, IReadOnlyDictionary<string, string> look, int size, string name = "")
+    {
+        var atlas = new Texture(size, size, TextureFormat.ARGB32, name.Length > 0 ? name : rig.Name);
+        var scale = (float)size / rig.Atlas.Size;
+        foreach (var attachment in rig.Attachments)
+            if (look.TryGetValue(attachment.Name, out var file))
+                CopyOnto(atlas, attachment, SvgRasterizer.Load(AssetFiles.PathOf(file), scale));
+        return atlas;
+    }
+
+    /// <summary>
+    /// Copies a picture over the attachment's rectangle, alpha included (nothing is blended), its top left on the
+    /// rectangle's top left; whatever overhangs the rectangle is left out.
+    /// </summary>
+    public static void CopyOnto(Texture atlas, RegionAttachment attachment, Texture picture)
+    {
+        var (x, top, width, height) = attachment.Region.PixelsOn(atlas.Width);
+        width = Math.Min(width, picture.Width);
+        height = Math.Min(height, picture.Height);
+        // Texture rows count from the bottom.
+        atlas.CopyRegion(
+            picture,
+            new RectInt(0, picture.Height - height, width, height),
+            x,
+            atlas.Height - top - height
+        );
+    }
+}
