@@ -34,11 +34,10 @@ sealed class KestruneGame : Xna.Game
             GraphicsProfile = XnaGraphics.GraphicsProfile.HiDef,
             PreferredBackBufferWidth = settings.Width,
             PreferredBackBufferHeight = settings.Height,
-            HardwareModeSwitch = false,
-            IsFullScreen = settings.FullScreen,
             SynchronizeWithVerticalRetrace = true,
         };
-        Display.FullScreen = appliedFullScreen = settings.FullScreen;
+        // Full screen is entered once the device exists, at the size of the screen.
+        Display.FullScreen = settings.FullScreen;
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -66,6 +65,7 @@ sealed class KestruneGame : Xna.Game
             .Distinct()
             .OrderByDescending(r => r.Width * r.Height)
             .ToArray();
+        ApplyDisplay();
         FirstScene.Load();
     }
 
@@ -80,7 +80,7 @@ sealed class KestruneGame : Xna.Game
             graphics.PreferredBackBufferHeight = size.Height;
             graphics.ApplyChanges();
         }
-        if (!graphics.IsFullScreen)
+        if (!appliedFullScreen)
         {
             settings.Width = size.Width;
             settings.Height = size.Height;
@@ -112,17 +112,25 @@ sealed class KestruneGame : Xna.Game
         if (Display.FullScreen != appliedFullScreen)
         {
             appliedFullScreen = Display.FullScreen;
-            graphics.IsFullScreen = appliedFullScreen;
+            // Full screen is a borderless window over the whole screen: it needs no mode switch and no help
+            // from a window manager, and leaving it gives back the window as it was.
+            Window.IsBorderless = appliedFullScreen;
             if (appliedFullScreen)
             {
                 var mode = XnaGraphics.GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
                 graphics.PreferredBackBufferWidth = mode.Width;
                 graphics.PreferredBackBufferHeight = mode.Height;
+                Window.Position = Xna.Point.Zero;
             }
             else
             {
                 graphics.PreferredBackBufferWidth = settings.Width;
                 graphics.PreferredBackBufferHeight = settings.Height;
+                var mode = XnaGraphics.GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+                Window.Position = new Xna.Point(
+                    Math.Max(0, (mode.Width - settings.Width) / 2),
+                    Math.Max(0, (mode.Height - settings.Height) / 2)
+                );
             }
             settings.FullScreen = appliedFullScreen;
             settings.Save();

@@ -121,6 +121,16 @@ sealed class GameWindow : IDisposable
     /// <summary>The window's picture as PNG bytes, through ImageMagick.</summary>
     public Picture Capture() => Picture.Of(ToolBytes("import", "-window", Id, "png:-"));
 
+    /// <summary>Captures until the picture satisfies <paramref name="ready"/> (a scene may take frames to load).</summary>
+    public Picture CaptureWhen(Func<Picture, bool> ready)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        var picture = Capture();
+        while (!ready(picture) && DateTime.UtcNow < deadline && !process.HasExited)
+            picture = Capture();
+        return picture;
+    }
+
     public bool HasExited => process.HasExited;
 
     /// <summary>Asks the game to stop as a session ending does, and waits for the exit code.</summary>
@@ -201,5 +211,50 @@ sealed class Picture(Texture texture)
                 dark++;
         }
         return dark / (float)(grid * grid);
+    }
+}
+
+/// <summary>A virtual display of its own without the OpenGL extension, on a free display number.</summary>
+sealed class BareDisplay : IDisposable
+{
+    readonly Process server;
+
+    BareDisplay(Process server, string name)
+    {
+        this.server = server;
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    public static BareDisplay Start()
+    {
+        var info = new ProcessStartInfo("Xvfb")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        // -displayfd 1: the server picks a free number and writes it on its output once it is ready.
+        foreach (
+            var a in new[] { "-displayfd", "1", "-screen", "0", "640x480x24", "-extension", "GLX", "-nolisten", "tcp" }
+        )
+            info.ArgumentList.Add(a);
+        var server = Process.Start(info)!;
+        var line = server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(GameWindow.Patience) || line.Result is not { } number)
+        {
+            server.Kill();
+            throw new InvalidOperationException("Xvfb did not start: " + server.StandardError.ReadToEnd());
+        }
+        return new BareDisplay(server, ":" + number.Trim());
+    }
+
+    public void Dispose()
+    {
+        if (!server.HasExited)
+            server.Kill();
+        server.WaitForExit();
+        server.Dispose();
     }
 }

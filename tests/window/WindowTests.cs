@@ -13,7 +13,7 @@ public sealed class WindowTests : IDisposable
         Assert.Equal("Kestrune", window.Name);
         Assert.Equal((1280, 720), window.Size);
 
-        var first = window.Capture();
+        var first = window.CaptureWhen(p => p.DarkShare() < 0.2f);
         Assert.Equal((1280, 720), (first.Width, first.Height));
         Assert.True(first.DistinctColours() > 30, "the window shows a flat picture");
         Assert.True(first.DarkShare() < 0.2f, "the window is mostly black");
@@ -35,6 +35,7 @@ public sealed class WindowTests : IDisposable
     {
         using (var window = GameWindow.Open(userFolder))
         {
+            window.CaptureWhen(p => p.DarkShare() < 0.2f);
             window.Resize(width, height);
             var picture = window.Capture();
             Assert.True(window.Size == (width, height), $"size {window.Size}");
@@ -50,6 +51,23 @@ public sealed class WindowTests : IDisposable
         using var again = GameWindow.Open(userFolder);
         Assert.Equal((width, height), again.Size);
         again.Close();
+    }
+
+    [Fact]
+    public void Full_screen_kept_in_the_window_file_fills_the_screen()
+    {
+        Directory.CreateDirectory(Path.Combine(userFolder, "Kestrune"));
+        File.WriteAllText(
+            Path.Combine(userFolder, "Kestrune", "window.txt"),
+            "fullscreen = true\nwidth = 800\nheight = 600\n"
+        );
+        using var window = GameWindow.Open(userFolder);
+        var screen = GameWindow.Tool("xdotool", "getdisplaygeometry").Trim().Split(' ');
+        Assert.Equal((int.Parse(screen[0]), int.Parse(screen[1])), window.Size);
+        var picture = window.CaptureWhen(p => p.DarkShare() < 0.2f);
+        Assert.True(picture.DarkShare() < 0.2f);
+        Assert.Equal(0, window.Close());
+        Assert.Contains("fullscreen = true", File.ReadAllText(Path.Combine(userFolder, "Kestrune", "window.txt")));
     }
 
     static IEnumerable<(string, (int X, int Y)[])> Edges(int width, int height)
@@ -72,6 +90,19 @@ public sealed class WindowTests : IDisposable
                 info.Environment.Remove("WAYLAND_DISPLAY");
             }
         );
+        AssertRefused(game);
+    }
+
+    [Fact]
+    public void On_a_display_without_OpenGL_the_game_says_so_in_one_line_and_fails()
+    {
+        using var display = BareDisplay.Start();
+        using var game = GameWindow.Start(userFolder, info => info.Environment["DISPLAY"] = display.Name);
+        AssertRefused(game);
+    }
+
+    static void AssertRefused(System.Diagnostics.Process game)
+    {
         var error = game.StandardError.ReadToEnd();
         Assert.True(game.WaitForExit(GameWindow.Patience));
         Assert.NotEqual(0, game.ExitCode);
