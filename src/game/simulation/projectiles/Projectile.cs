@@ -81,8 +81,6 @@ public class Projectile : WorldServerObject
     /// <summary>An authoring aid: a flight to the left with no launcher.</summary>
     public void Test() => Launch(null, new Vector2(-1f, 0f), null, 0f);
 
-    public void Stop() { }
-
     protected override void OnTick()
     {
         var dt = Time.DeltaTime;
