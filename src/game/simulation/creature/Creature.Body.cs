@@ -34,6 +34,14 @@ public partial class Creature
         body.MovePosition(from + _stepDisplacement);
     }
 
+    /// <summary>The body moves the object in the plane only; depth follows height so that lower fighters draw in front.</summary>
+    protected override void LateUpdate()
+    {
+        var p = Object.Position;
+        if (p.Z != p.Y)
+            Object.Position = new Vector3(p.X, p.Y, p.Y);
+    }
+
     /// <summary>Puts the body exactly at a point.</summary>
     public void PlaceBody(Vector2 point)
     {

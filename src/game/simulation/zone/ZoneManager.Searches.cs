@@ -100,8 +100,8 @@ public sealed partial class ZoneManager
     }
 
     /// <summary>
-    /// A waypoint in the distance band, off to the side, that no living creature stands on or walks to; any
-    /// waypoint when none qualifies.
+    /// A waypoint in the distance band, off to the side, that no living creature stands on or walks to and that the
+    /// path grid can reach; any waypoint when none qualifies.
     /// </summary>
     public SceneObject? GetRandomWaypointWithNoGladiatorsOnIt(
         Creature me,
@@ -119,6 +119,8 @@ public sealed partial class ZoneManager
             if (distance < minDistanceFromSelf || distance > maxDistanceToSelf)
                 continue;
             if (MathF.Abs(point.X - me.Position.X) < WaypointMinSideOffset || IsOccupied(me, point))
+                continue;
+            if (PathfindingEngine.Instance is { } paths && paths.IsPositionBlocked(new Vector3(point, 0f)))
                 continue;
             candidates.Add(waypoint);
         }

@@ -26,6 +26,9 @@ public sealed partial class ZoneManager : SingletonComponent<ZoneManager>
     /// <summary>The zone-wide subscribers.</summary>
     public EventListenerList SceneObjectEventListeners { get; } = new();
 
+    /// <summary>The path grid takes up the arena's obstacles once, before the first frame.</summary>
+    protected override void Start() => PathfindingEngine.Instance?.ScanGraph();
+
     public void SubscribeToWorldEvent(GameServerObjectEventId eventId, OnEvenTriggeredDelegate callback) =>
         SceneObjectEventListeners.Subscribe(eventId, callback);
 

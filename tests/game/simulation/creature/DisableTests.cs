@@ -79,10 +79,12 @@ public sealed class DisableTests : IDisposable
     {
         TestArena.Wall(1f);
         var c = _arena.Fighter("fighter", _arena.Red, Vector2.Zero, physical: true);
-        c.PushDirection(Vector2.UnitX, 4f, 2f, PushbackType.StunPushback, 1f);
+        c.PushDirection(Vector2.Normalize(new Vector2(1f, 0.5f)), 4f, 2f, PushbackType.StunPushback, 1f);
         _arena.Host.RunFor(0.4f);
         Assert.Equal(PushbackType.None, c.IsPushbackDirection);
         Assert.InRange(c.Position.X, 0.5f, 0.65f);
+        Assert.True(c.Position.Y > 0.2f);
+        Assert.Equal(c.Object.Position.Y, c.Object.Position.Z);
         Assert.Equal(StateId.Stunned, c.State);
         Assert.InRange(c.StunTimer, 0.6f, 1f);
     }
