@@ -28,7 +28,11 @@ public static class WorldCameraRig
         });
         new SceneObject("Jitter", rig).AddComponent<CameraRandomMovementAnimation>().Enabled = false;
         new SceneObject("Camera Target", rig).AddComponent<CameraTarget>();
-        new SceneObject("Zoom", rig).AddComponent<WorldCameraZoomEffect>(z => z.ZoomInDistance = 0.35f);
+        new SceneObject("Zoom", rig).AddComponent<WorldCameraZoomEffect>(z =>
+        {
+            z.InitialState = WorldCameraZoomEffect.StateId.ZoomedOut;
+            z.ZoomInDistance = 0.35f;
+        });
         var manager = rig.AddComponent<WorldCameraManager>(m =>
         {
             m.CameraRef = camera;

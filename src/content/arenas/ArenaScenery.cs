@@ -49,14 +49,16 @@ public static class ArenaScenery
         foreach (var x in new[] { 40f, 1790f })
         {
             Art.Place(arena, a + "gate.svg", new Vector2(x, 330), Origin, GateLayer, 0);
-            Art.Place(arena, a + "portcullis.svg", new Vector2(x + 64, 480), Origin, GateLayer, -1);
+            Art.Place(arena, a + "portcullis.svg", new Vector2(x + 64, 480), Origin, GateLayer, 1);
         }
         Tile(arena, a + "sand.svg", 0, 640, 1200, FloorLayer, 0);
+        // Two posts in front of the play, each with a rope running off towards the nearer screen edge.
         var front = new SceneObject("Foreground", root);
-        foreach (var x in new[] { -5f, 2135f })
-            Art.Place(front, a + "post.svg", new Vector2(x, 1050), Origin, ForegroundLayer, 1);
-        Art.Place(front, a + "rope.svg", new Vector2(-605, 1055), Origin, ForegroundLayer, 0);
-        Art.Place(front, a + "rope.svg", new Vector2(2185, 1055), Origin, ForegroundLayer, 0);
+        foreach (var (post, rope) in new[] { (595f, -5f), (1795f, 1795f) })
+        {
+            Art.Place(front, a + "post.svg", new Vector2(post - 50, 1050), Origin, ForegroundLayer, 1);
+            Art.Place(front, a + "rope.svg", new Vector2(rope, 1062), Origin, ForegroundLayer, 0);
+        }
         return root;
     }
 
@@ -69,8 +71,10 @@ public static class ArenaScenery
         return layer;
     }
 
-    private static void Tile(SceneObject parent, string path, float x, float y, float step, int layer, int order)
+    /// <summary>Copies of a drawing side by side; they overlap by one art pixel, so that no seam of sky shows between them.</summary>
+    private static void Tile(SceneObject parent, string path, float x, float y, float width, int layer, int order)
     {
+        var step = width - 1;
         var first = x - MathF.Ceiling((x - Left) / step) * step;
         for (var at = first; at < Right; at += step)
             Art.Place(parent, path, new Vector2(at, y), Origin, layer, order);
