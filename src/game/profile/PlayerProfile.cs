@@ -73,7 +73,7 @@ public sealed partial class PlayerProfile : SingletonComponent<PlayerProfile>
             SaveForUser();
         }
         IsProfileReady = true;
-        Repair(Data!);
+        RepairLoadedProfile(Data!);
     }
 
     public void OnDataOnDiskNotFound()
@@ -89,7 +89,7 @@ public sealed partial class PlayerProfile : SingletonComponent<PlayerProfile>
     /// whose template is gone. Without a filled template database every skill would look gone, so then none is
     /// dropped.
     /// </summary>
-    static void Repair(ProfileData data)
+    public static void RepairLoadedProfile(ProfileData data)
     {
         if (data.Campaign is null || data.Campaign.Length != ProfileData.SlotCount)
             Array.Resize(ref data.Campaign, ProfileData.SlotCount);

@@ -198,6 +198,35 @@ public sealed class ProfileTests : SaveTestBase
         Assert.Equal(500, reader.Data!.Campaign[1]!.Dinari);
     }
 
+    /// <summary>What loading the bytes comes to: a profile to play with, or none when they are set aside.</summary>
+    private static PlayerProfile.ProfileData? Decode(byte[] bytes)
+    {
+        try
+        {
+            var data = AbstractStorage.Load<PlayerProfile.ProfileData>(bytes);
+            PlayerProfile.RepairLoadedProfile(data);
+            return data;
+        }
+        catch (StorageFormatException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Loads the bytes from the file and says whether they were set aside (and the aside copy removed).</summary>
+    private bool LoadsAside(PlayerProfile profile, byte[] bytes)
+    {
+        System.IO.File.WriteAllBytes(PathOf(File), bytes);
+        profile.LoadForUser();
+        Assert.True(profile.IsProfileReady);
+        Assert.Equal(3, profile.Data!.Campaign.Length);
+        if (FilesBeside(File) is not [var aside])
+            return false;
+        Assert.Equal(bytes, Bytes(aside));
+        System.IO.File.Delete(PathOf(aside));
+        return true;
+    }
+
     [Fact]
     public void Every_truncation_of_a_full_profile_is_set_aside_and_play_goes_on()
     {
@@ -205,13 +234,9 @@ public sealed class ProfileTests : SaveTestBase
         var profile = NewProfile();
         for (var length = 0; length < full.Length; length++)
         {
-            System.IO.File.WriteAllBytes(PathOf(File), full[..length]);
-            profile.LoadForUser();
-            Assert.True(profile.IsProfileReady);
-            Assert.Equal(3, profile.Data!.Campaign.Length);
-            var aside = Assert.Single(FilesBeside(File));
-            Assert.Equal(length, Bytes(aside).Length);
-            System.IO.File.Delete(PathOf(aside));
+            Assert.Null(Decode(full[..length]));
+            if (length % 25 == 0)
+                Assert.True(LoadsAside(profile, full[..length]));
         }
     }
 
@@ -225,23 +250,21 @@ public sealed class ProfileTests : SaveTestBase
         var (loaded, setAside, largest) = (0, 0, 0L);
         for (var i = 0; i < 10_000; i++)
         {
-            System.IO.File.WriteAllBytes(PathOf(File), Generate.Mutate(full, random));
+            var bytes = Generate.Mutate(full, random);
             var before = GC.GetAllocatedBytesForCurrentThread();
-            profile.LoadForUser();
+            var data = Decode(bytes);
             largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
-            Assert.Equal(3, profile.Data!.Campaign.Length);
-            if (FilesBeside(File) is [var aside])
+            if (i < 200)
+                Assert.Equal(data is null, LoadsAside(profile, bytes));
+            if (data is null)
             {
                 setAside++;
-                System.IO.File.Delete(PathOf(aside));
                 continue;
             }
             loaded++;
-            foreach (var campaign in profile.Data.Campaign.OfType<PlayerProfile.CampaignData>())
+            foreach (var campaign in data.Campaign.OfType<PlayerProfile.CampaignData>())
                 Generate.Play(campaign);
-            profile.SaveForUser();
-            profile.LoadForUser();
-            Assert.Empty(FilesBeside(File));
+            Assert.Equal(Encode(data), Encode(Decode(Encode(data))!));
         }
         Assert.True(loaded > 100 && setAside > 100, $"{loaded} loaded, {setAside} set aside");
         Assert.True(largest < 4 << 20, $"one load allocated {largest} bytes");

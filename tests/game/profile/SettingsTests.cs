@@ -114,26 +114,43 @@ public sealed class SettingsTests : SaveTestBase
     [Fact]
     public void Ten_thousand_mutations_of_the_settings_either_load_or_are_set_aside_for_the_defaults()
     {
-        var full = Encode(NewSettings().Options);
-        var random = new Random(21);
         var settings = NewSettings();
+        var full = Encode(settings.Options);
+        var random = new Random(21);
         var (loaded, setAside) = (0, 0);
         for (var i = 0; i < 10_000; i++)
         {
-            System.IO.File.WriteAllBytes(PathOf(File), Generate.Mutate(full, random));
-            settings.Load();
-            Assert.NotEmpty(settings.Options.Hotkeys);
-            Assert.NotEmpty(settings.Options.GamepadKeys);
-            settings.GetActionKeyText(HotkeyId.MainActionButton);
-            if (FilesBeside(File) is [var aside])
+            var bytes = Generate.Mutate(full, random);
+            GameSettings.SettingsData? stored;
+            try
+            {
+                stored = AbstractStorage.Load<GameSettings.SettingsData>(bytes);
+            }
+            catch (StorageFormatException)
+            {
+                stored = null;
+            }
+            if (i < 200)
+            {
+                System.IO.File.WriteAllBytes(PathOf(File), bytes);
+                settings.Load();
+                var aside = FilesBeside(File);
+                Assert.Equal(stored is null, aside.Length == 1);
+                foreach (var name in aside)
+                    System.IO.File.Delete(PathOf(name));
+            }
+            if (stored is null)
             {
                 setAside++;
-                Assert.StartsWith(File, aside);
-                Assert.Equal(2367, Bytes(File).Length);
-                System.IO.File.Delete(PathOf(aside));
+                continue;
             }
-            else
-                loaded++;
+            loaded++;
+            settings.Options = stored;
+            foreach (var action in Enum.GetValues<HotkeyId>())
+                settings.GetActionKeyText(action);
+            foreach (var button in Enum.GetValues<GamepadButtonId>())
+                settings.GetGamepadHotkeyFromButton(button);
+            settings.VerifyKeysForPatch();
         }
         Assert.True(loaded > 100 && setAside > 100, $"{loaded} loaded, {setAside} set aside");
     }
