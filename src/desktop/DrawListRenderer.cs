@@ -8,7 +8,7 @@ namespace Tarnmoor.Desktop;
 /// Turns the engine's draw list into device draws: the frame's vertices and indices go up once, then every batch
 /// is one indexed draw with a basic effect. Tint towards a colour is the effect's fog with the fog range set so
 /// that the fog amount equals the tint factor at depth 0 (where every vertex lies). Screen passes draw into a
-/// frame target first, so that a blurred pass can blur whatever is beneath it; the frame is then shown whole.
+/// frame target when a pass blurs whatever is beneath it; the frame is then shown whole.
 /// </summary>
 sealed class DrawListRenderer : IDisposable
 {
@@ -60,32 +60,51 @@ sealed class DrawListRenderer : IDisposable
     /// <summary>Draws the list into the window's back buffer of the given size.</summary>
     public void Render(DrawList list, int width, int height, int multiSample)
     {
-        EnsureFrame(width, height, multiSample);
         Upload(list);
         device.RasterizerState = XnaGraphics.RasterizerState.CullNone;
         device.DepthStencilState = XnaGraphics.DepthStencilState.None;
-        device.SetRenderTarget(frame);
+        // Passes into render textures go first, so that the screen's passes (which may show them) follow
+        // without switching targets back and forth.
+        foreach (var pass in list.Passes)
+            if (pass.Target is { } rt)
+                DrawPass(list, pass, TargetOf(rt));
+        // The screen is drawn straight into the back buffer unless a pass blurs what lies beneath it or edges
+        // are smoothed; then into a frame target that is shown whole at the end.
+        bool throughFrame = multiSample > 0;
+        foreach (var pass in list.Passes)
+            throughFrame |= pass.Target == null && pass.BlurSteps > 0;
+        XnaGraphics.RenderTarget2D? screen = null;
+        if (throughFrame)
+        {
+            EnsureFrame(width, height, multiSample);
+            screen = frame;
+        }
+        device.SetRenderTarget(screen);
         device.Clear(Xna.Color.Black);
         foreach (var pass in list.Passes)
-        {
-            var target = pass.Target is { } rt ? TargetOf(rt) : frame!;
-            device.SetRenderTarget(target);
-            if (pass.ClearColor is { } clear)
-                device.Clear(new Xna.Color(clear.R, clear.G, clear.B, clear.A));
-            if (pass.BatchCount > 0)
-                DrawBatches(list, pass);
-            if (pass.BlurSteps > 0)
-                Blur(target, pass.BlurSteps);
-        }
+            if (pass.Target == null)
+                DrawPass(list, pass, screen);
+        if (screen == null)
+            return;
         device.SetRenderTarget(null);
-        device.Clear(Xna.Color.Black);
         blit.Begin(
             XnaGraphics.SpriteSortMode.Immediate,
             XnaGraphics.BlendState.Opaque,
             XnaGraphics.SamplerState.PointClamp
         );
-        blit.Draw(frame, Xna.Vector2.Zero, Xna.Color.White);
+        blit.Draw(screen, Xna.Vector2.Zero, Xna.Color.White);
         blit.End();
+    }
+
+    void DrawPass(DrawList list, DrawPass pass, XnaGraphics.RenderTarget2D? target)
+    {
+        device.SetRenderTarget(target);
+        if (pass.ClearColor is { } clear)
+            device.Clear(new Xna.Color(clear.R, clear.G, clear.B, clear.A));
+        if (pass.BatchCount > 0)
+            DrawBatches(list, pass);
+        if (pass.BlurSteps > 0 && target != null)
+            Blur(target, pass.BlurSteps);
     }
 
     void DrawBatches(DrawList list, DrawPass pass)

@@ -31,6 +31,7 @@ public class Texture
 {
     // Rows are stored top row first, the order a graphics device takes them, so uploads copy straight through.
     readonly Color32[]? pixels;
+    readonly Lock dirtyGate = new();
     RectInt dirty;
     Texture? grey;
     int greyVersion = -1;
@@ -161,8 +162,11 @@ public class Texture
     /// <summary>The area changed since the last call, which clears it; false when nothing changed.</summary>
     public bool TakeDirtyArea(out RectInt area)
     {
-        area = dirty;
-        dirty = default;
+        lock (dirtyGate)
+        {
+            area = dirty;
+            dirty = default;
+        }
         return !area.IsEmpty;
     }
 
@@ -186,11 +190,17 @@ public class Texture
         return grey;
     }
 
-    /// <summary>Marks an area as changed after writing through <see cref="GetRows"/>.</summary>
+    /// <summary>
+    /// Marks an area as changed after writing through <see cref="GetRows"/>. A writer on another thread touches
+    /// after writing, so an upload that raced the write is made again.
+    /// </summary>
     public void Touch(RectInt area)
     {
-        dirty = dirty.Union(area);
-        Version++;
+        lock (dirtyGate)
+        {
+            dirty = dirty.Union(area);
+            Version++;
+        }
     }
 
     /// <summary>Pixels as writable memory, top row first, for bulk writers; call <see cref="Touch"/> after.</summary>
