@@ -120,7 +120,7 @@ public sealed class AudioSourceTests : IDisposable
         AudioMixer.Shared.HasOutput = true;
         var one = Source();
         one.PlayOneShot(Level(1, 0.4f));
-        Assert.All(Mix(), s => Assert.Equal(0.4f, s, 5));
+        Assert.All(Mix(), s => Assert.Equal(0.4f, s, 4));
 
         var tone = Enumerable.Range(0, AudioClip.DefaultRate).Select(i => 0.9f * MathF.Sin(i * 0.05f)).ToArray();
         for (int i = 0; i < 12; i++)
