@@ -33,7 +33,7 @@ sealed class DrawListRenderer : IDisposable
     readonly XnaGraphics.BasicEffect effect;
     readonly XnaGraphics.SpriteBatch blit;
     readonly XnaGraphics.Texture2D white;
-    readonly ConditionalWeakTable<Texture, XnaGraphics.Texture2D> textures = [];
+    readonly ConditionalWeakTable<Texture, Uploaded> textures = [];
     readonly ConditionalWeakTable<RenderTexture, XnaGraphics.RenderTarget2D> targets = [];
     readonly List<XnaGraphics.RenderTarget2D> blurChain = [];
     XnaGraphics.DynamicVertexBuffer? vertices;
@@ -192,15 +192,65 @@ sealed class DrawListRenderer : IDisposable
     {
         if (texture is RenderTexture rt)
             return TargetOf(rt);
-        if (!textures.TryGetValue(texture, out var gpu))
+        int limit = texture.KeepsFullSize ? 0 : Math.Clamp(Display.TextureLimit, 0, 4);
+        if (!textures.TryGetValue(texture, out var up) || up.Limit != limit)
         {
-            gpu = new XnaGraphics.Texture2D(device, texture.Width, texture.Height);
-            textures.Add(texture, gpu);
+            up?.Gpu.Dispose();
+            int w = Math.Max(1, texture.Width >> limit),
+                h = Math.Max(1, texture.Height >> limit);
+            up = new Uploaded(new XnaGraphics.Texture2D(device, w, h), limit);
+            textures.AddOrUpdate(texture, up);
+            texture.TakeDirtyArea(out _);
+            Send(texture, up, new RectInt(0, 0, texture.Width, texture.Height));
         }
-        if (texture.TakeDirtyArea(out var area))
-            UploadArea(texture, gpu, area);
-        return gpu;
+        else if (texture.TakeDirtyArea(out var area))
+            Send(texture, up, area);
+        return up.Gpu;
     }
+
+    void Send(Texture texture, Uploaded up, RectInt area)
+    {
+        if (up.Limit == 0)
+            UploadArea(texture, up.Gpu, area);
+        else
+            UploadReduced(texture, up.Gpu, up.Limit);
+    }
+
+    // Under a texture limit the device gets the picture halved that many times, each texel the alpha-weighted
+    // mean of the block it covers, so that edges keep their colour.
+    void UploadReduced(Texture texture, XnaGraphics.Texture2D gpu, int limit)
+    {
+        int f = 1 << limit,
+            w = gpu.Width,
+            h = gpu.Height;
+        if (scratch.Length < w * h)
+            scratch = new Color32[w * h];
+        var rows = texture.TopDownPixels;
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            long r = 0,
+                g = 0,
+                b = 0,
+                a = 0;
+            int n = 0;
+            for (int dy = 0; dy < f && y * f + dy < texture.Height; dy++)
+            for (int dx = 0; dx < f && x * f + dx < texture.Width; dx++)
+            {
+                var p = rows[(y * f + dy) * texture.Width + x * f + dx];
+                r += p.R * p.A;
+                g += p.G * p.A;
+                b += p.B * p.A;
+                a += p.A;
+                n++;
+            }
+            scratch[y * w + x] =
+                a == 0 ? default : new Color32((byte)(r / a), (byte)(g / a), (byte)(b / a), (byte)(a / n));
+        }
+        gpu.SetData(scratch, 0, w * h);
+    }
+
+    sealed record Uploaded(XnaGraphics.Texture2D Gpu, int Limit);
 
     // Sends the changed rows; the device's rows run top down, as the texture stores them.
     void UploadArea(Texture texture, XnaGraphics.Texture2D gpu, RectInt area)

@@ -62,6 +62,9 @@ public class Texture
     public WrapMode Wrap { get; set; } = WrapMode.Clamp;
     public int Version { get; private set; }
 
+    /// <summary>Drawn at full size whatever the texture limit (glyphs, whose edges must stay sharp).</summary>
+    public bool KeepsFullSize { get; set; }
+
     /// <summary>False for a render texture, whose pixels live on the graphics device only.</summary>
     public bool HasPixels => pixels != null;
 

@@ -12,6 +12,7 @@ public class CreatureAnimationClientObject : Component
 {
     private const int Track = 0;
 
+    /// <summary>The creature's skeleton; the first one on the object or below it when not set.</summary>
     public SkeletonAnimation? SkeletonAnimationRef;
     public float MinIdleSpeed = 1f;
     public float MaxIdleSpeed = 1f;
@@ -31,7 +32,10 @@ public class CreatureAnimationClientObject : Component
     /// <summary>Whether the death pose is held and the skeleton about to be switched off, or already off.</summary>
     public bool IsFrozen { get; private set; }
 
-    private SkeletonAnimation? Skeleton => SkeletonAnimationRef is { IsAlive: true } s ? s : null;
+    private SkeletonAnimation? Skeleton =>
+        (SkeletonAnimationRef ??= Object.GetComponentInChildren<SkeletonAnimation>(true)) is { IsAlive: true } s
+            ? s
+            : null;
 
     protected override void Start()
     {

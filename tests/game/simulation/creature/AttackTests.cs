@@ -212,4 +212,33 @@ public sealed class AttackTests : IDisposable
         );
         Assert.Equal((80f, 1 + 15), (d2.Attributes.Health, attacker.ScoreBonus));
     }
+
+    [Fact]
+    public void With_the_human_rig_the_blow_lands_on_the_frame_that_shows_it()
+    {
+        var rig = RigFile.Get("human");
+        var attacker = Attacker(c =>
+        {
+            c.Attributes.WeaponAttackAnimations = ["sword_slash"];
+            c.CreatureDataRef!.Animations =
+            [
+                .. rig.Animations.Select(a => TestArena.Animation(a.Name, a.Duration, a.TriggerPoint)),
+            ];
+        });
+        var skeleton = attacker.Object.AddComponent<SkeletonAnimation>(s => s.Rig = rig);
+        Defender();
+        var shownAtHit = -1f;
+        attacker.SubscribeEvent(
+            GameServerObjectEventId.OnBeforePerformBasicAttack,
+            (_, _) => shownAtHit = skeleton.State.GetCurrent(0)!.TrackTime
+        );
+        attacker.AttackForward();
+        Assert.Equal("sword_slash", skeleton.State.GetCurrent(0)!.Animation.Name);
+        _arena.Host.RunFor(1f);
+        Assert.InRange(
+            shownAtHit,
+            rig.FindAnimation("sword_slash")!.HitTime!.Value - 0.025f,
+            rig.FindAnimation("sword_slash")!.HitTime!.Value + 0.025f
+        );
+    }
 }
