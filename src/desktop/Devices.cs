@@ -80,13 +80,14 @@ sealed class Devices
 
     void PollPad(int index)
     {
-        var caps = XnaInput.GamePad.GetCapabilities(index);
         var state = XnaInput.GamePad.GetState(index, XnaInput.GamePadDeadZone.None);
-        if (caps.IsConnected != padConnected[index])
+        if (state.IsConnected != padConnected[index])
         {
-            padConnected[index] = caps.IsConnected;
-            InputFeed.PadConnected(index, caps.IsConnected, caps.DisplayName ?? "Pad");
-            if (!caps.IsConnected)
+            padConnected[index] = state.IsConnected;
+            // The name is asked for only on a change: asking makes a new string each time.
+            var name = state.IsConnected ? XnaInput.GamePad.GetCapabilities(index).DisplayName : "";
+            InputFeed.PadConnected(index, state.IsConnected, string.IsNullOrEmpty(name) ? "Pad" : name);
+            if (!state.IsConnected)
             {
                 for (int b = 0; b < (int)PadButton.Count; b++)
                     InputFeed.PadButton(index, (PadButton)b, false);
@@ -94,7 +95,7 @@ sealed class Devices
                 return;
             }
         }
-        if (!caps.IsConnected)
+        if (!state.IsConnected)
             return;
         var before = pads[index];
         pads[index] = state;

@@ -8,7 +8,7 @@ namespace Tarnmoor.Desktop;
 /// Turns the engine's draw list into device draws: the frame's vertices and indices go up once, then every batch
 /// is one indexed draw with a basic effect. Tint towards a colour is the effect's fog with the fog range set so
 /// that the fog amount equals the tint factor at depth 0 (where every vertex lies). Screen passes draw into a
-/// frame target first, so that a blurred pass can blur whatever is beneath it; the frame is then shown whole.
+/// frame target when a pass blurs whatever is beneath it; the frame is then shown whole.
 /// </summary>
 sealed class DrawListRenderer : IDisposable
 {
@@ -33,7 +33,7 @@ sealed class DrawListRenderer : IDisposable
     readonly XnaGraphics.BasicEffect effect;
     readonly XnaGraphics.SpriteBatch blit;
     readonly XnaGraphics.Texture2D white;
-    readonly ConditionalWeakTable<Texture, XnaGraphics.Texture2D> textures = [];
+    readonly ConditionalWeakTable<Texture, Uploaded> textures = [];
     readonly ConditionalWeakTable<RenderTexture, XnaGraphics.RenderTarget2D> targets = [];
     readonly List<XnaGraphics.RenderTarget2D> blurChain = [];
     XnaGraphics.DynamicVertexBuffer? vertices;
@@ -60,32 +60,51 @@ sealed class DrawListRenderer : IDisposable
     /// <summary>Draws the list into the window's back buffer of the given size.</summary>
     public void Render(DrawList list, int width, int height, int multiSample)
     {
-        EnsureFrame(width, height, multiSample);
         Upload(list);
         device.RasterizerState = XnaGraphics.RasterizerState.CullNone;
         device.DepthStencilState = XnaGraphics.DepthStencilState.None;
-        device.SetRenderTarget(frame);
+        // Passes into render textures go first, so that the screen's passes (which may show them) follow
+        // without switching targets back and forth.
+        foreach (var pass in list.Passes)
+            if (pass.Target is { } rt)
+                DrawPass(list, pass, TargetOf(rt));
+        // The screen is drawn straight into the back buffer unless a pass blurs what lies beneath it or edges
+        // are smoothed; then into a frame target that is shown whole at the end.
+        bool throughFrame = multiSample > 0;
+        foreach (var pass in list.Passes)
+            throughFrame |= pass.Target == null && pass.BlurSteps > 0;
+        XnaGraphics.RenderTarget2D? screen = null;
+        if (throughFrame)
+        {
+            EnsureFrame(width, height, multiSample);
+            screen = frame;
+        }
+        device.SetRenderTarget(screen);
         device.Clear(Xna.Color.Black);
         foreach (var pass in list.Passes)
-        {
-            var target = pass.Target is { } rt ? TargetOf(rt) : frame!;
-            device.SetRenderTarget(target);
-            if (pass.ClearColor is { } clear)
-                device.Clear(new Xna.Color(clear.R, clear.G, clear.B, clear.A));
-            if (pass.BatchCount > 0)
-                DrawBatches(list, pass);
-            if (pass.BlurSteps > 0)
-                Blur(target, pass.BlurSteps);
-        }
+            if (pass.Target == null)
+                DrawPass(list, pass, screen);
+        if (screen == null)
+            return;
         device.SetRenderTarget(null);
-        device.Clear(Xna.Color.Black);
         blit.Begin(
             XnaGraphics.SpriteSortMode.Immediate,
             XnaGraphics.BlendState.Opaque,
             XnaGraphics.SamplerState.PointClamp
         );
-        blit.Draw(frame, Xna.Vector2.Zero, Xna.Color.White);
+        blit.Draw(screen, Xna.Vector2.Zero, Xna.Color.White);
         blit.End();
+    }
+
+    void DrawPass(DrawList list, DrawPass pass, XnaGraphics.RenderTarget2D? target)
+    {
+        device.SetRenderTarget(target);
+        if (pass.ClearColor is { } clear)
+            device.Clear(new Xna.Color(clear.R, clear.G, clear.B, clear.A));
+        if (pass.BatchCount > 0)
+            DrawBatches(list, pass);
+        if (pass.BlurSteps > 0 && target != null)
+            Blur(target, pass.BlurSteps);
     }
 
     void DrawBatches(DrawList list, DrawPass pass)
@@ -173,15 +192,65 @@ sealed class DrawListRenderer : IDisposable
     {
         if (texture is RenderTexture rt)
             return TargetOf(rt);
-        if (!textures.TryGetValue(texture, out var gpu))
+        int limit = texture.KeepsFullSize ? 0 : Math.Clamp(Display.TextureLimit, 0, 4);
+        if (!textures.TryGetValue(texture, out var up) || up.Limit != limit)
         {
-            gpu = new XnaGraphics.Texture2D(device, texture.Width, texture.Height);
-            textures.Add(texture, gpu);
+            up?.Gpu.Dispose();
+            int w = Math.Max(1, texture.Width >> limit),
+                h = Math.Max(1, texture.Height >> limit);
+            up = new Uploaded(new XnaGraphics.Texture2D(device, w, h), limit);
+            textures.AddOrUpdate(texture, up);
+            texture.TakeDirtyArea(out _);
+            Send(texture, up, new RectInt(0, 0, texture.Width, texture.Height));
         }
-        if (texture.TakeDirtyArea(out var area))
-            UploadArea(texture, gpu, area);
-        return gpu;
+        else if (texture.TakeDirtyArea(out var area))
+            Send(texture, up, area);
+        return up.Gpu;
     }
+
+    void Send(Texture texture, Uploaded up, RectInt area)
+    {
+        if (up.Limit == 0)
+            UploadArea(texture, up.Gpu, area);
+        else
+            UploadReduced(texture, up.Gpu, up.Limit);
+    }
+
+    // Under a texture limit the device gets the picture halved that many times, each texel the alpha-weighted
+    // mean of the block it covers, so that edges keep their colour.
+    void UploadReduced(Texture texture, XnaGraphics.Texture2D gpu, int limit)
+    {
+        int f = 1 << limit,
+            w = gpu.Width,
+            h = gpu.Height;
+        if (scratch.Length < w * h)
+            scratch = new Color32[w * h];
+        var rows = texture.TopDownPixels;
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            long r = 0,
+                g = 0,
+                b = 0,
+                a = 0;
+            int n = 0;
+            for (int dy = 0; dy < f && y * f + dy < texture.Height; dy++)
+            for (int dx = 0; dx < f && x * f + dx < texture.Width; dx++)
+            {
+                var p = rows[(y * f + dy) * texture.Width + x * f + dx];
+                r += p.R * p.A;
+                g += p.G * p.A;
+                b += p.B * p.A;
+                a += p.A;
+                n++;
+            }
+            scratch[y * w + x] =
+                a == 0 ? default : new Color32((byte)(r / a), (byte)(g / a), (byte)(b / a), (byte)(a / n));
+        }
+        gpu.SetData(scratch, 0, w * h);
+    }
+
+    sealed record Uploaded(XnaGraphics.Texture2D Gpu, int Limit);
 
     // Sends the changed rows; the device's rows run top down, as the texture stores them.
     void UploadArea(Texture texture, XnaGraphics.Texture2D gpu, RectInt area)

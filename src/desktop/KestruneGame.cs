@@ -42,6 +42,7 @@ sealed class KestruneGame : Xna.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Kestrune";
+        Components.Add(new AudioOutput(this));
     }
 
     /// <summary>Closes the window at the next frame; safe from any thread.</summary>

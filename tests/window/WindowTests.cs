@@ -70,6 +70,19 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("fullscreen = true", File.ReadAllText(Path.Combine(userFolder, "Kestrune", "window.txt")));
     }
 
+    [Fact]
+    public void A_broken_window_file_is_reported_by_line_and_the_window_opens_at_what_could_be_read()
+    {
+        var file = Path.Combine(userFolder, "Kestrune", "window.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "width = 1100\nheight = lots\n\u0000\u0001garbage\n");
+        using var window = GameWindow.Open(userFolder);
+        Assert.Equal((1100, 720), window.Size);
+        Assert.Contains($"{file}:2:", window.Output);
+        Assert.Contains($"{file}:3:", window.Output);
+        Assert.Equal(0, window.Close());
+    }
+
     static IEnumerable<(string, (int X, int Y)[])> Edges(int width, int height)
     {
         var along = Enumerable.Range(0, 20).Select(i => (i + 0.5f) / 20).ToArray();

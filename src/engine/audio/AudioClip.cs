@@ -1,9 +1,9 @@
 namespace Tarnmoor.Engine;
 
 /// <summary>
-/// A sound: PCM float samples, interleaved when there are two channels. A clip made from a recipe knows its length at
-/// once but renders its samples only when first needed, once, on a worker thread when asked through
-/// <see cref="Prepare"/>; until then it plays as silence.
+/// A sound: PCM samples, interleaved when there are two channels, kept as 16 bits (what the device is sent anyway,
+/// at half the memory of floats). A clip made from a recipe knows its length at once but renders its samples only
+/// when first needed, once, on a worker thread when asked through <see cref="Prepare"/>.
 /// </summary>
 public sealed class AudioClip
 {
@@ -11,13 +11,13 @@ public sealed class AudioClip
 
     private readonly Func<float[]>? render;
     private readonly Lock rendering = new();
-    private volatile float[]? samples;
+    private volatile short[]? pcm;
     private Task? preparing;
 
     public AudioClip(string name, float[] samples, int channels = 1, int sampleRate = DefaultRate)
         : this(name, samples.Length / channels, channels, sampleRate, null)
     {
-        this.samples = Fit(samples);
+        pcm = Quantise(samples);
     }
 
     internal AudioClip(string name, int frames, int channels, int sampleRate, Func<float[]>? render)
@@ -43,45 +43,61 @@ public sealed class AudioClip
     /// <summary>Seconds.</summary>
     public float Length => (float)FrameCount / SampleRate;
 
-    public bool IsReady => samples is not null;
+    public bool IsReady => pcm is not null;
 
-    /// <summary>The samples, rendered now on the calling thread when they are not yet made.</summary>
+    /// <summary>The samples as floats in [-1, 1], rendered now on the calling thread when they are not yet made.</summary>
     public float[] Render()
     {
-        if (samples is { } made)
-            return made;
-        lock (rendering)
-            return samples ??= Fit(render!());
+        var made = Pcm();
+        var samples = new float[made.Length];
+        for (int i = 0; i < made.Length; i++)
+            samples[i] = made[i] * FromPcm;
+        return samples;
     }
 
-    /// <summary>Renders on a worker thread; the same task is returned to every caller.</summary>
-    public Task Prepare() =>
-        preparing ??= IsReady
-            ? Task.CompletedTask
-            : Task.Run(Render)
-                .ContinueWith(
-                    t =>
-                    {
-                        Failed = true;
-                        Log.Exception(t.Exception!.GetBaseException(), $"rendering sound {Name}");
-                    },
-                    TaskContinuationOptions.OnlyOnFaulted
-                );
+    /// <summary>The 16-bit samples, rendered now on the calling thread when they are not yet made.</summary>
+    public short[] Pcm()
+    {
+        if (pcm is { } made)
+            return made;
+        lock (rendering)
+            return pcm ??= Quantise(render!());
+    }
 
-    /// <summary>Set when rendering on a worker failed; such a clip plays as nothing.</summary>
+    internal const float FromPcm = 1f / 32767f;
+
+    private void RenderOrLog()
+    {
+        try
+        {
+            Pcm();
+        }
+        catch (Exception e)
+        {
+            Failed = true;
+            Log.Exception(e, $"rendering sound {Name}");
+        }
+    }
+
+    /// <summary>
+    /// Renders on a worker thread; every caller gets the same task, which never faults: a recipe that fails to render
+    /// is logged and its clip plays as nothing.
+    /// </summary>
+    public Task Prepare() => preparing ??= IsReady ? Task.CompletedTask : Task.Run(RenderOrLog);
+
+    /// <summary>Set when rendering on a worker failed.</summary>
     internal bool Failed { get; private set; }
 
-    internal float[]? SamplesIfReady => samples;
+    internal short[]? PcmIfReady => pcm;
 
     public override string ToString() => Name;
 
-    private float[] Fit(float[] rendered)
+    private short[] Quantise(float[] rendered)
     {
-        int wanted = FrameCount * Channels;
-        if (rendered.Length == wanted)
-            return rendered;
-        var fitted = new float[wanted];
-        Array.Copy(rendered, fitted, Math.Min(wanted, rendered.Length));
-        return fitted;
+        var made = new short[FrameCount * Channels];
+        int count = Math.Min(made.Length, rendered.Length);
+        for (int i = 0; i < count; i++)
+            made[i] = WaveFile.ToPcm16(rendered[i]);
+        return made;
     }
 }

@@ -107,7 +107,7 @@ public sealed class AudioMixer : IEngineSystem
         double step = pitch * clip.SampleRate / (double)OutputRate;
         if (float.IsNaN(playback.LastLeft))
             (playback.LastLeft, playback.LastRight) = (left, right);
-        float[]? samples = clip.SamplesIfReady;
+        short[]? samples = clip.PcmIfReady;
         if (samples is null)
         {
             // Not rendered yet: it waits at its start while a worker renders it, so that a blow is heard late by a
@@ -145,12 +145,12 @@ public sealed class AudioMixer : IEngineSystem
             {
                 float sl = samples[at * 2] + (samples[next * 2] - samples[at * 2]) * frac;
                 float sr = samples[at * 2 + 1] + (samples[next * 2 + 1] - samples[at * 2 + 1]) * frac;
-                stereo[i * 2] += sl * gl;
-                stereo[i * 2 + 1] += sr * gr;
+                stereo[i * 2] += sl * gl * AudioClip.FromPcm;
+                stereo[i * 2 + 1] += sr * gr * AudioClip.FromPcm;
             }
             else
             {
-                float s = samples[at] + (samples[next] - samples[at]) * frac;
+                float s = (samples[at] + (samples[next] - samples[at]) * frac) * AudioClip.FromPcm;
                 stereo[i * 2] += s * gl;
                 stereo[i * 2 + 1] += s * gr;
             }

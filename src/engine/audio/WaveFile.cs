@@ -5,7 +5,7 @@ public static class WaveFile
 {
     public static void Write(string path, AudioClip clip)
     {
-        float[] samples = clip.Render();
+        short[] samples = clip.Pcm();
         using var stream = File.Create(path);
         using var writer = new BinaryWriter(stream);
         int bytes = samples.Length * 2;
@@ -21,8 +21,8 @@ public static class WaveFile
         writer.Write((short)16);
         writer.Write("data"u8);
         writer.Write(bytes);
-        foreach (float s in samples)
-            writer.Write(ToPcm16(s));
+        foreach (short s in samples)
+            writer.Write(s);
     }
 
     /// <summary>A float sample as 16-bit PCM, clamped to full scale.</summary>

@@ -88,7 +88,7 @@ public sealed class Atlas(Texture texture, IReadOnlyDictionary<string, TextureRe
         return y + shelf;
     }
 
-    static void Extrude(Texture atlas, Texture picture, int x, int y, int padding)
+    internal static void Extrude(Texture atlas, Texture picture, int x, int y, int padding)
     {
         atlas.CopyFrom(picture, x, y);
         int w = picture.Width,

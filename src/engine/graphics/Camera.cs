@@ -18,7 +18,7 @@ public sealed class Camera : Component
     /// <summary>The colour the target is cleared to before drawing; null draws over what is there.</summary>
     public Color? ClearColor { get; set; } = Color.Black;
 
-    /// <summary>Bit i set draws renderers on layer i.</summary>
+    /// <summary>Bit i set draws renderers whose object is on layer i.</summary>
     public int CullingMask { get; set; } = -1;
 
     /// <summary>Depth of a renderer is its position along this axis (y by default: higher is further back).</summary>

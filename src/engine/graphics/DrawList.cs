@@ -27,7 +27,8 @@ public readonly record struct DrawState(Texture? Texture, BlendMode Blend, Color
         if (material.Greyscale && texture != null)
             texture = texture.Greyscale();
         var (tint, factor) = material.Tint;
-        return new DrawState(texture, material.Blend, tint, factor);
+        // Untinted materials batch together whatever colour they name.
+        return new DrawState(texture, material.Blend, factor > 0 ? tint : Color.White, factor);
     }
 }
 

@@ -99,7 +99,7 @@ public static class Graphics
         int mask = camera.CullingMask;
         foreach (var renderer in renderers)
         {
-            if (!renderer.IsActiveAndEnabled || (mask & (1 << renderer.Layer)) == 0)
+            if (!renderer.IsActiveAndEnabled || (mask & (1 << renderer.Object.Layer)) == 0)
                 continue;
             float depth = renderer.DepthOverride ?? Vector3.Dot(renderer.Object.Position, axis);
             list.SetSortKey(renderer.SortingLayer, renderer.SortingOrder, depth);

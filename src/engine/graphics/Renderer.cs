@@ -42,9 +42,6 @@ public abstract class Renderer : Component
     public int SortingOrder { get; set; }
     public float? DepthOverride { get; set; }
 
-    /// <summary>Render layer 0..31, tested against each camera's culling mask.</summary>
-    public int Layer { get; set; }
-
     internal OutlineHighlight? Outline { get; set; }
 
     /// <summary>Adds this renderer's items to the open pass of <paramref name="list"/>; culls against its view.</summary>

@@ -12,6 +12,7 @@ namespace Tarnmoor.Engine;
 public static class SvgRasterizer
 {
     static readonly ConcurrentDictionary<(string Path, float Scale), Lazy<Texture>> cache = new();
+    static readonly ConcurrentDictionary<(string Path, float Scale), Lazy<TextureRegion>> regions = new();
 
     /// <summary>The file's drawing at <paramref name="scale"/> pixels per SVG unit, rasterised once per scale.</summary>
     public static Texture Load(string path, float scale = 1f) =>
@@ -19,6 +20,24 @@ public static class SvgRasterizer
             .GetOrAdd(
                 (Path.GetFullPath(path), scale),
                 key => new Lazy<Texture>(() => RasterizeFile(key.Path, key.Scale))
+            )
+            .Value;
+
+    /// <summary>
+    /// The file's drawing at <paramref name="scale"/>, rasterised once per scale onto the shared picture pages
+    /// (<see cref="SharedAtlas.Pictures"/>), so that drawings shown side by side draw in one batch. For a drawing
+    /// whose texture scrolls or repeats, use <see cref="Load"/>.
+    /// </summary>
+    public static TextureRegion LoadRegion(string path, float scale = 1f) =>
+        regions
+            .GetOrAdd(
+                (Path.GetFullPath(path), scale),
+                key => new Lazy<TextureRegion>(() =>
+                    SharedAtlas.Pictures.Add(
+                        RasterizeFile(key.Path, key.Scale),
+                        Path.GetFileNameWithoutExtension(key.Path)
+                    )
+                )
             )
             .Value;
 

@@ -31,6 +31,7 @@ public class Texture
 {
     // Rows are stored top row first, the order a graphics device takes them, so uploads copy straight through.
     readonly Color32[]? pixels;
+    readonly Lock dirtyGate = new();
     RectInt dirty;
     Texture? grey;
     int greyVersion = -1;
@@ -60,6 +61,9 @@ public class Texture
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
     public WrapMode Wrap { get; set; } = WrapMode.Clamp;
     public int Version { get; private set; }
+
+    /// <summary>Drawn at full size whatever the texture limit (glyphs, whose edges must stay sharp).</summary>
+    public bool KeepsFullSize { get; set; }
 
     /// <summary>False for a render texture, whose pixels live on the graphics device only.</summary>
     public bool HasPixels => pixels != null;
@@ -161,8 +165,11 @@ public class Texture
     /// <summary>The area changed since the last call, which clears it; false when nothing changed.</summary>
     public bool TakeDirtyArea(out RectInt area)
     {
-        area = dirty;
-        dirty = default;
+        lock (dirtyGate)
+        {
+            area = dirty;
+            dirty = default;
+        }
         return !area.IsEmpty;
     }
 
@@ -186,11 +193,17 @@ public class Texture
         return grey;
     }
 
-    /// <summary>Marks an area as changed after writing through <see cref="GetRows"/>.</summary>
+    /// <summary>
+    /// Marks an area as changed after writing through <see cref="GetRows"/>. A writer on another thread touches
+    /// after writing, so an upload that raced the write is made again.
+    /// </summary>
     public void Touch(RectInt area)
     {
-        dirty = dirty.Union(area);
-        Version++;
+        lock (dirtyGate)
+        {
+            dirty = dirty.Union(area);
+            Version++;
+        }
     }
 
     /// <summary>Pixels as writable memory, top row first, for bulk writers; call <see cref="Touch"/> after.</summary>

@@ -216,6 +216,7 @@ public sealed class Rigidbody2D : Component
         // Contacts of still bodies must go on reporting every step, which a sleeping body would not do.
         body.SleepingAllowed = false;
         body.IgnoreGravity = true;
+        MoveTarget = null; // asked for while out of the world, it would drag the body back on its return
         Pose.TakeFrom(Object);
     }
 

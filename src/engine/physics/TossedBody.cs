@@ -74,7 +74,10 @@ public sealed class TossedBody : Component
         if (Pose.WasMoved(Object, true))
             Pose.TakeFrom(Object);
         if (IsResting && pendingForce == Vector2.Zero)
+        {
+            Pose.Jump(Pose.Current, Pose.CurrentAngle); // drawn where it lies, not between its last two steps
             return;
+        }
         var v = Velocity + pendingForce / Mass * dt;
         pendingForce = Vector2.Zero;
         if (!grounded)

@@ -1,8 +1,40 @@
 namespace Tarnmoor.Arena;
 
-/// <summary>The record of a hero armour skin.</summary>
+/// <summary>
+/// A hero armour skin: its clothing textures (named like the skeleton attachments they replace), its groups of
+/// interchangeable parts, what it costs and the health it gives.
+/// </summary>
 public class HeroGladiatorWeaponArmorSkin : WorldObjectData
 {
-    /// <summary>The hero's health while wearing it.</summary>
+    public string TemplateId = "";
+    public float ModelScale = 1;
+    public Texture[] Textures = [];
+    public Texture? ThumbnailIcon;
+    public PlayerProfile.MatchId UnlocksAfterMatch;
+    public HeroGladiatorGroupSubskin[] Subskins = [];
+    public HeroGladiatorSubskin? AlwaysActiveSkinParts;
+
+    /// <summary>The hero's health and maximum health while wearing it.</summary>
     public int Health;
+
+    /// <summary>Price in coins at the blacksmith.</summary>
+    public int Cost;
+    public int Level;
+}
+
+/// <summary>A group of interchangeable parts of an armour; a part is known by its index in the group.</summary>
+public sealed class HeroGladiatorGroupSubskin
+{
+    public string GroupId = "";
+    public HeroGladiatorSubskin[] SkinParts = [];
+}
+
+/// <summary>One interchangeable part: painted over the armour when chosen.</summary>
+public sealed class HeroGladiatorSubskin
+{
+    public Texture? PreviewOnGladiator;
+    public Texture[] Textures = [];
+
+    /// <summary>Chosen when the armour is bought.</summary>
+    public bool IsDefault;
 }

@@ -1,12 +1,15 @@
 namespace Tarnmoor.Presentation;
 
 /// <summary>
-/// The named animations of a creature, all on one track: each request replaces what plays, looping or once,
-/// at a time scale. The animation table of the creature's data record mirrors its rig, so it answers which
-/// animations exist.
+/// The named animations of a creature, all on track 0 of its skeleton: each request replaces what plays, looping or
+/// once, at a time scale. Without a skeleton it still keeps what was asked, and the animation table of the creature's
+/// data record, which mirrors its rig, answers which animations exist.
 /// </summary>
 public class CreatureAnimationClientObject : Component
 {
+    /// <summary>The creature's skeleton; the first one on the object or below it when not set.</summary>
+    public SkeletonAnimation? SkeletonAnimationRef;
+
     public float MinIdleSpeed = 1f;
     public float MaxIdleSpeed = 1f;
     public float WalkSpeed = 1f;
@@ -18,15 +21,26 @@ public class CreatureAnimationClientObject : Component
     public bool IsLooping { get; private set; }
     public float TimeScale { get; private set; } = 1f;
 
+    private SkeletonAnimation? Skeleton =>
+        SkeletonAnimationRef ??= Object.GetComponentInChildren<SkeletonAnimation>(true);
+
+    /// <summary>A name the rig lacks changes nothing on the skeleton.</summary>
     public virtual void PlayAnimation(string animName, bool loop, float speed)
     {
         TimeScale = speed;
         CurrentAnimation = animName;
         IsLooping = loop;
+        if (Skeleton is not { } skeleton)
+            return;
+        skeleton.TimeScale = speed;
+        if (skeleton.Rig.HasAnimation(animName))
+            skeleton.State.SetAnimation(0, animName, loop);
     }
 
     public bool HasAnimation(string animName) =>
-        Object.GetComponent<CreatureData>() is { } data && Array.Exists(data.Animations, a => a.Name == animName);
+        Skeleton is { } skeleton
+            ? skeleton.Rig.HasAnimation(animName)
+            : Object.GetComponent<CreatureData>() is { } data && Array.Exists(data.Animations, a => a.Name == animName);
 
     public void Stand(string? specificStandAnimation) =>
         PlayAnimation(
@@ -64,5 +78,13 @@ public class CreatureAnimationClientObject : Component
     }
 
     /// <summary>Brings a frozen death pose back to life.</summary>
-    public void Unfreeze() => TimeScale = 1f;
+    public void Unfreeze()
+    {
+        TimeScale = 1f;
+        if (Skeleton is { } skeleton)
+        {
+            skeleton.TimeScale = 1f;
+            skeleton.Enabled = true;
+        }
+    }
 }

@@ -115,12 +115,29 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void A_spatial_source_to_the_right_leans_right_and_the_last_listener_enabled_hears()
+    {
+        new SceneObject("far ears", null).AddComponent<AudioListener>().Object.Position = new Vector3(100, 0, 0);
+        new SceneObject("ears").AddComponent<AudioListener>();
+        AudioMixer.Shared.HasOutput = true;
+        var source = Source(new Vector3(10, 0, 0));
+        source.Spatial = true;
+        source.MinDistance = 5;
+        source.MaxDistance = 30;
+        source.Clip = Level(1);
+        source.Play();
+        var mix = Mix();
+        Assert.True(mix[^1] > mix[^2] * 1.2f);
+        Assert.InRange(mix[^2], 0.25f, 0.45f);
+    }
+
+    [Fact]
     public void A_quiet_mix_passes_untouched_and_a_loud_one_is_held_below_full_scale()
     {
         AudioMixer.Shared.HasOutput = true;
         var one = Source();
         one.PlayOneShot(Level(1, 0.4f));
-        Assert.All(Mix(), s => Assert.Equal(0.4f, s, 5));
+        Assert.All(Mix(), s => Assert.Equal(0.4f, s, 4));
 
         var tone = Enumerable.Range(0, AudioClip.DefaultRate).Select(i => 0.9f * MathF.Sin(i * 0.05f)).ToArray();
         for (int i = 0; i < 12; i++)

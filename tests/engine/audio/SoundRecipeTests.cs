@@ -87,6 +87,29 @@ public sealed class SoundRecipeTests : IDisposable
     }
 
     [Fact]
+    public async Task Preparing_renders_on_a_worker_and_a_faulty_recipe_is_logged_instead_of_thrown()
+    {
+        var library = Fixture(
+            "good:\n  length: 0.05\n  layers:\n    - noise: white\n"
+                + "bad:\n  length: 0.05\n  layers:\n    - noise: grey\n"
+        );
+        var logged = new List<string>();
+        void Note(Exception e, string context) => logged.Add(context);
+        Log.FaultRaised += Note;
+        try
+        {
+            await Task.WhenAll(library.Clip("good").Prepare(), library.Clip("bad").Prepare());
+        }
+        finally
+        {
+            Log.FaultRaised -= Note;
+        }
+        Assert.True(library.Clip("good").IsReady);
+        Assert.False(library.Clip("bad").IsReady);
+        Assert.Equal(["rendering sound bad"], logged);
+    }
+
+    [Fact]
     public void A_repeated_name_is_refused_with_both_places()
     {
         File.WriteAllText(Path.Combine(folder, "b.yaml"), "a:\n  length: 1\n  layers: []\n");

@@ -50,3 +50,49 @@ public sealed class AtlasTests
         );
     }
 }
+
+public sealed class SharedAtlasTests
+{
+    [Fact]
+    public void Pictures_added_one_by_one_share_pages_without_overlap_and_keep_their_pixels()
+    {
+        var atlas = new SharedAtlas(pageSize: 256, padding: 2);
+        var added = new List<(TextureRegion Region, Color32 Colour)>();
+        for (int i = 0; i < 60; i++)
+        {
+            var c = new Color32((byte)(i * 4), (byte)(255 - i), 7);
+            var picture = new Texture(8 + i * 5 % 50, 6 + i * 11 % 60);
+            picture.Fill(c);
+            added.Add((atlas.Add(picture, $"p{i}"), c));
+        }
+        Assert.InRange(atlas.Pages.Count, 2, 4);
+        foreach (var (region, colour) in added)
+        {
+            var r = region.Pixels;
+            Assert.Equal(colour, region.Texture.GetPixel(r.X, r.Y));
+            Assert.Equal(colour, region.Texture.GetPixel(r.XMax - 1, r.YMax - 1));
+            // The padding repeats the edge.
+            Assert.Equal(colour, region.Texture.GetPixel(r.X - 1, r.YMax));
+        }
+        foreach (var page in added.GroupBy(a => a.Region.Texture))
+        {
+            var rects = page.Select(a => a.Region.Pixels).ToArray();
+            for (int a = 0; a < rects.Length; a++)
+            for (int b = a + 1; b < rects.Length; b++)
+            {
+                var grown = new RectInt(rects[a].X - 2, rects[a].Y - 2, rects[a].Width + 4, rects[a].Height + 4);
+                Assert.True(grown.Intersect(rects[b]).IsEmpty, $"{rects[a]} and {rects[b]} overlap");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_picture_larger_than_half_a_page_keeps_its_own_texture()
+    {
+        var atlas = new SharedAtlas(pageSize: 64);
+        var big = new Texture(40, 10);
+        var region = atlas.Add(big, "big");
+        Assert.Same(big, region.Texture);
+        Assert.Empty(atlas.Pages);
+    }
+}

@@ -77,7 +77,7 @@ public sealed class CameraTests : IDisposable
         offView.Object.Position = new Vector3(50, 0, 0);
         var previewed = new SceneObject("previewed").AddComponent<SpriteRenderer>();
         previewed.Sprite = Sprite.Of(texture);
-        previewed.Layer = 3;
+        previewed.Object.Layer = 3;
         previewed.Object.Position = new Vector3(100, 0, 0);
 
         host.Step();

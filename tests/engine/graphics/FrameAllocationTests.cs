@@ -7,7 +7,7 @@ public sealed class FrameAllocationTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void Building_the_draw_list_of_two_thousand_sprites_and_meshes_allocates_nothing()
+    public void An_idle_frame_of_two_thousand_drawn_objects_and_twenty_animated_skeletons_allocates_nothing()
     {
         var camera = new SceneObject("camera").AddComponent<Camera>();
         camera.OrthographicSize = 20;
@@ -37,7 +37,21 @@ public sealed class FrameAllocationTests : IDisposable
             if (i % 100 == 0)
                 o.AddComponent<OutlineHighlight>().ConstantOn(Color.White, 0);
         }
-        host.Step(5);
+        var rig = RigFile.Get("human");
+        var skin = new Material("skin") { MainTexture = atlas };
+        for (int i = 0; i < 20; i++)
+        {
+            var figure = new SceneObject("figure" + i) { Position = new Vector3(i - 10, 0, 0) };
+            var skeleton = figure.AddComponent<SkeletonAnimation>(s =>
+            {
+                s.Rig = rig;
+                s.Material = skin;
+            });
+            skeleton.State.SetAnimation(0, rig.Animations[i % rig.Animations.Count], true);
+            if (i % 4 == 0)
+                skeleton.Renderer.Material.SetFloat(Material.LerpFactor, 0.5f);
+        }
+        host.Step(120);
         var before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(30);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -42,6 +42,24 @@ public sealed class TossedBodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_thing_that_stops_dead_on_landing_is_drawn_where_it_lies()
+    {
+        var helmet = Toss(
+            new(0, 0),
+            b =>
+            {
+                b.Bounce = 0;
+                b.Friction = 1000;
+            }
+        );
+        helmet.AddForce(new(300, 300));
+        Host.RunUntil(() => helmet.IsResting, 5);
+        Host.Step(2);
+
+        Assert.Equal(new Vector3(helmet.Body(), 4), helmet.Object.Position);
+    }
+
+    [Fact]
     public void A_floor_can_be_set_apart_from_the_start_and_a_frozen_body_stays_where_it_is()
     {
         var head = Toss(

@@ -66,6 +66,29 @@ public sealed class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
+    public void Twenty_animated_fighters_in_view_allocate_nothing_in_a_frame()
+    {
+        var rig = RigFile.Get("human");
+        new SceneObject("camera").AddComponent<Camera>(c => c.OrthographicSize = 4);
+        var atlas = new Material("atlas") { MainTexture = new Texture(64, 64) };
+        for (var i = 0; i < 20; i++)
+        {
+            var figure = new SceneObject("fighter" + i).AddComponent<SkeletonAnimation>(s =>
+            {
+                s.Rig = rig;
+                s.Material = atlas;
+            });
+            figure.Object.Position = new Vector3(i % 5 - 2, i / 5 - 2, 0);
+            figure.State.SetAnimation(0, rig.Animations[i % rig.Animations.Count], true);
+        }
+        _host.Step(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Engine.Graphics.DrawList.VertexCount >= 20 * 4 * 10);
+    }
+
+    [Fact]
     public void Hidden_slots_draw_nothing_until_shown_again()
     {
         var figure = Figure();

@@ -50,6 +50,10 @@ public sealed class ProjectileTests : IDisposable
         Assert.Equal([enemy, madman], spear.DamagedCreatures);
         Assert.True(spear.IsLaunched);
         Assert.True(spear.Renderer.RotationZ < 0f);
+        spear.Launch(thrower, Vector2.UnitX, null, 10f);
+        Assert.Equal(-1f, spear.Renderer.LocalScale.X);
+        Assert.Equal(0f, spear.Renderer.RotationZ);
+        Assert.Empty(spear.DamagedCreatures);
     }
 
     [Fact]

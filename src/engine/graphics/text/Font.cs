@@ -241,7 +241,10 @@ public sealed unsafe class Font
         }
         if (pages.Count == 0 || shelfY + h + 2 * GlyphPadding > PageSize)
         {
-            var page = new Texture(PageSize, PageSize, TextureFormat.RGBA32, $"{Name} glyphs {pages.Count}");
+            var page = new Texture(PageSize, PageSize, TextureFormat.RGBA32, $"{Name} glyphs {pages.Count}")
+            {
+                KeepsFullSize = true,
+            };
             // White under zero alpha, so that filtering at glyph edges never pulls in black.
             page.Fill(new Color32(255, 255, 255, 0));
             pages.Add(page);

@@ -63,6 +63,8 @@ public partial class Creature
     {
         if (MyState is StateId.Stunned or StateId.Dead)
             return;
+        if (item.State == ItemStateId.Inventory)
+            Inventory.Remove(item);
         item.State = ItemStateId.Equipped;
         EquipedItems.Add(item);
         item.RaiseEvent(
@@ -76,7 +78,7 @@ public partial class Creature
         if (MyState is StateId.Stunned or StateId.Dead || item.State != ItemStateId.Equipped)
             return;
         EquipedItems.Remove(item);
-        item.State = ItemStateId.Inventory;
+        AddItemToInventory(item);
         item.RaiseEvent(
             GameServerObjectEventId.OnItemUnEquippedFromCharacter,
             new ItemEquipedUnequipedEventData(this, item)

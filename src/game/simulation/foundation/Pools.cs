@@ -37,6 +37,7 @@ public static class VariablePools
     public static readonly VariablePool<float> FloatPool = new();
     public static readonly VariablePool<SceneObject> SceneObjectPool = new();
     public static readonly VariablePool<byte> BytePool = new();
+    public static readonly VariablePool<Creature> CreaturePool = new();
 
     public class VariablePool<T>
     {

@@ -71,8 +71,9 @@ public class Projectile : WorldServerObject
         {
             Renderer.RotationY = 0f;
             Renderer.RotationZ = 0f;
+            // Art faces left; a flight to the right shows it mirrored, also when the projectile is launched again.
             if (Direction.X > 0f)
-                Mirror(Renderer);
+                Renderer.LocalScale = Renderer.LocalScale with { X = -MathF.Abs(Renderer.LocalScale.X) };
         }
         DamagedCreatures.Clear();
         IsFallingDownVertical = false;

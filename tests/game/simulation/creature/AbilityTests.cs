@@ -214,4 +214,26 @@ public sealed class AbilityTests : IDisposable
         Assert.Single(RecordingScript.Casts);
         Assert.Null(RecordingScript.Casts[0].CastState);
     }
+
+    [Fact]
+    public void A_general_store_item_is_paid_with_its_charges_instead_of_energy()
+    {
+        var caster = Caster();
+        var potion = Ability(a =>
+        {
+            a.IsInstant = true;
+            a.CooldownOnMobile = 0f;
+            a.UniqueAssetId = new AssetId(77);
+        });
+        caster.CreateAbilityOnFirstAvailableMemorySlot(potion, 0);
+        caster.MyActiveGladiatorData = new GladiatorDataStruct
+        {
+            GeneralStoreItem = new AssetId(77),
+            GeneralStoreItemCharges = 1,
+        };
+        caster.UseAbility(0, null);
+        caster.UseAbility(0, null);
+        Assert.Single(RecordingScript.Casts);
+        Assert.Equal((0, 0f), (caster.MyActiveGladiatorData.GeneralStoreItemCharges, caster.Attributes.Energy));
+    }
 }

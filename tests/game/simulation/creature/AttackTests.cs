@@ -166,4 +166,79 @@ public sealed class AttackTests : IDisposable
         Assert.Equal(100f, attacker.Attributes.Health);
         Assert.Equal(100f, friend.Attributes.Health);
     }
+
+    [Fact]
+    public void One_blow_on_a_defender_it_kills_and_one_that_blocks_raises_the_events_in_order()
+    {
+        var attacker = Attacker();
+        var d1 = Defender(0.6f, d => d.Attributes.Health = 30f);
+        var d2 = Defender(1f);
+        d2.SubscribeEvent(
+            GameServerObjectEventId.OnBeforeReceiveBasicAttackFromEnemy,
+            (_, args) => ((PerformBasicAttackEventData)args!).CreaturesWhoBlockedAttack.Add(new(d2, 50f))
+        );
+        var log = TestArena.Record(attacker, d1, d2);
+        attacker.AttackForward();
+        _arena.Host.Step();
+        log.Clear();
+        _arena.Host.RunFor(0.6f);
+
+        var a = "attacker";
+        var k = d1.Object.Name;
+        var b = d2.Object.Name;
+        Assert.Equal(
+            [
+                $"{a}:OnBeforePerformBasicAttack",
+                $"{k}:OnBeforeReceiveBasicAttackFromEnemy",
+                $"{b}:OnBeforeReceiveBasicAttackFromEnemy",
+                $"{a}:OnBeforeIApplyDamageSourceToEnemy",
+                $"{k}:OnBeforeReceiveDamageSource",
+                $"{k}:OnHealthModified",
+                $"{k}:OnBeforeDeath",
+                $"{k}:StateJustChanged(Dead)",
+                $"{k}:OnAfterDeath",
+                $"{a}:OnAfterIApplyDamageSourceToEnemy",
+                $"{k}:OnAfterReceiveDamageSource",
+                $"{a}:OnBeforeIApplyDamageSourceToEnemy",
+                $"{b}:OnBeforeReceiveDamageSource",
+                $"{b}:OnHealthModified",
+                $"{a}:OnAfterIApplyDamageSourceToEnemy",
+                $"{b}:OnAfterReceiveDamageSource",
+                $"{a}:OnAfterPerformBasicAttack",
+                $"{k}:OnAfterReceiveBasicAttackFromEnemy",
+                $"{b}:OnAfterReceiveBasicAttackFromEnemy",
+            ],
+            log
+        );
+        Assert.Equal((80f, 1 + 15), (d2.Attributes.Health, attacker.ScoreBonus));
+    }
+
+    [Fact]
+    public void With_the_human_rig_the_blow_lands_on_the_frame_that_shows_it()
+    {
+        var rig = RigFile.Get("human");
+        var attacker = Attacker(c =>
+        {
+            c.Attributes.WeaponAttackAnimations = ["sword_slash"];
+            c.CreatureDataRef!.Animations =
+            [
+                .. rig.Animations.Select(a => TestArena.Animation(a.Name, a.Duration, a.TriggerPoint)),
+            ];
+        });
+        var skeleton = attacker.Object.AddComponent<SkeletonAnimation>(s => s.Rig = rig);
+        Defender();
+        var shownAtHit = -1f;
+        attacker.SubscribeEvent(
+            GameServerObjectEventId.OnBeforePerformBasicAttack,
+            (_, _) => shownAtHit = skeleton.State.GetCurrent(0)!.TrackTime
+        );
+        attacker.AttackForward();
+        Assert.Equal("sword_slash", skeleton.State.GetCurrent(0)!.Animation.Name);
+        _arena.Host.RunFor(1f);
+        Assert.InRange(
+            shownAtHit,
+            rig.FindAnimation("sword_slash")!.HitTime!.Value - 0.025f,
+            rig.FindAnimation("sword_slash")!.HitTime!.Value + 0.025f
+        );
+    }
 }

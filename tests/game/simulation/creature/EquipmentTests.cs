@@ -58,4 +58,31 @@ public sealed class EquipmentTests : IDisposable
         hero.AdjustAttributesFromData(new CreatureAttributes(), skin, null, []);
         Assert.Equal((100f, 0f), (hero.Attributes.Health, hero.Attributes.BonusAttackDamage));
     }
+
+    [Fact]
+    public void Consuming_takes_from_the_stacks_of_that_item_in_order_and_drops_the_emptied_ones()
+    {
+        var c = _arena.Fighter("c", _arena.Red, Vector2.Zero);
+        Item Stack(long id, int quantity)
+        {
+            var obj = new SceneObject("item " + id);
+            obj.AddComponent<ItemData>(d => d.UniqueAssetId = new AssetId(id));
+            var item = obj.AddComponent<Item>(i => i.Quantity = quantity);
+            c.AddItemToInventory(item);
+            return item;
+        }
+        var first = Stack(1, 3);
+        var other = Stack(2, 5);
+        var second = Stack(1, 2);
+        c.ConsumeItemFromInventory(first.ItemDataRef!, 4);
+        Assert.Equal([other, second], c.Inventory);
+        Assert.Equal((5, 1), (other.Quantity, second.Quantity));
+
+        var sword = Piece<WeaponItem, WeaponItemData>(_ => { });
+        c.AddItemToInventory(sword);
+        c.EquipItem(sword);
+        Assert.Equal((ItemStateId.Equipped, false), (sword.State, c.Inventory.Contains(sword)));
+        c.UnequipItem(sword);
+        Assert.Equal((ItemStateId.Inventory, true), (sword.State, c.Inventory.Contains(sword)));
+    }
 }

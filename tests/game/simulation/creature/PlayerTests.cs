@@ -55,4 +55,24 @@ public sealed class PlayerTests : IDisposable
         Assert.False(GameServerHelpers.IsWithinBounds(1, server.Players));
         Assert.False(GameServerHelpers.IsWithinBounds(-1, server.Players));
     }
+
+    [Fact]
+    public void The_hero_s_deeds_move_the_crowd_and_its_kills_charge_its_next_blow()
+    {
+        var crowd = new SceneObject("crowd").AddComponent<ArenaCrowndManager>();
+        var hero = _arena.Fighter<Avatar>("HERO", _arena.Red, Vector2.Zero);
+        var pet = _arena.Fighter("pet", _arena.Red, new Vector2(-1f, 0f));
+        hero.MyPets.Add(pet.Object);
+        new SceneObject("input").AddComponent<InputManager>(i => i.MyActiveCharacter = hero.Object);
+        var enemy = _arena.Fighter("enemy", _arena.Blue, new Vector2(3f, 0f));
+        Assert.True(hero.IsPlayerHero() && pet.IsPlayerHeroPet() && !enemy.IsPlayerHero());
+
+        enemy.ReceiveDamageSource(500f, hero, DamageType.Physical, true, null, null);
+        Assert.Equal((4f, 1), (crowd.CrowndFavor, hero.Attributes.OffensiveCharges));
+        pet.FlyFall(null, 1f, Vector2.UnitX, 1f, 1f, 0f);
+        Assert.Equal(2f, crowd.CrowndFavor);
+        var other = _arena.Fighter("other", _arena.Blue, new Vector2(5f, 0f));
+        other.ReceiveDamageSource(500f, enemy, DamageType.Physical, true, null, null);
+        Assert.Equal(2f, crowd.CrowndFavor);
+    }
 }
