@@ -91,7 +91,7 @@ sealed class KestruneGame : Xna.Game
 
     protected override void Update(Xna.GameTime gameTime)
     {
-        if (closeRequested)
+        if (closeRequested || Application.QuitRequested)
         {
             Exit();
             return;
@@ -182,6 +182,7 @@ sealed class KestruneGame : Xna.Game
 
     protected override void OnExiting(object sender, Xna.ExitingEventArgs args)
     {
+        Application.NotifyQuitting();
         if (saveCountdown > 0)
             settings.Save();
         base.OnExiting(sender, args);

@@ -44,3 +44,33 @@ public static class Display
         FullScreen = fullScreen;
     }
 }
+
+/// <summary>The program as a whole: quitting it, and telling the game that it is about to end.</summary>
+public static class Application
+{
+    /// <summary>True once <see cref="Quit"/> has been called; the window closes at its next frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once as the program ends, however it ends (quit, window closed, a stop request).</summary>
+    public static event Action? Quitting;
+
+    public static void Quit() => QuitRequested = true;
+
+    /// <summary>Called by the host as it closes; later calls do nothing.</summary>
+    public static void NotifyQuitting()
+    {
+        var handlers = Quitting;
+        Quitting = null;
+        if (handlers == null)
+            return;
+        foreach (var handler in handlers.GetInvocationList())
+            try
+            {
+                ((Action)handler)();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "quitting");
+            }
+    }
+}
