@@ -49,21 +49,43 @@ public sealed class AudioOutput : GameComponent
     {
         if (stream is null)
             return;
-        if (stream.PendingBufferCount == 0 && queue < LongestQueue)
-            queue++;
-        Fill();
+        try
+        {
+            if (stream.PendingBufferCount == 0 && queue < LongestQueue)
+                queue++;
+            Fill();
+        }
+        catch (Exception e)
+        {
+            // A device lost mid-game, or a fault in mixing: the game goes on in silence rather than stopping.
+            Log.Exception(e, "sound output");
+            Close();
+        }
     }
 
     protected override void Dispose(bool disposing)
     {
-        if (disposing && stream is not null)
-        {
-            AudioMixer.Shared.HasOutput = false;
-            stream.Stop();
-            stream.Dispose();
-            stream = null;
-        }
+        if (disposing)
+            Close();
         base.Dispose(disposing);
+    }
+
+    private void Close()
+    {
+        if (stream is null)
+            return;
+        AudioMixer.Shared.HasOutput = false;
+        var closing = stream;
+        stream = null;
+        try
+        {
+            closing.Stop();
+            closing.Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"The sound device did not close cleanly: {e.Message}");
+        }
     }
 
     private void Fill()

@@ -43,7 +43,16 @@ public sealed class Camera : Component
     public Vector2 HalfExtent => new(OrthographicSize * Aspect, OrthographicSize);
 
     Vector2 Center => new(Object.Position.X, Object.Position.Y);
-    float Turn => Object.RotationZ * MathF.PI / 180f;
+
+    // The turn in the picture plane of the camera's world transform (a rig above it may turn too).
+    float Turn
+    {
+        get
+        {
+            var m = Object.WorldMatrix;
+            return MathF.Atan2(m.M12, m.M11);
+        }
+    }
 
     public Matrix4x4 ViewMatrix =>
         Matrix4x4.CreateTranslation(-Object.Position.X, -Object.Position.Y, 0) * Matrix4x4.CreateRotationZ(-Turn);

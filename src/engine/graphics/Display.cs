@@ -38,9 +38,45 @@ public static class Display
     /// </summary>
     public static bool HideCursor { get; set; }
 
+    /// <summary>
+    /// The pointer's picture and its hot spot (the pixel that points, from the picture's top left); null shows
+    /// the system's arrow.
+    /// </summary>
+    public static (Texture Image, Vector2 Hotspot)? Cursor { get; set; }
+
     public static void SetResolution(int width, int height, bool fullScreen)
     {
         RequestedSize = (Math.Max(1, width), Math.Max(1, height));
         FullScreen = fullScreen;
+    }
+}
+
+/// <summary>The program as a whole: quitting it, and telling the game that it is about to end.</summary>
+public static class Application
+{
+    /// <summary>True once <see cref="Quit"/> has been called; the window closes at its next frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once as the program ends, however it ends (quit, window closed, a stop request).</summary>
+    public static event Action? Quitting;
+
+    public static void Quit() => QuitRequested = true;
+
+    /// <summary>Called by the host as it closes; later calls do nothing.</summary>
+    public static void NotifyQuitting()
+    {
+        var handlers = Quitting;
+        Quitting = null;
+        if (handlers == null)
+            return;
+        foreach (var handler in handlers.GetInvocationList())
+            try
+            {
+                ((Action)handler)();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "quitting");
+            }
     }
 }

@@ -136,6 +136,7 @@ internal static class EffectSynth
             PathAmps = amps,
             Pitch = ReadCurve(layer, "pitch", true),
             Breath = layer.Number("breath", 0.1f),
+            Voicing = new Curve(layer.Numbers("voicing", 1), false),
             Rough = layer.Number("rough", 0),
             Vibrato = layer.Number("vibrato", 0),
             Size = layer.Number("size", 1),

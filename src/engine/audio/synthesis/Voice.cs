@@ -32,6 +32,9 @@ internal sealed class Voice
 
     public float Breath { get; init; } = 0.1f;
 
+    /// <summary>How much the vocal folds sound along the voice; where it is low only breath goes through the mouth.</summary>
+    public Curve Voicing { get; init; } = new([1], false);
+
     public float Rough { get; init; }
 
     public float Vibrato { get; init; }
@@ -82,7 +85,10 @@ internal sealed class Voice
             if (i % 400 == 0)
                 growlTarget = random.Value;
             growl += (growlTarget - growl) * 0.002f;
-            float excite = flow * periodAmp * (1 - 0.6f * Rough * growl) + noise.White() * Breath * (0.25f + pulse);
+            float voiced = Voicing.At(u);
+            float excite =
+                flow * periodAmp * voiced * (1 - 0.6f * Rough * growl)
+                + noise.White() * Breath * (0.25f + pulse * voiced);
             excite = source.Step(excite, out _, out _);
             float y = 0;
             for (int k = 0; k < 4; k++)

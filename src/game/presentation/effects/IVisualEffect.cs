@@ -22,7 +22,7 @@ public abstract class IVisualEffect : Component
 
     public virtual void ManualAfterPlay() { }
 
-    public virtual void Stop() => VisualEffectsManagement.Instance?.Recycle(Object);
+    public virtual void Stop() => ReturnToPool();
 
     public virtual void FadeAndStop() { }
 
@@ -33,4 +33,7 @@ public abstract class IVisualEffect : Component
         if (SceneObject.Alive(BindTo))
             Object.Position = BindTo!.Position;
     }
+
+    /// <summary>Back to the scene's pool; with no pool the effect stays where it is.</summary>
+    protected void ReturnToPool() => VisualEffectsManagement.Instance?.Recycle(Object);
 }

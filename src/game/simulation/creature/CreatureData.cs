@@ -9,6 +9,9 @@ public class CreatureData : ResourceProviderData
 
     /// <summary>Faction for the enemy tests.</summary>
     public FactionData? FactionReference;
+
+    /// <summary>The fighter template the creature was made from.</summary>
+    public GladiatorTemplateData? TemplateData;
     public int AbilityMemorySlots;
 
     /// <summary>Width and height of the body for the reach tests.</summary>

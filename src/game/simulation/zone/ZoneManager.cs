@@ -26,6 +26,14 @@ public sealed partial class ZoneManager : SingletonComponent<ZoneManager>
     /// <summary>The zone-wide subscribers.</summary>
     public EventListenerList SceneObjectEventListeners { get; } = new();
 
+    /// <summary>Shows the trap layout of the match being fought; without a match the authored layouts stay as they are.</summary>
+    protected override void OnWake()
+    {
+        base.OnWake();
+        if (Traps is not null && ArenaBattleGenerator.Instance?.ActiveMatch is { } match)
+            ShowTrapLayout(match.MatchId.ToString());
+    }
+
     /// <summary>The path grid takes up the arena's obstacles once, before the first frame.</summary>
     protected override void Start() => PathfindingEngine.Instance?.ScanGraph();
 

@@ -59,8 +59,11 @@ public sealed class ZoneTests : IDisposable
         var traps = new SceneObject("traps");
         for (var i = 0; i < 12; i++)
             new SceneObject("layout" + i, traps);
-        _arena.Zone.Traps = traps;
-        _arena.Zone.ShowTrapLayout(match);
+        new SceneObject("battles").AddComponent<ArenaBattleGenerator>().ActiveMatch = new MatchGenerationData(1)
+        {
+            MatchId = Enum.Parse<PlayerProfile.MatchId>(match),
+        };
+        new SceneObject("arena zone").AddComponent<ZoneManager>(zone => zone.Traps = traps);
         for (var i = 0; i < 12; i++)
             Assert.Equal(number == i + 1, traps.Children[i].ActiveSelf);
     }

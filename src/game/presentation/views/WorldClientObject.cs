@@ -3,7 +3,7 @@ namespace Tarnmoor.Presentation;
 /// <summary>Base of every view of a world object. Views are told by the simulation and never change it.</summary>
 public abstract class WorldClientObject : Component
 {
-    /// <summary>The child that holds the object's visuals.</summary>
+    /// <summary>The child that holds the object's visuals; its first child carries the skeleton's renderer.</summary>
     public SceneObject? VisualsRoot;
 
     /// <summary>Set on templates whose art is drawn facing the other way.</summary>
@@ -23,4 +23,22 @@ public abstract class WorldClientObject : Component
 }
 
 /// <summary>The view of an item lying in the world.</summary>
-public class ItemClientObject : WorldClientObject { }
+public class ItemClientObject : WorldClientObject
+{
+    public ItemStateId State;
+    public int Stack = 1;
+
+    public ItemData? DataRef => Object.GetComponent<ItemData>();
+}
+
+public class SingleItemContainerClientObject : ItemClientObject;
+
+public class ProjectileClientObject : WorldClientObject;
+
+public class TreeClientObject : WorldClientObject;
+
+public class EnviromentClientObject : WorldClientObject;
+
+public class FieldClientObject : WorldClientObject;
+
+public class SpawnerClientObject : WorldClientObject;
