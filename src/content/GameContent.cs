@@ -14,5 +14,8 @@ public static class GameContent
             return;
         _registered = true;
         Scenes.Register(GreekArena.SceneName, GreekArena.Build);
+        Effects.Register();
+        Overhead.Register();
+        Fighters.Register();
     }
 }
