@@ -1,8 +1,8 @@
 namespace Tarnmoor.Content;
 
 /// <summary>
-/// Pictures from assets/art. Drawings are in art pixels: a fighter stands 300 of them tall, 1.6 world units, so
-/// 187.5 art pixels make a world unit. Each drawing is rasterised once, on first use, at <see cref="Resolution"/>
+/// Pictures from assets/art. Scenery is drawn in art pixels, 187.5 of them to a world unit, so that the arena
+/// camera's 6.4 units of height show 1200 art pixels (see docs/art.md). Each drawing is rasterised once, on first use, at <see cref="Resolution"/>
 /// texture pixels per art pixel; on the windowless host nothing is rasterised unless it asks for pictures.
 /// </summary>
 public static class Art

@@ -16,5 +16,8 @@ public static class GameContent
         HeroAbilities.Register();
         Scenes.Register(MobilePlatform.SceneName, MobilePlatform.Build);
         Scenes.Register(GreekArena.SceneName, GreekArena.Build);
+        Effects.Register();
+        Overhead.Register();
+        Fighters.Register();
     }
 }

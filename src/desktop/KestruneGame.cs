@@ -102,6 +102,7 @@ sealed class KestruneGame : Xna.Game
         devices!.Poll(back.BackBufferWidth, back.BackBufferHeight, IsActive);
         Runtime.Tick(dt);
         IsMouseVisible = cursor!.Visible(devices.MouseInWindow);
+        cursor.ApplyImage(GraphicsDevice);
         if (saveCountdown > 0 && (saveCountdown -= dt) <= 0)
             settings.Save();
         base.Update(gameTime);
@@ -193,33 +194,5 @@ sealed class KestruneGame : Xna.Game
         if (disposing)
             renderer?.Dispose();
         base.Dispose(disposing);
-    }
-}
-
-/// <summary>
-/// "Hide the cursor": hidden until the mouse moves, and hidden again when a key or pad button goes down.
-/// </summary>
-sealed class CursorPolicy
-{
-    bool shown = true;
-    bool hiding;
-
-    public bool Visible(bool mouseInWindow)
-    {
-        if (!Display.HideCursor)
-        {
-            hiding = false;
-            return shown = true;
-        }
-        if (!hiding)
-        {
-            hiding = true;
-            shown = false;
-        }
-        if (Input.AnyKeyDown)
-            shown = false;
-        else if (Input.MouseMoved && mouseInWindow)
-            shown = true;
-        return shown;
     }
 }

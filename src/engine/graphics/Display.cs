@@ -38,6 +38,12 @@ public static class Display
     /// </summary>
     public static bool HideCursor { get; set; }
 
+    /// <summary>
+    /// The pointer's picture and its hot spot (the pixel that points, from the picture's top left); null shows
+    /// the system's arrow.
+    /// </summary>
+    public static (Texture Image, Vector2 Hotspot)? Cursor { get; set; }
+
     public static void SetResolution(int width, int height, bool fullScreen)
     {
         RequestedSize = (Math.Max(1, width), Math.Max(1, height));

@@ -31,6 +31,9 @@ public sealed partial class InputManager : SingletonComponent<InputManager>
     /// <summary>Actions pressed in play, oldest first; only the tail is read.</summary>
     public readonly List<HotkeyPressData> HotkeyHistory = [];
 
+    /// <summary>The battle's end trigger, which the retry on the results screen reads; set by the zone.</summary>
+    public GameCompletedTrigger? GameCompletedTriggerRef;
+
     /// <summary>Added to y of every camera follow point.</summary>
     public float CameraVerticalOffset;
 

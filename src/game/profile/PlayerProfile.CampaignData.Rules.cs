@@ -14,16 +14,33 @@ public sealed partial class PlayerProfile
         public bool IsMatchAvailable(MatchId id) =>
             id is MatchId.GreekMatch1 or MatchId.AfrikanMatch1 or MatchId.RomanMatch1 || IsMatchCompleted(id - 1);
 
-        /// <summary>Whether every match of a chapter (as the battle records list it) is completed.</summary>
-        public bool AreMatchesCompleted(IEnumerable<MatchId> chapterMatches)
+        public bool IsGreekChapterUnlocked() => true;
+
+        /// <summary>Every match of the Greek chapter, as the battle records list it, is completed.</summary>
+        public bool IsAfrikanChapterUnlocked() => IsChapterCompleted(0);
+
+        /// <summary>Every match of the African chapter is completed.</summary>
+        public bool IsRomanChapterUnlocked() => IsChapterCompleted(1);
+
+        public bool AreAllMatchesCompleted()
         {
-            foreach (var id in chapterMatches)
-                if (!IsMatchCompleted(id))
+            var chapters = ArenaBattleGenerator.Instance?.Chapters ?? [];
+            for (var chapter = 0; chapter < chapters.Count; chapter++)
+                if (!IsChapterCompleted(chapter))
                     return false;
             return true;
         }
 
-        public bool IsGreekChapterUnlocked() => true;
+        /// <summary>A chapter the battle records do not hold counts as completed, as an empty one does.</summary>
+        bool IsChapterCompleted(int chapter)
+        {
+            if (ArenaBattleGenerator.Instance?.Chapters is not { } chapters || chapter >= chapters.Count)
+                return true;
+            foreach (var match in chapters[chapter].Matches)
+                if (!IsMatchCompleted(match.MatchId))
+                    return false;
+            return true;
+        }
 
         public bool IsCombatTrainerUnlocked(bool checkIfUnlockedJustNow) => IsMatchCompleted(MatchId.GreekMatch1);
 

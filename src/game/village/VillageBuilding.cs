@@ -1,4 +1,4 @@
 namespace Tarnmoor.Village;
 
-/// <summary>The base of the village's buildings; the rich-text helpers they share are in VillageBuilding.RichText.cs.</summary>
+/// <summary>The base of the village's buildings; the rich-text pieces they share are in VillageBuilding.RichText.cs.</summary>
 public partial class VillageBuilding : Component;

@@ -156,6 +156,72 @@ public sealed class AnimationStateTests
         Frame(0);
         Frame(0.1f);
         Assert.Equal("lower", _skeleton.FindSlot("lower")!.Attachment!.Name);
+
+        // A slot emptied by hand meanwhile stays empty.
+        _state.SetAnimation(0, "open", false);
+        Frame(0);
+        Frame(0.75f);
+        _state.SetAnimation(0, "swing", false);
+        _skeleton.FindSlot("lower")!.Attachment = null;
+        Frame(0);
+        Frame(0.1f);
+        Assert.Null(_skeleton.FindSlot("lower")!.Attachment);
+    }
+
+    [Fact]
+    public void Any_mix_of_calls_keeps_every_live_entry_distinct_and_the_pose_finite()
+    {
+        var random = new Random(7);
+        var names = _rig.Animations.Select(a => a.Name).ToArray();
+        var started = new HashSet<TrackEntry>();
+        _state.DefaultMix = 0.2f;
+        _state.Started += e => Assert.True(started.Add(e), $"{e} started twice without ending");
+        _state.Ended += e => Assert.True(started.Remove(e), $"{e} ended without starting");
+        _state.Completed += e =>
+        {
+            if (random.Next(4) == 0)
+                _state.SetAnimation(e.TrackIndex, names[random.Next(names.Length)], random.Next(2) == 0);
+        };
+        for (var step = 0; step < 3000; step++)
+        {
+            var track = random.Next(3);
+            var name = names[random.Next(names.Length)];
+            switch (random.Next(7))
+            {
+                case 0:
+                    _state.SetAnimation(track, name, random.Next(2) == 0);
+                    break;
+                case 1:
+                    _state.AddAnimation(track, name, random.Next(2) == 0, random.Next(3) * 0.3f - 0.2f).MixDuration =
+                        random.Next(3) * 0.25f;
+                    break;
+                case 2:
+                    _state.SetEmptyAnimation(track, random.Next(3) * 0.3f);
+                    break;
+                case 3:
+                    _state.AddEmptyAnimation(track, 0.3f, random.Next(3) * 0.5f);
+                    break;
+                case 4:
+                    _state.ClearTrack(track);
+                    break;
+                default:
+                    Frame(random.Next(1, 30) / 60f);
+                    break;
+            }
+            var seen = new HashSet<TrackEntry>();
+            for (var t = 0; t < 3; t++)
+            for (var e = _state.GetCurrent(t); e is not null; e = e.MixingFrom)
+            {
+                Assert.True(seen.Add(e), "an entry is in two places at once");
+                for (var q = e.Next; q is not null; q = q.Next)
+                    Assert.True(seen.Add(q), "a queued entry is in two places at once");
+            }
+            foreach (var bone in _skeleton.Bones)
+                Assert.True(float.IsFinite(bone.WorldX) && float.IsFinite(bone.Rotation));
+        }
+        for (var t = 0; t < 3; t++)
+            if (_state.GetCurrent(t) is { } current)
+                Assert.Contains(current, started);
     }
 
     [Fact]

@@ -58,7 +58,6 @@ public sealed class CampaignRulesTests
                 || fresh.IsCrowdUnlocked()
                 || fresh.IsTempleGodUnlocked(TempleGodId.Jupiter)
         );
-        Assert.True(fresh.AreMatchesCompleted([]));
 
         Assert.True(Won(MatchId.GreekMatch1).IsCombatTrainerUnlocked(false));
         Assert.True(Won(MatchId.GreekMatch2).IsBlacksmithUnlocked());
@@ -70,10 +69,27 @@ public sealed class CampaignRulesTests
         Assert.True(Won(MatchId.AfrikanMatch8).IsTempleGodUnlocked(TempleGodId.Mars));
         Assert.False(Won(MatchId.AfrikanMatch8).IsTempleGodUnlocked(TempleGodId.Juno));
         Assert.Equal(MatchId.GreekMatch1, PlayerProfile.CampaignData.GetMatchRequiredForGodUnlock(TempleGodId.None));
-        Assert.False(
-            Won(MatchId.GreekMatch1, MatchId.GreekMatch3)
-                .AreMatchesCompleted([MatchId.GreekMatch1, MatchId.GreekMatch2, MatchId.GreekMatch3])
+    }
+
+    [Fact]
+    public void A_chapter_opens_when_every_match_of_the_chapter_before_it_is_completed()
+    {
+        using var host = new HeadlessHost();
+        var records = new SceneObject("battles").AddComponent<ArenaBattleGenerator>();
+        records.Chapters.AddRange([new(), new()]);
+        var fresh = new PlayerProfile.CampaignData();
+        Assert.True(
+            fresh.IsAfrikanChapterUnlocked() && fresh.IsRomanChapterUnlocked() && fresh.AreAllMatchesCompleted()
         );
+
+        records.Chapters[0].CreateMatchWithWaves(1).MatchId = MatchId.GreekMatch1;
+        records.Chapters[0].CreateMatchWithWaves(1).MatchId = MatchId.GreekMatch2;
+        records.Chapters[1].CreateMatchWithWaves(1).MatchId = MatchId.AfrikanMatch1;
+        var greek = Won(MatchId.GreekMatch1, MatchId.GreekMatch2);
+        Assert.False(Won(MatchId.GreekMatch2).IsAfrikanChapterUnlocked());
+        Assert.True(greek.IsAfrikanChapterUnlocked());
+        Assert.False(greek.IsRomanChapterUnlocked() || greek.AreAllMatchesCompleted());
+        Assert.True(Won(MatchId.AfrikanMatch1).IsRomanChapterUnlocked());
     }
 
     [Theory]

@@ -196,6 +196,16 @@ public sealed class ProfileTests : SaveTestBase
         profile.SaveForUser();
         reader.LoadForUser();
         Assert.Equal(500, reader.Data!.Campaign[1]!.Dinari);
+
+        // A write cut off before its rename leaves half a temporary file, which neither loading nor saving minds.
+        var current = Bytes(File);
+        System.IO.File.WriteAllBytes(TempOf(File), current[..(current.Length / 2)]);
+        reader.LoadForUser();
+        Assert.Equal(500, reader.Data!.Campaign[1]!.Dinari);
+        profile.Data.Campaign[1]!.Dinari = 600;
+        profile.SaveForUser();
+        reader.LoadForUser();
+        Assert.Equal(600, reader.Data!.Campaign[1]!.Dinari);
     }
 
     /// <summary>What loading the bytes comes to: a profile to play with, or none when they are set aside.</summary>

@@ -58,9 +58,11 @@ public abstract class SaveTestBase : IDisposable
 
     protected bool IsStillUnreadable(string name) => new FileInfo(PathOf(name)).LinkTarget == PathOf(name + ".loop");
 
-    /// <summary>Blocks the save's temporary file, so that the next write of the file fails before its rename.</summary>
-    protected void BlockWritesOf(string name) =>
-        Directory.CreateDirectory(PathOf(name) + ".tmp-" + Environment.ProcessId);
+    /// <summary>Where a write of the file puts its bytes before the rename that replaces the file.</summary>
+    protected string TempOf(string name) => PathOf(name) + ".tmp-" + Environment.ProcessId;
 
-    protected void UnblockWritesOf(string name) => Directory.Delete(PathOf(name) + ".tmp-" + Environment.ProcessId);
+    /// <summary>Blocks the save's temporary file, so that the next write of the file fails before its rename.</summary>
+    protected void BlockWritesOf(string name) => Directory.CreateDirectory(TempOf(name));
+
+    protected void UnblockWritesOf(string name) => Directory.Delete(TempOf(name));
 }

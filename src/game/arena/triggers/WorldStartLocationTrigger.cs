@@ -1,0 +1,301 @@
+using System.Collections;
+
+namespace Tarnmoor.Server.Triggers;
+
+/// <summary>
+/// Where the heroes enter: it builds the hero of the active campaign with its abilities, ultimate and pets, lines
+/// the heroes up, walks them into the arena, hands them to the local players, starts the first wave and finally
+/// tells every active trigger that the battle has begun.
+/// </summary>
+public sealed class WorldStartLocationTrigger : BaseTrigger
+{
+    /// <summary>The hero creature template.</summary>
+    public static readonly AssetId HeroTemplateId = new(131718268015648527);
+
+    /// <summary>The pet creature template.</summary>
+    public static readonly AssetId PetTemplateId = new(131854805072532491);
+
+    public const string PetTemplateFolder = "Gladiators/Animals/";
+    private const float MarchSpeed = 4f;
+
+    /// <summary>Index of player 1 in the game server's players.</summary>
+    public int PlayerIndex;
+
+    /// <summary>The point the heroes march to.</summary>
+    public DummyLocationTrigger? MoveToLocation;
+    public List<Avatar> SpawnedGladiators = [];
+    public GladiatorWaveManagerTrigger? WaveManagerRef;
+    public Texture? BaseHeroGladiatorAtlas;
+    public GladiatorTemplateData[] PreloadedTemplates = [];
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        if (GameServer.Instance is { } server)
+            server.State = GameServer.StateId.EnteringArena;
+    }
+
+    protected override void OnStart()
+    {
+        CreateGladiatorFromData(PlayerProfile.Instance?.LastKnownGladiatorDynamicTexture);
+        base.OnStart();
+    }
+
+    /// <summary>
+    /// Builds one hero from the active campaign's stored record; without a campaign from a fresh record, so that an
+    /// arena opened on its own still has a hero. None when the hero template is missing.
+    /// </summary>
+    public SceneObject? CreateGladiatorFromData(Texture? heroTexture)
+    {
+        var campaign = PlayerProfile.Instance?.ActiveCampaign;
+        var database = GameDataManager.Instance?.TemplateDatabaseRef;
+        var record = campaign?.MyGladiator ?? new GladiatorDataStruct();
+        if (
+            database?.GetTemplate(HeroTemplateId)?.AssetPath is not { } heroPath
+            || Templates.Load(heroPath) is not { } heroTemplate
+            || ZoneManager.Instance is not { } zone
+        )
+        {
+            Log.Error("The hero's creature template is missing");
+            return null;
+        }
+        var heroObject = zone.CreateFromTemplate(heroTemplate);
+        if (heroObject.GetComponent<Avatar>() is not { } hero)
+        {
+            Log.Error("The hero's creature template has no hero creature");
+            return heroObject;
+        }
+        SpawnedGladiators.Add(hero);
+        hero.MyActiveGladiatorData = record;
+
+        var equipment = new List<EquipableItem>();
+        var classes = new List<EquipmentClass>();
+        foreach (var id in new[] { record.WeapongUsing, record.ShieldNetUsing })
+            if (
+                database.GetTemplate(id) is { } piece
+                && piece.LoadComponentFromSceneObject<EquipableItem>() is { } item
+            )
+            {
+                equipment.Add(item);
+                if (item.MyData<EquipmentItemData>() is { } data)
+                    classes.Add(data.Class);
+            }
+
+        var skin = database
+            .GetTemplate(record.ArmorWearing)
+            ?.LoadComponentFromSceneObject<HeroGladiatorWeaponArmorSkin>();
+        if (skin is not null)
+            hero.AdjustAttributesFromData(new CreatureAttributes(), skin, record, equipment);
+        hero.Attributes.EquipmentClasses.AddRange(classes);
+        if (campaign is not null)
+        {
+            hero.Attributes.Energy += 1;
+            hero.Attributes.MaxEnergySlots += 1;
+        }
+        hero.ForwardDirection = CreatureForwardDirectionId.Right;
+        hero.FaceDirection(CreatureForwardDirectionId.Right);
+
+        AddAbilities(hero, record, campaign, database);
+
+        hero.HairType = (AvatarHairId)RandomNumber.Range(0, 5);
+        hero.FacialHairType = (AvatarFaciaHairId)RandomNumber.Range(0, 2);
+        hero.Position = Position;
+        ApplyRaceAndDifficulty(hero.Attributes, record.Race, campaign?.Difficulty);
+
+        if (campaign is not null && !string.IsNullOrEmpty(campaign.Pet))
+            SpawnPet(campaign.Pet, hero, hero.Position, campaign.PetBonuses, true);
+        return heroObject;
+    }
+
+    /// <summary>The store item first, then the learned actives, then the passives; the ultimate in its own slot.</summary>
+    private static void AddAbilities(
+        Avatar hero,
+        GladiatorDataStruct record,
+        PlayerProfile.CampaignData? campaign,
+        TemplateDatabase database
+    )
+    {
+        AbilityData? Ability(AssetId id) => database.GetTemplate(id)?.LoadComponentFromSceneObject<AbilityData>();
+
+        if (record.GeneralStoreItem != AssetId.Nill && Ability(record.GeneralStoreItem) is { } storeItem)
+            hero.CreateAbilityOnFirstAvailableMemorySlot(storeItem, 0);
+        if (campaign is not null)
+        {
+            var learned = new List<(AbilityData Data, int Level)>();
+            foreach (var skill in campaign.GetAllSkillsLearned())
+            {
+                if (Ability(skill) is not { } data)
+                    continue;
+                if (
+                    data.RequiresEquipment != EquipmentClass.None
+                    && !hero.Attributes.EquipmentClasses.Contains(data.RequiresEquipment)
+                )
+                    continue;
+                learned.Add((data, Math.Clamp(campaign.GetAbilityLevel(skill), 0, data.MaxLevelToUpgrade) - 1));
+            }
+            foreach (var (data, level) in learned.Where(s => s.Data.CastMethod != SuperAbilityCastMethodId.Passive))
+                hero.CreateAbilityOnFirstAvailableMemorySlot(data, level);
+            foreach (var (data, level) in learned.Where(s => s.Data.CastMethod == SuperAbilityCastMethodId.Passive))
+                hero.CreateAbilityOnFirstAvailableMemorySlot(data, level);
+        }
+        if (record.UltimateAbility != AssetId.Nill && Ability(record.UltimateAbility) is { } ultimate)
+            hero.CreateAbilityOnSpecificSlot(ultimate, 1, hero.UltimateAbility, 0);
+    }
+
+    /// <summary>Greek heroes hit harder, African ones have more health; Easy doubles health and adds damage.</summary>
+    public static void ApplyRaceAndDifficulty(
+        CreatureAttributes a,
+        GladiatorRaceId race,
+        ProfileDifficultyId? difficulty
+    )
+    {
+        if (race == GladiatorRaceId.Greek)
+            a.TotalBonusPercentDamage += GladiatorDataStruct.BonusDamageForGreekHero;
+        else if (race == GladiatorRaceId.African)
+        {
+            a.Health += Helper.Percent(a.Health, GladiatorDataStruct.BonusHealthForAfrikanHero);
+            a.MaxHealth = a.Health;
+        }
+        if (difficulty == ProfileDifficultyId.Easy)
+        {
+            a.Health *= 2;
+            a.MaxHealth = a.Health;
+            a.TotalBonusPercentDamage += GladiatorDataStruct.BonusDamageForEasy;
+        }
+    }
+
+    /// <summary>
+    /// Builds the pet <paramref name="petId"/> beside its master: the pet creature with the template's numbers and
+    /// attacks, untouchable, facing right. An empty id or a missing template makes nothing.
+    /// </summary>
+    public static SceneObject? SpawnPet(
+        string petId,
+        Creature petMaster,
+        Vector2 position,
+        List<PetFoodBonusId> foodBonus,
+        bool isEnabled
+    )
+    {
+        if (string.IsNullOrEmpty(petId))
+            return null;
+        var template = Templates.Load(PetTemplateFolder + petId)?.GetData<GladiatorTemplateData>();
+        var creatureTemplate = GameDataManager.Instance?.TemplateDatabaseRef.GetTemplate(PetTemplateId)?.AssetPath;
+        if (template is null || creatureTemplate is null || Templates.Load(creatureTemplate) is not { } t)
+            return null;
+        if (ZoneManager.Instance is not { } zone)
+            return null;
+        var pet = zone.CreateFromTemplate(t);
+        if (pet.GetComponent<Creature>() is not { } creature)
+            return pet;
+        creature.Attributes.CopyFrom(template.StartingAttributes);
+        creature.Attributes.WeaponAttackAnimations = template.AttackAnimations;
+        petMaster.MyPets.Add(pet);
+        creature.Stop();
+        foreach (
+            var flag in new[]
+            {
+                ModifiedStateId.Invisible,
+                ModifiedStateId.Invulnerable,
+                ModifiedStateId.CannotBeHurt,
+                ModifiedStateId.CannotBeStuned,
+            }
+        )
+            creature.AddModifiedState(flag);
+        creature.Position = position;
+        creature.FaceDirection(CreatureForwardDirectionId.Right);
+        pet.SetActive(isEnabled);
+        return pet;
+    }
+
+    protected override void OnEventTriggered(GameServerObjectEventId eventId, ServerObjectEventArgs? eventArgs)
+    {
+        base.OnEventTriggered(eventId, eventArgs);
+        if (eventId != GameServerObjectEventId.Created)
+            return;
+        for (var i = 0; i < SpawnedGladiators.Count; i++)
+            SpawnedGladiators[i].Position = Position + new Vector2(0f, -0.7f * i);
+        CameraTarget.Instance?.ResetTargetPositionTo(MeanHeroPosition());
+        WorldCameraManager.Instance?.ApplyAllValues();
+        StartRoutine(BeginIntro());
+    }
+
+    private Vector2 MeanHeroPosition()
+    {
+        if (SpawnedGladiators.Count == 0)
+            return Position;
+        var sum = Vector2.Zero;
+        foreach (var hero in SpawnedGladiators)
+            sum += hero.Position;
+        return sum / SpawnedGladiators.Count;
+    }
+
+    private IEnumerator BeginIntro()
+    {
+        yield return Wait.Seconds(0.1f);
+        if (SpawnedGladiators.Count > 0 && GameServer.Instance is { } server && PlayerIndex < server.Players.Count)
+        {
+            var player = server.Players[PlayerIndex];
+            var hero = SpawnedGladiators[0];
+            player.MyAvatar = hero;
+            hero.PlayerRef = player;
+            if (InputManager.Instance is { } input)
+            {
+                input.MyActiveCharacter = hero.Object;
+                input.PlayerRef = player;
+            }
+        }
+        yield return Wait.Seconds(1f);
+
+        var target = MoveToLocation?.Position ?? Position;
+        var savedMove = new List<float>();
+        for (var i = 0; i < SpawnedGladiators.Count; i++)
+        {
+            var hero = SpawnedGladiators[i];
+            savedMove.Add(hero.Attributes.MovementSpeed);
+            hero.Attributes.MovementSpeed = MarchSpeed;
+            hero.AddModifiedState(ModifiedStateId.IsRunning);
+            hero.Move(target + new Vector2(i, -0.5f * i));
+        }
+
+        // A hero who falls on the way in counts as arrived, so that the battle can end rather than wait forever.
+        while (!SpawnedGladiators.TrueForAll(h => h.IsDead || h.State == StateId.Stopped))
+        {
+            if (CameraTarget.Instance is { } camera)
+                camera.TargetToFollow = MeanHeroPosition();
+            yield return null;
+        }
+        for (var i = 0; i < SpawnedGladiators.Count; i++)
+        {
+            SpawnedGladiators[i].Attributes.MovementSpeed = savedMove[i];
+            SpawnedGladiators[i].RemoveModifiedState(ModifiedStateId.IsRunning);
+        }
+        if (GameServer.Instance is { } game)
+            game.State = GameServer.StateId.Playing;
+        Time.TimeScale = 1f;
+        if (SpawnedGladiators.Exists(h => h.IsDead))
+        {
+            ZoneManager.Instance?.GetTrigger<GameOverWhenPlayerDiesTrigger>()?.Defeat(false);
+            yield break;
+        }
+        WaveManagerRef?.BeginCountdownToNextWave();
+        yield return Wait.Seconds(0.8f);
+
+        if (ZoneManager.Instance is { } zone)
+        {
+            if (zone.TriggersRoot is { } triggers)
+                RecursiveRaiseEvent(triggers);
+            if (zone.Traps is { } traps)
+                RecursiveRaiseEvent(traps);
+        }
+    }
+
+    /// <summary>Tells the active triggers below <paramref name="root"/> (not the root) that the battle has begun, level by level.</summary>
+    public static void RecursiveRaiseEvent(SceneObject root)
+    {
+        foreach (var child in root.Children)
+            if (child.ActiveInHierarchy && child.GetComponent<BaseTrigger>() is { } trigger)
+                trigger.RaiseEvent(GameServerObjectEventId.ArenaBattleStart);
+        foreach (var child in root.Children)
+            RecursiveRaiseEvent(child);
+    }
+}
