@@ -13,6 +13,8 @@ public static class GameContent
         if (_registered)
             return;
         _registered = true;
+        HeroAbilities.Register();
+        Scenes.Register(MobilePlatform.SceneName, MobilePlatform.Build);
         Scenes.Register(GreekArena.SceneName, GreekArena.Build);
         Effects.Register();
         Overhead.Register();
