@@ -13,6 +13,7 @@ public static class GameContent
         if (_registered)
             return;
         _registered = true;
+        BattleContent.Register();
         Scenes.Register(GreekArena.SceneName, GreekArena.Build);
     }
 }
