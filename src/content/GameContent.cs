@@ -15,5 +15,8 @@ public static class GameContent
         _registered = true;
         BattleContent.Register();
         Scenes.Register(GreekArena.SceneName, GreekArena.Build);
+        Effects.Register();
+        Overhead.Register();
+        Fighters.Register();
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Xna = Microsoft.Xna.Framework;
 using XnaGraphics = Microsoft.Xna.Framework.Graphics;
 
@@ -33,13 +32,11 @@ sealed class DrawListRenderer : IDisposable
     readonly XnaGraphics.BasicEffect effect;
     readonly XnaGraphics.SpriteBatch blit;
     readonly XnaGraphics.Texture2D white;
-    readonly ConditionalWeakTable<Texture, Uploaded> textures = [];
-    readonly ConditionalWeakTable<RenderTexture, XnaGraphics.RenderTarget2D> targets = [];
-    readonly List<XnaGraphics.RenderTarget2D> blurChain = [];
+    readonly DeviceTextures textures;
+    readonly BlurChain blur;
     XnaGraphics.DynamicVertexBuffer? vertices;
     XnaGraphics.DynamicIndexBuffer? indices;
     XnaGraphics.RenderTarget2D? frame;
-    Color32[] scratch = new Color32[1024];
 
     public DrawListRenderer(XnaGraphics.GraphicsDevice device)
     {
@@ -55,6 +52,8 @@ sealed class DrawListRenderer : IDisposable
         blit = new XnaGraphics.SpriteBatch(device);
         white = new XnaGraphics.Texture2D(device, 1, 1);
         white.SetData([Xna.Color.White]);
+        textures = new DeviceTextures(device);
+        blur = new BlurChain(device, blit);
     }
 
     /// <summary>Draws the list into the window's back buffer of the given size.</summary>
@@ -67,7 +66,7 @@ sealed class DrawListRenderer : IDisposable
         // without switching targets back and forth.
         foreach (var pass in list.Passes)
             if (pass.Target is { } rt)
-                DrawPass(list, pass, TargetOf(rt));
+                DrawPass(list, pass, textures.TargetOf(rt));
         // The screen is drawn straight into the back buffer unless a pass blurs what lies beneath it or edges
         // are smoothed; then into a frame target that is shown whole at the end.
         bool throughFrame = multiSample > 0;
@@ -104,7 +103,7 @@ sealed class DrawListRenderer : IDisposable
         if (pass.BatchCount > 0)
             DrawBatches(list, pass);
         if (pass.BlurSteps > 0 && target != null)
-            Blur(target, pass.BlurSteps);
+            blur.Apply(target, pass.BlurSteps);
     }
 
     void DrawBatches(DrawList list, DrawPass pass)
@@ -115,7 +114,7 @@ sealed class DrawListRenderer : IDisposable
         foreach (var batch in list.BatchesOf(pass))
         {
             var state = batch.State;
-            effect.Texture = state.Texture is { } t ? TextureOf(t) : white;
+            effect.Texture = state.Texture is { } t ? textures.TextureOf(t) : white;
             effect.FogEnabled = state.TintFactor > 0;
             if (effect.FogEnabled)
             {
@@ -188,186 +187,13 @@ sealed class DrawListRenderer : IDisposable
         }
     }
 
-    XnaGraphics.Texture2D TextureOf(Texture texture)
-    {
-        if (texture is RenderTexture rt)
-            return TargetOf(rt);
-        int limit = texture.KeepsFullSize ? 0 : Math.Clamp(Display.TextureLimit, 0, 4);
-        if (!textures.TryGetValue(texture, out var up) || up.Limit != limit)
-        {
-            up?.Gpu.Dispose();
-            int w = Math.Max(1, texture.Width >> limit),
-                h = Math.Max(1, texture.Height >> limit);
-            up = new Uploaded(new XnaGraphics.Texture2D(device, w, h), limit);
-            textures.AddOrUpdate(texture, up);
-            texture.TakeDirtyArea(out _);
-            Send(texture, up, new RectInt(0, 0, texture.Width, texture.Height));
-        }
-        else if (texture.TakeDirtyArea(out var area))
-            Send(texture, up, area);
-        return up.Gpu;
-    }
-
-    void Send(Texture texture, Uploaded up, RectInt area)
-    {
-        if (up.Limit == 0)
-            UploadArea(texture, up.Gpu, area);
-        else
-            UploadReduced(texture, up.Gpu, up.Limit);
-    }
-
-    // Under a texture limit the device gets the picture halved that many times, each texel the alpha-weighted
-    // mean of the block it covers, so that edges keep their colour.
-    void UploadReduced(Texture texture, XnaGraphics.Texture2D gpu, int limit)
-    {
-        int f = 1 << limit,
-            w = gpu.Width,
-            h = gpu.Height;
-        if (scratch.Length < w * h)
-            scratch = new Color32[w * h];
-        var rows = texture.TopDownPixels;
-        for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            long r = 0,
-                g = 0,
-                b = 0,
-                a = 0;
-            int n = 0;
-            for (int dy = 0; dy < f && y * f + dy < texture.Height; dy++)
-            for (int dx = 0; dx < f && x * f + dx < texture.Width; dx++)
-            {
-                var p = rows[(y * f + dy) * texture.Width + x * f + dx];
-                r += p.R * p.A;
-                g += p.G * p.A;
-                b += p.B * p.A;
-                a += p.A;
-                n++;
-            }
-            scratch[y * w + x] =
-                a == 0 ? default : new Color32((byte)(r / a), (byte)(g / a), (byte)(b / a), (byte)(a / n));
-        }
-        gpu.SetData(scratch, 0, w * h);
-    }
-
-    sealed record Uploaded(XnaGraphics.Texture2D Gpu, int Limit);
-
-    // Sends the changed rows; the device's rows run top down, as the texture stores them.
-    void UploadArea(Texture texture, XnaGraphics.Texture2D gpu, RectInt area)
-    {
-        int top = texture.Height - area.YMax;
-        var rows = texture.TopDownPixels;
-        if (area.Width == texture.Width)
-        {
-            var block = rows.Slice(top * texture.Width, area.Width * area.Height);
-            if (scratch.Length < block.Length)
-                scratch = new Color32[block.Length];
-            block.CopyTo(scratch);
-        }
-        else
-        {
-            int n = area.Width * area.Height;
-            if (scratch.Length < n)
-                scratch = new Color32[n];
-            for (int row = 0; row < area.Height; row++)
-                rows.Slice((top + row) * texture.Width + area.X, area.Width)
-                    .CopyTo(scratch.AsSpan(row * area.Width, area.Width));
-        }
-        gpu.SetData(0, new Xna.Rectangle(area.X, top, area.Width, area.Height), scratch, 0, area.Width * area.Height);
-    }
-
-    XnaGraphics.RenderTarget2D TargetOf(RenderTexture texture)
-    {
-        if (!targets.TryGetValue(texture, out var target))
-        {
-            target = NewTarget(texture.Width, texture.Height, 0);
-            targets.Add(texture, target);
-        }
-        return target;
-    }
-
-    XnaGraphics.RenderTarget2D NewTarget(int width, int height, int multiSample) =>
-        new(
-            device,
-            width,
-            height,
-            false,
-            XnaGraphics.SurfaceFormat.Color,
-            XnaGraphics.DepthFormat.None,
-            multiSample,
-            XnaGraphics.RenderTargetUsage.PreserveContents
-        );
-
     void EnsureFrame(int width, int height, int multiSample)
     {
         if (frame != null && frame.Width == width && frame.Height == height && frame.MultiSampleCount == multiSample)
             return;
         frame?.Dispose();
-        frame = NewTarget(width, height, multiSample);
+        frame = DeviceTextures.NewTarget(device, width, height, multiSample);
     }
-
-    /// <summary>Halves the picture <paramref name="steps"/> times with filtering, then scales it back up step by step.</summary>
-    void Blur(XnaGraphics.RenderTarget2D target, int steps)
-    {
-        int w = target.Width,
-            h = target.Height;
-        var source = target;
-        for (int i = 0; i < steps && w > 2 && h > 2; i++)
-        {
-            w /= 2;
-            h /= 2;
-            var next = ChainTarget(i, w, h);
-            Copy(source, next);
-            source = next;
-        }
-        for (int i = blurChain.Count - 1; i >= 0; i--)
-            if (blurChain[i] == source && i > 0)
-            {
-                Copy(source, blurChain[i - 1]);
-                source = blurChain[i - 1];
-            }
-        Copy(source, target);
-    }
-
-    XnaGraphics.RenderTarget2D ChainTarget(int index, int width, int height)
-    {
-        while (blurChain.Count <= index)
-            blurChain.Add(NewTarget(1, 1, 0));
-        if (blurChain[index].Width != width || blurChain[index].Height != height)
-        {
-            blurChain[index].Dispose();
-            blurChain[index] = NewTarget(width, height, 0);
-        }
-        return blurChain[index];
-    }
-
-    // Each step of the chain is four filtered taps half a target pixel apart, added at a quarter each: a tent
-    // filter, so that the scaled-back picture is soft instead of blocky.
-    void Copy(XnaGraphics.Texture2D from, XnaGraphics.RenderTarget2D to)
-    {
-        device.SetRenderTarget(to);
-        device.Clear(Xna.Color.Transparent);
-        blit.Begin(XnaGraphics.SpriteSortMode.Immediate, AddUp, XnaGraphics.SamplerState.LinearClamp);
-        var quarter = new Xna.Color(64, 64, 64, 64);
-        // A pixel of margin all round keeps the shifted taps covering the edges; the stretch is too small to see.
-        var scale = new Xna.Vector2((to.Width + 2f) / from.Width, (to.Height + 2f) / from.Height);
-        foreach (var (dx, dy) in TentTaps)
-        {
-            var at = new Xna.Vector2(dx - 1, dy - 1);
-            blit.Draw(from, at, null, quarter, 0, Xna.Vector2.Zero, scale, XnaGraphics.SpriteEffects.None, 0);
-        }
-        blit.End();
-    }
-
-    static readonly (float, float)[] TentTaps = [(-0.5f, -0.5f), (0.5f, -0.5f), (-0.5f, 0.5f), (0.5f, 0.5f)];
-
-    static readonly XnaGraphics.BlendState AddUp = new()
-    {
-        ColorSourceBlend = XnaGraphics.Blend.One,
-        ColorDestinationBlend = XnaGraphics.Blend.One,
-        AlphaSourceBlend = XnaGraphics.Blend.One,
-        AlphaDestinationBlend = XnaGraphics.Blend.One,
-    };
 
     static Xna.Matrix ToXna(Matrix4x4 m) =>
         new(
@@ -397,7 +223,7 @@ sealed class DrawListRenderer : IDisposable
         vertices?.Dispose();
         indices?.Dispose();
         frame?.Dispose();
-        foreach (var t in blurChain)
-            t.Dispose();
+        textures.Dispose();
+        blur.Dispose();
     }
 }

@@ -83,6 +83,9 @@ public static class RigSheets
             look[slot] = $"{Fighters}body/greek/{slot}.svg";
         foreach (var slot in HeroKit)
             look[slot] = $"{Fighters}kit/hero_starter/{slot}.svg";
+        // The helmet without its crest, and the crest on a bone of its own so that it trails.
+        look["helmet"] = $"{Fighters}kit/hero_starter/trailing/helmet.svg";
+        look["crest"] = $"{Fighters}kit/hero_starter/trailing/crest.svg";
         look["beard"] = $"{Fighters}beard/short.svg";
         look["weapon"] = $"{Fighters}{kit.Weapons[0]}.svg";
         if (kit.Weapons.Length > 1)

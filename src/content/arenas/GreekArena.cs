@@ -9,6 +9,7 @@ public static class GreekArena
     public static void Build(Scene scene)
     {
         ArenaScenery.Build("arenas/greek", crowdSeed: 11);
+        Effects.BuildPool();
         WorldCameraRig.Build(
             new Color(0.62f, 0.76f, 0.84f),
             topLeft: new Vector2(-800, 0),

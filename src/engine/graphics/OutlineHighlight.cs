@@ -28,12 +28,12 @@ public sealed class OutlineHighlight : Component
 
     public void ConstantOff(float fade) => FadeTo(0, fade);
 
-    /// <summary>Shows the outline in this colour for the current frame alone.</summary>
+    /// <summary>Shows the outline in this colour for the current frame alone (the next, between frames).</summary>
     public void ShowThisFrame(Color color)
     {
         if (level <= 0)
             Color = color;
-        flashFrame = Time.FrameCount;
+        flashFrame = Lifecycle.InFrame ? Time.FrameCount : Time.FrameCount + 1;
     }
 
     void FadeTo(float value, float fade)

@@ -114,6 +114,14 @@ public class Texture
             src.AsSpan(Index(area.X, area.Y + row), area.Width).CopyTo(into.Slice(row * area.Width, area.Width));
     }
 
+    /// <summary>A copy of every pixel, bottom row first, as <see cref="SetPixels"/> takes them.</summary>
+    public Color32[] GetPixels()
+    {
+        var all = new Color32[Width * Height];
+        GetPixels(new RectInt(0, 0, Width, Height), all);
+        return all;
+    }
+
     /// <summary>Writes a block given bottom row first; the block must lie inside the texture.</summary>
     public void SetPixels(RectInt area, ReadOnlySpan<Color32> block)
     {
@@ -206,7 +214,10 @@ public class Texture
         }
     }
 
-    /// <summary>Pixels as writable memory, top row first, for bulk writers; call <see cref="Touch"/> after.</summary>
+    /// <summary>
+    /// Pixels as writable memory in device order, top row first (not the order of <see cref="GetPixels()"/>), for
+    /// bulk writers; call <see cref="Touch"/> after.
+    /// </summary>
     public Span<Color32> GetRows() => Pixels;
 
     public byte[] EncodePng()

@@ -13,7 +13,7 @@ public sealed class AnimationState
     readonly Stack<TrackEntry> pool = new();
     readonly List<Notice> notices = new(16);
     readonly List<TrackEntry> retired = new(8);
-    readonly List<SlotData> attachmentsToReset = new(8);
+    readonly List<AttachmentTimeline> attachmentsToReset = new(8);
     readonly float[] values;
     readonly float[] weights;
     readonly int slotBase;
@@ -176,8 +176,14 @@ public sealed class AnimationState
         skeleton.SetBonesToSetupPose();
         foreach (var slot in skeleton.Slots)
             slot.Color = slot.Data.Color;
-        foreach (var slotData in attachmentsToReset)
-            skeleton.Slots[slotData.Index].Attachment = slotData.SetupAttachment;
+        // A slot still showing what a finished animation keyed goes back to its setup attachment; one that shows
+        // something else (hidden since, or changed by hand) is left alone.
+        foreach (var timeline in attachmentsToReset)
+        {
+            var slot = skeleton.Slots[timeline.Slot.Index];
+            if (timeline.Shows(slot.Attachment))
+                slot.Attachment = timeline.Slot.SetupAttachment;
+        }
         attachmentsToReset.Clear();
         foreach (var entry in tracks)
         {
@@ -402,13 +408,12 @@ public sealed class AnimationState
         return weight <= 0 ? current : current + (values[channel] - current) * Math.Min(1, weight) * alpha;
     }
 
-    /// <summary>Attachments do not blend: the entries beneath key first and the newest entry keys last.</summary>
-    static void ApplyAttachments(Skeleton skeleton, TrackEntry entry)
-    {
-        if (entry.MixingFrom is { } from)
-            ApplyAttachments(skeleton, from);
+    /// <summary>
+    /// Attachments do not blend: only the newest entry keys them, from its first frame; what the entries it blends
+    /// from showed stays until they finish.
+    /// </summary>
+    static void ApplyAttachments(Skeleton skeleton, TrackEntry entry) =>
         entry.Animation.ApplyAttachments(skeleton, entry.AnimationTime);
-    }
 
     void Notify(NoticeKind kind, TrackEntry entry, RigEvent e = default) => notices.Add(new(kind, entry, e));
 
@@ -446,8 +451,8 @@ public sealed class AnimationState
             foreach (var entry in retired)
             {
                 foreach (var timeline in entry.Animation.AttachmentTimelines)
-                    if (!attachmentsToReset.Contains(timeline.Slot))
-                        attachmentsToReset.Add(timeline.Slot);
+                    if (!attachmentsToReset.Contains(timeline))
+                        attachmentsToReset.Add(timeline);
                 pool.Push(entry);
             }
             retired.Clear();

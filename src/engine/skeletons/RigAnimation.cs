@@ -167,6 +167,9 @@ sealed class AttachmentTimeline(SlotData slot, float[] times, RegionAttachment?[
 {
     public SlotData Slot { get; } = slot;
 
+    /// <summary>Whether some key of this timeline shows that attachment (or nothing, for null).</summary>
+    public bool Shows(RegionAttachment? attachment) => Array.IndexOf(attachments, attachment) >= 0;
+
     /// <summary>False before the first key: the slot keeps whatever it shows.</summary>
     public bool TryEvaluate(float time, out RegionAttachment? attachment)
     {

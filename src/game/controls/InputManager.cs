@@ -12,6 +12,9 @@ public sealed class InputManager : SingletonComponent<InputManager>
     /// <summary>The facing the next forward attack uses.</summary>
     public CreatureForwardDirectionId KnownDirection;
 
+    /// <summary>The battle's end trigger, which the retry on the results screen reads; set by the zone.</summary>
+    public GameCompletedTrigger? GameCompletedTriggerRef;
+
     public void ResetKnownDirection(CreatureForwardDirectionId id) => KnownDirection = id;
 }
 

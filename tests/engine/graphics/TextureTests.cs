@@ -51,6 +51,11 @@ public sealed class TextureTests
         var back = new Color32[4];
         t.GetPixels(new RectInt(1, 1, 2, 2), back);
         Assert.Equal([Red, Red, Color32.White, Color32.White], back);
+        // A whole copy reads back the same way it is written.
+        var copy = new Texture(3, 3);
+        copy.SetPixels(new RectInt(0, 0, 3, 3), t.GetPixels());
+        Assert.Equal(t.GetPixels(), copy.GetPixels());
+        Assert.Equal(Red, copy.GetPixel(1, 1));
         Assert.Throws<ArgumentException>(() => t.SetPixels(new RectInt(0, 0, 2, 2), [Red]));
         Assert.Throws<ArgumentOutOfRangeException>(() => t.SetPixels(new RectInt(2, 2, 2, 2), new Color32[4]));
     }

@@ -156,6 +156,16 @@ public sealed class AnimationStateTests
         Frame(0);
         Frame(0.1f);
         Assert.Equal("lower", _skeleton.FindSlot("lower")!.Attachment!.Name);
+
+        // A slot emptied by hand meanwhile stays empty.
+        _state.SetAnimation(0, "open", false);
+        Frame(0);
+        Frame(0.75f);
+        _state.SetAnimation(0, "swing", false);
+        _skeleton.FindSlot("lower")!.Attachment = null;
+        Frame(0);
+        Frame(0.1f);
+        Assert.Null(_skeleton.FindSlot("lower")!.Attachment);
     }
 
     [Fact]

@@ -7,44 +7,44 @@ namespace Tarnmoor.Engine;
 /// </summary>
 internal static class Instruments
 {
-    public static void Note(string instrument, Span<float> buffer, Played note)
+    public static void Note(Instrument instrument, Span<float> buffer, Played note)
     {
         switch (instrument)
         {
-            case "lyre":
+            case Instrument.Lyre:
                 Lyre(buffer, note);
                 break;
-            case "reed":
+            case Instrument.Reed:
                 Reed(buffer, note);
                 break;
-            case "horn":
+            case Instrument.Horn:
                 Horn(buffer, note);
                 break;
             default:
-                Drum(buffer, (int)note.Freq, note.Velocity, note.Rate, note.Random);
+                Hit(buffer, (Drum)(int)note.Freq, note.Velocity, note.Rate, note.Random);
                 break;
         }
     }
 
     /// <summary>How long past its written end a note goes on sounding.</summary>
-    public static float Ring(string instrument) =>
+    public static float Ring(Instrument instrument) =>
         instrument switch
         {
-            "lyre" => 1.2f,
-            "reed" => 0.12f,
-            "horn" => 0.2f,
+            Instrument.Lyre => 1.2f,
+            Instrument.Reed => 0.12f,
+            Instrument.Horn => 0.2f,
             _ => 1.6f,
         };
 
     /// <summary>What the instrument's body does to all its notes at once.</summary>
-    public static void Body(string instrument, Span<float> buffer, float rate)
+    public static void Body(Instrument instrument, Span<float> buffer, float rate)
     {
         switch (instrument)
         {
-            case "lyre":
+            case Instrument.Lyre:
                 Resonate(buffer, rate, (280, 2.5f, 0.6f), (760, 3f, 0.35f), (2400, 1.2f, 0.15f));
                 break;
-            case "reed":
+            case Instrument.Reed:
                 Resonate(buffer, rate, (1150, 2.2f, 0.9f), (2700, 3f, 0.45f), (500, 1f, 0.3f));
                 break;
         }
@@ -53,7 +53,7 @@ internal static class Instruments
     private static void Lyre(Span<float> buffer, Played note)
     {
         var (freq, seconds, velocity, rate, random) = note;
-        int length = Math.Min(buffer.Length, (int)((seconds + Ring("lyre")) * rate));
+        int length = Math.Min(buffer.Length, (int)((seconds + Ring(Instrument.Lyre)) * rate));
         var strings = buffer[..length];
         var scratch = new float[length];
         Pluck.Render(scratch, freq, 2.4f * MathF.Pow(220 / freq, 0.3f), 0.15f + 0.25f * velocity, rate, random);
@@ -69,7 +69,7 @@ internal static class Instruments
     private static void Reed(Span<float> buffer, Played note)
     {
         var (freq, seconds, velocity, rate, random) = note;
-        float release = Ring("reed");
+        float release = Ring(Instrument.Reed);
         int length = Math.Min(buffer.Length, (int)((seconds + release) * rate));
         var envelope = new Envelope(0.045f, Math.Max(0, seconds - 0.045f), 0);
         var noise = new NoiseSource(random);
@@ -95,7 +95,7 @@ internal static class Instruments
     private static void Horn(Span<float> buffer, Played note)
     {
         var (freq, seconds, velocity, rate, random) = note;
-        float release = Ring("horn");
+        float release = Ring(Instrument.Horn);
         int length = Math.Min(buffer.Length, (int)((seconds + release) * rate));
         var tone = new Svf();
         float phase = random.Value;
@@ -119,26 +119,25 @@ internal static class Instruments
         }
     }
 
-    private static void Drum(Span<float> buffer, int drum, float velocity, float rate, SynthRandom random)
+    private static void Hit(Span<float> buffer, Drum drum, float velocity, float rate, SynthRandom random)
     {
-        string name = Score.Drums[drum];
         float tune = random.Range(0.97f, 1.03f);
-        switch (name)
+        switch (drum)
         {
-            case "big":
+            case Drum.Big:
                 Membrane(buffer, 62 * tune, 1.5f, 0.9f, 0.5f, velocity, rate, random);
                 break;
-            case "frame":
+            case Drum.Frame:
                 Membrane(buffer, 150 * tune, 1.3f, 0.35f, 0.5f, velocity, rate, random);
                 break;
-            case "small":
+            case Drum.Small:
                 Membrane(buffer, 320 * tune, 1.15f, 0.16f, 0.7f, velocity, rate, random);
                 break;
-            case "tak":
+            case Drum.Tak:
                 Burst(buffer, 2600 * tune, 1.4f, 0.035f, velocity * 0.8f, rate, random);
                 Membrane(buffer, 420 * tune, 1.05f, 0.05f, 0.2f, velocity * 0.5f, rate, random);
                 break;
-            case "clap":
+            case Drum.Clap:
                 for (int k = 0; k < 3; k++)
                     Burst(
                         buffer[Math.Min(buffer.Length, (int)(k * 0.009f * rate))..],
@@ -150,7 +149,7 @@ internal static class Instruments
                         random
                     );
                 break;
-            case "sistrum":
+            case Drum.Sistrum:
                 for (int k = 0; k < 4; k++)
                     Burst(
                         buffer[Math.Min(buffer.Length, (int)(k * random.Range(0.012f, 0.025f) * rate))..],

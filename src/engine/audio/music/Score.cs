@@ -24,9 +24,9 @@ internal sealed class Score
         ["phrygian_major"] = [0, 1, 4, 5, 7, 8, 10],
     };
 
-    public static readonly string[] Instruments = ["lyre", "reed", "horn", "drums"];
+    private static readonly Dictionary<string, Instrument> Instruments = Named<Instrument>();
 
-    public static readonly string[] Drums = ["big", "frame", "tak", "small", "sistrum", "crotal", "clap"];
+    private static readonly Dictionary<string, Drum> Drums = Named<Drum>();
 
     public float Tempo { get; private init; }
 
@@ -89,26 +89,26 @@ internal sealed class Score
 
     private static Track ReadTrack(RecipeNode node, Score score, int[] mode, float root)
     {
-        string[] present = [.. Instruments.Where(node.Has)];
+        string[] present = [.. Instruments.Keys.Where(node.Has)];
         if (present.Length != 1)
-            throw node.Fault($"a track needs exactly one instrument of: {string.Join(", ", Instruments)}");
+            throw node.Fault($"a track needs exactly one instrument of: {string.Join(", ", Instruments.Keys)}");
         var track = new Track
         {
-            Instrument = present[0],
+            Instrument = Instruments[present[0]],
             Gain = node.Number("gain", 0.7f),
             Pan = node.Number("pan", 0),
             Octave = (int)node.Number("octave", 0),
         };
-        if (track.Instrument == "drums")
+        if (track.Instrument == Instrument.Drums)
             ReadDrums(node, score, track);
         else
         {
             float shift = MathF.Pow(2, track.Octave);
-            ReadNotes(node, node.Text(track.Instrument)!, score, mode, root * shift, track);
+            ReadNotes(node, node.Text(present[0])!, score, mode, root * shift, track);
             if (node.Text("drone") is { } drone)
                 track.Drone = DegreeFrequency(drone, mode, root * shift, node);
         }
-        node.CheckAllRead($"a {track.Instrument} track");
+        node.CheckAllRead($"a {present[0]} track");
         return track;
     }
 
@@ -123,7 +123,9 @@ internal sealed class Score
             if (token == "|")
             {
                 if (Math.Abs(beat - barStart - score.Meter) > 1e-3f)
-                    throw node.Fault($"{track.Instrument} bar {bar} holds {beat - barStart} beats, not {score.Meter}");
+                    throw node.Fault(
+                        $"{Name(track.Instrument)} bar {bar} holds {beat - barStart} beats, not {score.Meter}"
+                    );
                 barStart = beat;
                 bar++;
                 continue;
@@ -153,9 +155,9 @@ internal sealed class Score
         float step = node.Number("step", 0.5f);
         var rows = node.Children("drums").FirstOrDefault() ?? throw node.Fault("'drums' should be a mapping of rows");
         float longest = 0;
-        foreach (var drum in Drums)
+        foreach (var (name, drum) in Drums)
         {
-            if (rows.Text(drum) is not { } row)
+            if (rows.Text(name) is not { } row)
                 continue;
             float beat = 0;
             foreach (char c in row)
@@ -170,16 +172,16 @@ internal sealed class Score
                 if (c is ' ' or '|' or '\n')
                     continue;
                 if (velocity == 0 && c != '.')
-                    throw node.Fault($"drum row '{drum}' holds '{c}'; use X x o and .");
+                    throw node.Fault($"drum row '{name}' holds '{c}'; use X x o and .");
                 if (velocity > 0)
-                    track.Notes.Add(new Note(beat, step, Array.IndexOf(Drums, drum), velocity));
+                    track.Notes.Add(new Note(beat, step, (float)drum, velocity));
                 beat += step;
             }
             longest = Math.Max(longest, beat);
             CheckLength(node, score, track, beat);
         }
         if (longest == 0)
-            throw node.Fault($"a drum track needs a row of: {string.Join(", ", Drums)}");
+            throw node.Fault($"a drum track needs a row of: {string.Join(", ", Drums.Keys)}");
         rows.CheckAllRead("the drums");
     }
 
@@ -187,10 +189,12 @@ internal sealed class Score
     private static void CheckLength(RecipeNode node, Score score, Track track, float beats)
     {
         if (beats <= 0)
-            throw node.Fault($"the {track.Instrument} track is empty");
+            throw node.Fault($"the {Name(track.Instrument)} track is empty");
         float times = score.Beats / beats;
         if (Math.Abs(times - MathF.Round(times)) > 1e-3f || times < 0.999f)
-            throw node.Fault($"the {track.Instrument} track holds {beats} beats, which does not divide {score.Beats}");
+            throw node.Fault(
+                $"the {Name(track.Instrument)} track holds {beats} beats, which does not divide {score.Beats}"
+            );
         track.Period = Math.Max(track.Period, beats);
     }
 
@@ -252,9 +256,15 @@ internal sealed class Score
         return 440 * MathF.Pow(2, (midi - 69) / 12f);
     }
 
+    private static Dictionary<string, T> Named<T>()
+        where T : struct, Enum => Enum.GetValues<T>().ToDictionary(v => Name(v));
+
+    private static string Name<T>(T value)
+        where T : struct, Enum => value.ToString().ToLowerInvariant();
+
     internal sealed class Track
     {
-        public required string Instrument { get; init; }
+        public required Instrument Instrument { get; init; }
 
         public float Gain { get; init; }
 
@@ -271,6 +281,25 @@ internal sealed class Score
         public List<Note> Notes { get; } = [];
     }
 
-    /// <summary>A note in beats; for drums the pitch is the drum's index.</summary>
+    /// <summary>A note in beats; for drums the pitch is the drum's number.</summary>
     internal readonly record struct Note(float Beat, float Beats, float Pitch, float Velocity);
+}
+
+internal enum Instrument
+{
+    Lyre,
+    Reed,
+    Horn,
+    Drums,
+}
+
+internal enum Drum
+{
+    Big,
+    Frame,
+    Tak,
+    Small,
+    Sistrum,
+    Crotal,
+    Clap,
 }

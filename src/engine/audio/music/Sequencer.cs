@@ -66,7 +66,7 @@ internal static class Sequencer
                 {
                     int at = (int)((r * part.Period + bar * score.Meter) * spb * rate);
                     Instruments.Note(
-                        "reed",
+                        Instrument.Reed,
                         buffer.AsSpan(at),
                         new Played(drone, score.Meter * spb, 0.45f, rate, random)
                     );

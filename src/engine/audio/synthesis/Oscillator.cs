@@ -56,7 +56,7 @@ internal static class Pluck
         float c = (1 - frac) / (1 + frac);
         var line = new float[Math.Max(length, 2)];
         float smooth = 0;
-        float cutoff = 0.15f + 0.8f * Math.Clamp(bright, 0, 1);
+        float cutoff = 0.05f + 0.6f * Math.Clamp(bright, 0, 1);
         float mean = 0;
         for (int i = 0; i < line.Length; i++)
         {

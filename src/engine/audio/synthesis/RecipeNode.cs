@@ -38,13 +38,17 @@ internal sealed class RecipeNode
 
     public float Number(string key) => Find(key) is { } node ? NumberOf(node, key) : throw Fault($"'{key}' is missing");
 
-    /// <summary>A single number or a list of them.</summary>
+    /// <summary>A single number or a list of them; a list of lists gives one of them, drawn for the variant.</summary>
     public float[] Numbers(string key, params float[] fallback)
     {
         switch (Find(key))
         {
             case null:
                 return fallback;
+            case YamlSequenceNode { Children.Count: > 0 } choices
+                when choices.Children.All(c => c is YamlSequenceNode { Children.Count: > 0 }):
+                var chosen = (YamlSequenceNode)choices.Children[Random.Index(choices.Children.Count)];
+                return [.. chosen.Children.Select(n => NumberOf(n, key))];
             case YamlSequenceNode list:
                 return [.. list.Children.Select(n => NumberOf(n, key))];
             case var node:

@@ -35,8 +35,8 @@ public class TextVisualEffectClientObject : IVisualEffect
     public float VerticalVelocity;
     public float HorizontalVelocity;
 
-    /// <summary>Turns the text into what the label shows (glyph sprites, say); plain text by default.</summary>
-    public Func<string, string> Markup = text => text;
+    /// <summary>A line of glyph pictures that shows the text, or none.</summary>
+    public GlyphText? GlyphsRef;
 
     public override void Play()
     {
@@ -44,7 +44,9 @@ public class TextVisualEffectClientObject : IVisualEffect
         HorizontalVelocity = 0f;
         Timer = LengthInSeconds;
         if (RichTextRef is not null)
-            RichTextRef.Text = Markup(Text);
+            RichTextRef.Text = Text;
+        if (GlyphsRef is not null)
+            GlyphsRef.Text = Text;
         ChosenRandomHorizontalGravity = EngineRandom.Range(MinHorizontalGravity, MaxHorizontalGravity);
         RandomVerticalOffset = EngineRandom.Range(MinVerticalOffset, MaxVerticalOffset);
         ApplyCurves(0f);
@@ -74,6 +76,8 @@ public class TextVisualEffectClientObject : IVisualEffect
         {
             if (target.GetComponent<UIText>() is { } label)
                 label.Color = label.Color with { A = alpha };
+            if (target.GetComponent<GlyphText>() is { } glyphs)
+                glyphs.Color = glyphs.Color with { A = alpha };
             target.GetComponent<DefaultMeshRenderer>()?.SetAlpha(alpha);
         }
     }

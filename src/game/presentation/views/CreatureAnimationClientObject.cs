@@ -70,7 +70,9 @@ public class CreatureAnimationClientObject : Component
                 Log.Warning($"{Object.Name}: no animation \"{animName}\"");
                 return;
             }
-            skeleton.State.SetAnimation(Track, animName, loop);
+            // The simulation's clock counts the frame an animation starts in, while a fresh track shows its first
+            // key for that frame; giving the entry that frame up front keeps each blow on the frame that shows it.
+            skeleton.State.SetAnimation(Track, animName, loop).TrackTime = Time.DeltaTime * speed;
         }
         CurrentAnimation = animName;
         IsLooping = loop;

@@ -11,6 +11,9 @@ public class OverheadTextClientObject : Component
 
     public UIText? TextRef;
 
+    /// <summary>A line of glyph pictures that shows the text, or none.</summary>
+    public GlyphText? GlyphsRef;
+
     /// <summary>Seconds until the label starts to fade out.</summary>
     public float Timer;
 
@@ -24,6 +27,8 @@ public class OverheadTextClientObject : Component
         Text = text;
         if (TextRef is not null)
             TextRef.Text = text;
+        if (GlyphsRef is not null)
+            GlyphsRef.Text = text;
         Timer = SpeakSeconds;
         if (Fader is { } fader)
             fader.State = UIAlphaFader.StateId.FadingToVisible;

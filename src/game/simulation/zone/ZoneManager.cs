@@ -26,12 +26,17 @@ public sealed partial class ZoneManager : SingletonComponent<ZoneManager>
     /// <summary>The zone-wide subscribers.</summary>
     public EventListenerList SceneObjectEventListeners { get; } = new();
 
-    /// <summary>Shows the trap layout of the match being fought; without a match the authored layouts stay as they are.</summary>
+    /// <summary>
+    /// Shows the trap layout of the match being fought (without a match the authored layouts stay as they are) and
+    /// hands the battle input the end trigger.
+    /// </summary>
     protected override void OnWake()
     {
         base.OnWake();
         if (Traps is not null && ArenaBattleGenerator.Instance?.ActiveMatch is { } match)
             ShowTrapLayout(match.MatchId.ToString());
+        if (InputManager.Instance is { } input)
+            input.GameCompletedTriggerRef = GetTrigger<GameCompletedTrigger>();
     }
 
     /// <summary>The path grid takes up the arena's obstacles once, before the first frame.</summary>

@@ -7,7 +7,7 @@ public sealed class DuelTests : IDisposable
     public void Dispose() => _arena.Dispose();
 
     /// <summary>As a simple AI would: close in while out of reach, strike whenever idle within it.</summary>
-    private static void Fight(Creature me, Creature foe)
+    internal static void Fight(Creature me, Creature foe)
     {
         if (me.IsDead || foe.IsDead)
             return;

@@ -36,10 +36,10 @@ public sealed class TestArena : IDisposable
         };
         Zone = new SceneObject("zone").AddComponent<ZoneManager>(zone =>
         {
-            zone.CreaturesRoot = new SceneObject("creatures");
-            zone.OtherInstances = new SceneObject("other");
-            zone.TriggersRoot = new SceneObject("triggers");
-            zone.Waypoints = new SceneObject("waypoints");
+            zone.CreaturesRoot = new SceneObject("creatures", zone.Object);
+            zone.OtherInstances = new SceneObject("other", zone.Object);
+            zone.TriggersRoot = new SceneObject("triggers", zone.Object);
+            zone.Waypoints = new SceneObject("waypoints", zone.Object);
         });
     }
 

@@ -67,4 +67,20 @@ public sealed class ZoneTests : IDisposable
         for (var i = 0; i < 12; i++)
             Assert.Equal(number == i + 1, traps.Children[i].ActiveSelf);
     }
+
+    private sealed class Marker : Component;
+
+    [Fact]
+    public void A_trigger_is_found_among_the_direct_children_of_the_trigger_root_in_order()
+    {
+        var root = _arena.Zone.TriggersRoot!;
+        _ = new SceneObject("plain", root);
+        var nested = new SceneObject("holder", root);
+        new SceneObject("deeper", nested).AddComponent<Marker>();
+        var first = new SceneObject("first", root).AddComponent<Marker>();
+        new SceneObject("second", root).AddComponent<Marker>();
+        Assert.Same(first, _arena.Zone.GetTrigger<Marker>());
+        Assert.Null(_arena.Zone.GetTrigger<ZoneManager>());
+        Assert.Equal(3, _arena.Zone.GetAllObjectsOfType<Marker>().Count);
+    }
 }

@@ -1,0 +1,115 @@
+namespace Tarnmoor.Content;
+
+/// <summary>
+/// Paints the hero's own atlas once a run, in this order: the default gladiator over the whole atlas, the race's
+/// body, the worn armour, then the weapon and shield as clothing pieces. The profile keeps the atlas, so every
+/// later hero reuses it instead of painting again.
+/// </summary>
+public sealed class HeroSkin : Component
+{
+    public const string StarterWeaponPath = "Items/HeroStarter/Gladius";
+    public const string StarterShieldPath = "Items/HeroStarter/Scutum";
+
+    /// <summary>Texels per art pixel on the hero's atlas.</summary>
+    private const float Scale = (float)AvatarClothesSystem.DynamicAtlasSize / 1024;
+
+    /// <summary>The armour that every hero starts in, one drawing per slot.</summary>
+    public static readonly string[] StarterArmour =
+    [
+        "helmet",
+        "cuirass",
+        "skirt",
+        "shoulder_near",
+        "bracer_near",
+        "bracer_far",
+        "greave_near",
+        "greave_far",
+        "shoe_near",
+        "shoe_far",
+        "cape",
+    ];
+
+    private static Texture? _defaultGladiator;
+    private static readonly Dictionary<GladiatorRaceId, Texture> Painted = [];
+
+    /// <summary>The data templates of the starting weapon and shield, whose clothing pieces the hero wears.</summary>
+    public static void Register()
+    {
+        Templates.Register(StarterWeaponPath, o => Item(o, "weapon", "weapons/gladius"));
+        Templates.Register(StarterShieldPath, o => Item(o, "shield", "shields/scutum"));
+    }
+
+    private static void Item(SceneObject o, string slot, string file)
+    {
+        var rig = RigFile.Get("human");
+        var (_, _, width, height) = rig.Atlas.Find(slot)!.PixelsOn(AvatarClothesSystem.DynamicAtlasSize);
+        o.AddComponent<EquipmentItemData>(d =>
+            d.ClothingPieces = [
+                new()
+                {
+                    Texture = Piece(slot, $"art/fighters/{file}.svg"),
+                    Slot = slot,
+                    AttachmentName = slot,
+                    RealTextureWidth = width,
+                    RealTextureHeight = height,
+                },
+            ]
+        );
+        o.AddComponent<EquipableItem>();
+    }
+
+    protected override void Start()
+    {
+        if (!HeadlessHost.PicturesWanted || GetComponent<AvatarClothesSystem>() is not { } clothes)
+            return;
+        var race = GetComponent<AvatarData>()?.Race ?? GladiatorRaceId.Greek;
+        var profile = PlayerProfile.Instance;
+        if (profile?.LastKnownGladiatorDynamicTexture is { } kept && Painted.GetValueOrDefault(race) == kept)
+        {
+            clothes.CreateMaterial_FromPremadeTexture(kept);
+            return;
+        }
+        var atlas = Compose(clothes, race);
+        Painted[race] = atlas;
+        profile?.LastKnownGladiatorDynamicTexture = atlas;
+    }
+
+    /// <summary>Paints a fresh atlas for the race onto the creature's own material and returns it.</summary>
+    public static Texture Compose(AvatarClothesSystem clothes, GladiatorRaceId race)
+    {
+        var rig = RigFile.Get("human");
+        clothes.CreateMaterial_FromDynamic(AvatarClothesSystem.GetPlatformFormatForDynamicTexture(), null);
+        _defaultGladiator ??= RigAtlas.Paint(
+            rig,
+            new Dictionary<string, string>(FighterLook.Body(GladiatorRaceId.Greek))
+            {
+                ["beard"] = "art/fighters/beard/short.svg",
+            },
+            AvatarClothesSystem.DynamicAtlasSize,
+            "default gladiator"
+        );
+        clothes.ApplyFullTexture(_defaultGladiator, false);
+        if (race != GladiatorRaceId.Greek)
+            clothes.CopyHardwareAllTextures(
+                FighterLook.Body(race).Select(part => Piece(part.Key, part.Value)).ToArray()
+            );
+        clothes.CopyHardwareAllTextures(
+            StarterArmour.Select(slot => Piece(slot, $"art/fighters/kit/hero_starter/{slot}.svg")).ToArray()
+        );
+        var equipment = new[] { StarterWeaponPath, StarterShieldPath }
+            .Select(path => Templates.Load(path)?.Dormant.GetComponent<EquipableItem>())
+            .OfType<EquipableItem>();
+        clothes.ApplyNewEquipment(equipment, false);
+        return clothes.DynamicAtlas!;
+    }
+
+    /// <summary>A drawing at the hero atlas's scale, named after the attachment it paints.</summary>
+    private static Texture? Piece(string attachment, string file)
+    {
+        if (!HeadlessHost.PicturesWanted)
+            return null;
+        var texture = SvgRasterizer.Load(AssetFiles.PathOf(file), Scale);
+        texture.Name = attachment;
+        return texture;
+    }
+}

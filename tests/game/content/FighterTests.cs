@@ -1,0 +1,147 @@
+using Tarnmoor.Content;
+using Tarnmoor.Game.Tests.Simulation.Creatures;
+using TestArena = Tarnmoor.Game.Tests.Simulation.Arena;
+
+namespace Tarnmoor.Game.Tests.Content;
+
+/// <summary>The fighter templates on the human rig, their effects, and a duel fought with their views attached.</summary>
+public sealed class FighterTests : IDisposable
+{
+    private readonly TestArena _arena = new(seed: 7);
+
+    public FighterTests() => GameContent.Register();
+
+    public void Dispose() => _arena.Dispose();
+
+    private Creature Spawn(string path, FactionData faction, float x)
+    {
+        var attacks = Fighters.Greeks.FirstOrDefault(g => path.EndsWith("/" + g.Id)).Attacks ?? Fighters.Sword;
+        var fighter = Templates.Load(path)!.Instantiate(_arena.Zone.CreaturesRoot);
+        fighter.GetComponent<CreatureData>()!.FactionReference = faction;
+        var creature = fighter.GetComponent<Creature>()!;
+        creature.PlaceBody(new Vector2(x, 0f));
+        _arena.Host.Step(1);
+        creature.Attributes.WeaponAttackAnimations = attacks;
+        return creature;
+    }
+
+    public static TheoryData<string> Paths() =>
+        [Fighters.HeroPath, .. Fighters.Greeks.Select(g => Fighters.GreeksFolder + g.Id)];
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void Every_fighter_wakes_with_its_views_and_attacks_the_rig_can_show(string path)
+    {
+        var creature = Spawn(path, _arena.Red, 0f);
+        _arena.Host.Step(2);
+        var rig = RigFile.Get("human");
+        Assert.NotNull(creature.View);
+        Assert.NotNull(creature.View!.HealthbarTemplate);
+        Assert.NotNull(creature.View.OverheadTextTemplate);
+        Assert.All(creature.Attributes.WeaponAttackAnimations!, a => Assert.True(rig.HasAnimation(a), a));
+        Assert.Equal(rig.Animations.Count, creature.CreatureDataRef!.Animations.Length);
+        Assert.Same(rig, creature.AnimationView!.SkeletonAnimationRef!.Rig);
+        Assert.True(creature.Object.LocalScale.X > 0f);
+    }
+
+    [Fact]
+    public void Every_look_names_drawings_that_exist()
+    {
+        foreach (var (id, look, _) in Fighters.Greeks)
+        foreach (var (slot, file) in look.Drawings())
+        {
+            Assert.True(RigFile.Get("human").Atlas.Find(slot) is not null, $"{id}: no slot {slot}");
+            Assert.True(File.Exists(AssetFiles.PathOf(file)), $"{id}: {file}");
+        }
+    }
+
+    [Fact]
+    public void Two_fighters_duel_to_the_death_and_each_blow_lands_on_the_frame_that_shows_it()
+    {
+        _ = Effects.BuildPool();
+        var red = Spawn(Fighters.GreeksFolder + "GreekShieldSword0", _arena.Red, 0f);
+        var blue = Spawn(Fighters.GreeksFolder + "GreekSpearman1", _arena.Blue, 1.1f);
+        var blows = new List<(string Animation, float Shown, float Hit)>();
+        void Watch(Creature defender)
+        {
+            defender.SubscribeEvent(
+                GameServerObjectEventId.OnBeforeReceiveDamageSource,
+                (_, args) =>
+                {
+                    if (args is not DamageSourceEventArgs { Attacker: { } attacker })
+                        return;
+                    var track = attacker.AnimationView!.SkeletonAnimationRef!.State.GetCurrent(0)!;
+                    // What the frame drawn as the damage lands shows: one more frame at the skeleton's speed.
+                    var drawn = track.TrackTime + Time.DeltaTime * attacker.AnimationView.TimeScale;
+                    blows.Add((track.Animation.Name, drawn, track.Animation.HitTime ?? -1f));
+                }
+            );
+        }
+        Watch(red);
+        Watch(blue);
+
+        var ended = _arena.Host.RunUntil(
+            () =>
+            {
+                DuelTests.Fight(red, blue);
+                DuelTests.Fight(blue, red);
+                return red.IsDead || blue.IsDead;
+            },
+            60f
+        );
+        Assert.True(ended);
+
+        Assert.True(blows.Count >= 3);
+        Assert.All(blows, b => Assert.Equal(b.Hit, b.Shown, 3));
+        var loser = red.IsDead ? red : blue;
+        var animation = loser.AnimationView!;
+        _arena.Host.RunFor(1.6f);
+        Assert.True(animation.IsFrozen);
+        Assert.False(animation.SkeletonAnimationRef!.Enabled);
+        Assert.False(loser.View!.HealthBarInstance!.RootHealthBar!.ActiveSelf);
+        Assert.NotEmpty(VisualEffectsManagement.Instance!.GetAllInstancesOf("BloodFloorForever")!);
+    }
+
+    [Fact]
+    public void The_pool_holds_every_named_effect_and_floating_text()
+    {
+        var pool = Effects.BuildPool();
+        string[] effects =
+        [
+            "StunEffect",
+            "BloodHit",
+            "BloodFloorForever",
+            "DustImpact",
+            "DefaultShakeEffect",
+            "ShieldBashEffect",
+            "ShieldSplash1",
+            "EarthquakeEffect",
+            "OneOffSingleShakeEffect",
+            "LightingStrikeEffect",
+            "FearEffect",
+            "DivineShield",
+            "Healing",
+            "FallInHole",
+            "ShieldBlockImpactFx",
+        ];
+        Assert.All(effects, name => Assert.NotNull(pool.PlayEffect(BaseScript.EffectPath(name), Vector2.Zero)));
+        string[] texts =
+        [
+            "DamageTextEffect",
+            "CriticalStrikeTextEffect",
+            "BlockTextEffect",
+            "HealTextEffect",
+            "DefaultTextEffect",
+            "CriticalStrikeEffect",
+        ];
+        foreach (var name in texts)
+        {
+            var text = pool.PlayTextEffect(name, new Vector2(1f, 2f), "-25")!;
+            Assert.Equal("-25", text.GetComponent<TextVisualEffectClientObject>()!.GlyphsRef!.Text);
+        }
+        _arena.Host.RunFor(1.5f);
+        Assert.All(texts, name => Assert.Empty(pool.GetAllInstancesOf(name)!));
+        Assert.NotNull(Templates.Load(Effects.SpearProjectilePath)?.Dormant.GetComponent<Projectile>());
+        Assert.NotNull(Templates.Load(Effects.DartProjectilePath)?.Dormant.GetComponent<Projectile>());
+    }
+}
