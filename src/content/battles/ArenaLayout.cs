@@ -179,25 +179,25 @@ public static class ArenaGround
                 s.WaveManagerRef = waves;
             }
         );
-        Trigger<VictoryWhenAllWavesClearTrigger>(
-            triggers,
-            "victory",
-            Vector2.Zero,
-            v =>
-            {
-                v.WaveManagerRef = waves;
-                v.StartLocationTrigger = start;
-            }
-        );
-        Trigger<GameOverWhenPlayerDiesTrigger>(
-            triggers,
-            "defeat",
-            Vector2.Zero,
-            d =>
-            {
-                d.WaveManagerRef = waves;
-                d.StartLocationTrigger = start;
-            }
-        );
+        Ending<VictoryWhenAllWavesClearTrigger>(triggers, "victory", waves, start);
+        Ending<GameOverWhenPlayerDiesTrigger>(triggers, "defeat", waves, start);
     }
+
+    private static void Ending<T>(
+        SceneObject triggers,
+        string name,
+        GladiatorWaveManagerTrigger waves,
+        WorldStartLocationTrigger start
+    )
+        where T : GameCompletedTrigger, new() =>
+        Trigger<T>(
+            triggers,
+            name,
+            Vector2.Zero,
+            t =>
+            {
+                t.WaveManagerRef = waves;
+                t.StartLocationTrigger = start;
+            }
+        );
 }

@@ -83,6 +83,26 @@ public static class BattleContent
         return records;
     }
 
+    /// <summary>Two factions, each allied with itself and the enemy of the other.</summary>
+    public static FactionRelationshipData AtWar(FactionData a, FactionData b) =>
+        new()
+        {
+            AllFactions = [a, b],
+            Relationships =
+            [
+                new()
+                {
+                    FactionRef = a,
+                    RelationshipWithOtherFactions = [FactionRelationshipId.Allies, FactionRelationshipId.Enemies],
+                },
+                new()
+                {
+                    FactionRef = b,
+                    RelationshipWithOtherFactions = [FactionRelationshipId.Enemies, FactionRelationshipId.Allies],
+                },
+            ],
+        };
+
     public static void LayRewards(ArenaBattleGenerator records, List<RewardRecord> rewards)
     {
         foreach (var reward in rewards)
@@ -95,23 +115,7 @@ public static class BattleContent
 
     private static void FillDatabase(TemplateDatabase database)
     {
-        database.FactionsData = new FactionRelationshipData
-        {
-            AllFactions = [Heroes, Enemies],
-            Relationships =
-            [
-                new()
-                {
-                    FactionRef = Heroes,
-                    RelationshipWithOtherFactions = [FactionRelationshipId.Allies, FactionRelationshipId.Enemies],
-                },
-                new()
-                {
-                    FactionRef = Enemies,
-                    RelationshipWithOtherFactions = [FactionRelationshipId.Enemies, FactionRelationshipId.Allies],
-                },
-            ],
-        };
+        database.FactionsData = AtWar(Heroes, Enemies);
         void Add(string path, AssetId id) =>
             database.Templates.Add(
                 new TemplateDatabase.WorldTemplateData

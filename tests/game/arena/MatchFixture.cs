@@ -65,22 +65,7 @@ public sealed class MatchFixture : IDisposable
             new() { AssetPath = SwordPath, UniqueAssetId = new AssetId(GladiatorDataStruct.DefaultWeaponAssetId) },
             new() { AssetPath = ArmorPath, UniqueAssetId = new AssetId(GladiatorDataStruct.DefaultArmorAssetId) },
         ]);
-        data.TemplateDatabaseRef.FactionsData = new FactionRelationshipData
-        {
-            Relationships =
-            [
-                new()
-                {
-                    FactionRef = Heroes,
-                    RelationshipWithOtherFactions = [FactionRelationshipId.Allies, FactionRelationshipId.Enemies],
-                },
-                new()
-                {
-                    FactionRef = Enemies,
-                    RelationshipWithOtherFactions = [FactionRelationshipId.Enemies, FactionRelationshipId.Allies],
-                },
-            ],
-        };
+        data.TemplateDatabaseRef.FactionsData = Tarnmoor.Content.BattleContent.AtWar(Heroes, Enemies);
         Records = new SceneObject("records").AddComponent<ArenaBattleGenerator>(r => r.ActiveMatch = match);
         Profile = new SceneObject("profile").AddComponent<PlayerProfile>();
         if (campaign)
