@@ -14,6 +14,8 @@ public static class GameContent
             return;
         _registered = true;
         BattleContent.Register();
+        HeroAbilities.Register();
+        Scenes.Register(MobilePlatform.SceneName, MobilePlatform.Build);
         Scenes.Register(GreekArena.SceneName, GreekArena.Build);
         Effects.Register();
         Overhead.Register();

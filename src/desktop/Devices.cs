@@ -21,6 +21,7 @@ sealed class Devices
     {
         window.KeyDown += (_, e) => Key(e.Key, true);
         window.KeyUp += (_, e) => Key(e.Key, false);
+        InputFeed.TouchScreenPresent(XnaTouch.TouchPanel.GetCapabilities().IsConnected);
     }
 
     static void Key(XnaInput.Keys key, bool pressed)
