@@ -13,6 +13,9 @@ public static class GameContent
         if (_registered)
             return;
         _registered = true;
+        BattleContent.Register();
+        HeroAbilities.Register();
+        Scenes.Register(MobilePlatform.SceneName, MobilePlatform.Build);
         Scenes.Register(GreekArena.SceneName, GreekArena.Build);
         Effects.Register();
         Overhead.Register();

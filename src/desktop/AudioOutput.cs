@@ -42,6 +42,12 @@ public sealed class AudioOutput : GameComponent
             stream = null;
             Log.Warning($"No sound device, playing in silence: {e.Message}");
         }
+        catch (Exception e)
+        {
+            // Any other refusal of the device is treated alike: the game is still worth playing without sound.
+            stream = null;
+            Log.Exception(e, "opening the sound device");
+        }
         base.Initialize();
     }
 

@@ -4,6 +4,7 @@ namespace Tarnmoor.Content;
 public static class GreekArena
 {
     public const string SceneName = "Arena1_Greeks";
+    public const string LayoutFile = "data/battles/arena1_greeks.yaml";
 
     public static void Build(Scene scene)
     {
@@ -14,5 +15,7 @@ public static class GreekArena
             topLeft: new Vector2(-800, 0),
             bottomRight: new Vector2(2930, 1200)
         );
+        ArenaGround.Build(ArenaLayout.Load(LayoutFile), LayoutFile);
+        BattleContent.EnsureBattleManagers(PlayerProfile.MatchId.GreekMatch1);
     }
 }

@@ -22,20 +22,26 @@ public static class Effects
         bool Loop = false,
         bool KeepAlive = false,
         float Scale = 1f,
-        Color? Tint = null
+        Color? Tint = null,
+        bool OnFloor = false,
+        float Height = 0f
     );
+
+    /// <summary>Heights above a fighter's feet, where effects asked for at the fighter show.</summary>
+    private const float Chest = 1f;
+    private const float OverHead = 1.75f;
 
     private static readonly FlipBook[] FlipBooks =
     [
-        new("BloodHit", "blood_hit", 4, 14f, 6),
-        new("BloodFloorForever", "blood_pool", 1, 1f, 8, KeepAlive: true),
+        new("BloodHit", "blood_hit", 4, 14f, 6, Height: Chest),
+        new("BloodFloorForever", "blood_pool", 1, 1f, 8, KeepAlive: true, OnFloor: true),
         new("DustImpact", "dust", 4, 12f, 6),
-        new("ShieldSplash1", "block_spark", 3, 16f, 4),
-        new("ShieldBlockImpactFx", "shield_impact", 4, 14f, 4),
-        new("ShieldBashEffect", "shield_impact", 4, 14f, 2),
-        new("StunEffect", "stun", 12, 12f, 4, Loop: true),
+        new("ShieldSplash1", "block_spark", 3, 16f, 4, Height: Chest),
+        new("ShieldBlockImpactFx", "shield_impact", 4, 14f, 4, Height: Chest),
+        new("ShieldBashEffect", "shield_impact", 4, 14f, 2, Height: Chest),
+        new("StunEffect", "stun", 12, 12f, 4, Loop: true, Height: OverHead),
         new("LightingStrikeEffect", "lightning", 3, 16f, 3),
-        new("Healing", "healing", 4, 8f, 6),
+        new("Healing", "healing", 4, 8f, 6, Height: Chest / 2f),
         new("FallInHole", "dust", 4, 10f, 2, Scale: 1.6f, Tint: new Color(0.55f, 0.45f, 0.35f)),
         new("DivineShield", "divine_shield", 1, 1f, 2, Loop: true),
     ];
@@ -116,8 +122,14 @@ public static class Effects
             book.Count == 1 && File.Exists(AssetFiles.PathOf("art/" + single))
                 ? [single]
                 : Enumerable.Range(1, book.Count).Select(i => $"effects/{book.Frames}_{i}.svg").ToArray();
-        var quad = new SceneObject("Picture", o) { LocalPosition = new Vector3(0f, 0f, InFront) };
-        quad.AddComponent<MeshRenderer>(r => r.Mesh = Drawings.Quad(frames[0], book.Scale));
+        var quad = new SceneObject("Picture", o) { LocalPosition = new Vector3(0f, book.Height, InFront) };
+        quad.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Drawings.Quad(frames[0], book.Scale);
+            // A pool on the sand lies under the fighters, with their shadows.
+            if (book.OnFloor)
+                r.SortingLayer = ArenaScenery.FloorLayer + 1;
+        });
         var mesh = quad.AddComponent<DefaultMeshRenderer>(m => m.Color = book.Tint ?? Color.White);
         o.AddComponent<VisualEffectClientObject>(f =>
         {

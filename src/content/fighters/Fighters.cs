@@ -30,7 +30,7 @@ public static class Fighters
         "shoe_far",
     ];
 
-    private static readonly string[] Spear = ["spear_thrust"];
+    private static readonly string[] Spear = ["spear_thrust", "spear_overhand"];
     private static readonly string[] Dart = ["throw_dart"];
 
     /// <summary>
@@ -148,6 +148,7 @@ public static class Fighters
     {
         Templates.Register(HeroPath, o => Build(o, null, hero: true));
         HeroSkin.Register();
+        ContentCheck.Add("fighters", FighterCheck.Run);
         foreach (var (id, look, _) in Greeks)
             Templates.Register(GreeksFolder + id, o => Build(o, look, hero: false));
     }

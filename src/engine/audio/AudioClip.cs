@@ -85,6 +85,19 @@ public sealed class AudioClip
     /// </summary>
     public Task Prepare() => preparing ??= IsReady ? Task.CompletedTask : Task.Run(RenderOrLog);
 
+    /// <summary>A clip made from a recipe can drop its samples and make them again.</summary>
+    internal bool CanRelease => render is not null;
+
+    /// <summary>Drops the samples, to be rendered again when next needed.</summary>
+    internal void Release()
+    {
+        lock (rendering)
+        {
+            pcm = null;
+            preparing = null;
+        }
+    }
+
     /// <summary>Set when rendering on a worker failed.</summary>
     internal bool Failed { get; private set; }
 

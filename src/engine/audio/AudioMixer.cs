@@ -14,10 +14,17 @@ public sealed class AudioMixer : IEngineSystem
     private const float ReleaseSeconds = 0.25f;
     private const int FadeFrames = 256;
 
+    // Music and long loops are let go once they have not been heard for a minute; they render again when next played.
+    private const int LargeClipSamples = 1 << 20;
+    private const int IdleFramesBeforeRelease = 60 * OutputRate;
+
     private readonly List<AudioSource> sources = [];
     private readonly List<(Playback Playback, float Left, float Right)> fading = [];
     private readonly List<AudioSource> ended = [];
+    private readonly Dictionary<AudioClip, long> lastHeard = [];
+    private readonly List<AudioClip> idle = [];
     private float limiterGain = 1;
+    private long mixedFrames;
     private float[] scratch = [];
 
     public static AudioMixer Shared { get; } = new();
@@ -60,6 +67,7 @@ public sealed class AudioMixer : IEngineSystem
         }
         MixFades(stereo, frames);
         Limit(stereo);
+        ReleaseIdle(frames);
     }
 
     /// <summary>Lets a stopped playback die away over a few milliseconds instead of cutting it on a step.</summary>
@@ -97,13 +105,32 @@ public sealed class AudioMixer : IEngineSystem
     {
         sources.Clear();
         fading.Clear();
+        lastHeard.Clear();
         limiterGain = 1;
     }
 
+    private void ReleaseIdle(int frames)
+    {
+        mixedFrames += frames;
+        if (mixedFrames % OutputRate >= frames)
+            return;
+        foreach (var (clip, heard) in lastHeard)
+            if (mixedFrames - heard > IdleFramesBeforeRelease)
+                idle.Add(clip);
+        foreach (var clip in idle)
+        {
+            lastHeard.Remove(clip);
+            clip.Release();
+        }
+        idle.Clear();
+    }
+
     /// <summary>Adds one playback, ramping from the gains it was last mixed at; false when its clip has ended.</summary>
-    private static bool MixOne(Playback playback, float pitch, float left, float right, Span<float> stereo, int frames)
+    private bool MixOne(Playback playback, float pitch, float left, float right, Span<float> stereo, int frames)
     {
         var clip = playback.Clip;
+        if (clip.CanRelease && clip.FrameCount * clip.Channels >= LargeClipSamples)
+            lastHeard[clip] = mixedFrames;
         double step = pitch * clip.SampleRate / (double)OutputRate;
         if (float.IsNaN(playback.LastLeft))
             (playback.LastLeft, playback.LastRight) = (left, right);

@@ -1,8 +1,9 @@
 namespace Tarnmoor.Engine;
 
 /// <summary>
-/// Draws a coloured silhouette around every renderer on its object and below (as found when it is enabled):
-/// held on or off with a fade, or shown for the current frame only. Fades run on unscaled time.
+/// Draws a coloured silhouette around every renderer on its object and below (found again each time it is
+/// turned on, so renderers added later are included): held on or off with a fade, or shown for the current
+/// frame only. Fades run on unscaled time.
 /// </summary>
 public sealed class OutlineHighlight : Component
 {
@@ -24,6 +25,7 @@ public sealed class OutlineHighlight : Component
     {
         Color = color;
         FadeTo(1, fade);
+        Attach();
     }
 
     public void ConstantOff(float fade) => FadeTo(0, fade);
@@ -34,6 +36,7 @@ public sealed class OutlineHighlight : Component
         if (level <= 0)
             Color = color;
         flashFrame = Lifecycle.InFrame ? Time.FrameCount : Time.FrameCount + 1;
+        Attach();
     }
 
     void FadeTo(float value, float fade)
@@ -52,14 +55,21 @@ public sealed class OutlineHighlight : Component
         level = level < target ? MathF.Min(target, level + step) : MathF.Max(target, level - step);
     }
 
-    protected internal override void OnEnable()
+    protected internal override void OnEnable() => Attach();
+
+    protected internal override void OnDisable() => Detach();
+
+    void Attach()
     {
+        if (!IsActiveAndEnabled)
+            return;
+        Detach();
         Object.GetComponentsInChildren(targets, includeInactive: true);
         foreach (var r in targets)
             r.Outline = this;
     }
 
-    protected internal override void OnDisable()
+    void Detach()
     {
         foreach (var r in targets)
             if (r.Outline == this)

@@ -5,14 +5,16 @@ public static class RigAtlas
 {
     /// <summary>
     /// A new atlas <paramref name="size"/> texels square in the rig's layout: every attachment named in the look
-    /// (attachment name to SVG asset path) gets its drawing; the rest stay transparent.
+    /// (attachment name to SVG asset path) gets its drawing. An extra attachment of a slot (an open hand, a wincing
+    /// face) that the look leaves out gets the slot's own drawing, so that keys switching to it never blank the
+    /// slot; the rest stay transparent.
     /// </summary>
     public static Texture Paint(RigData rig, IReadOnlyDictionary<string, string> look, int size, string name = "")
     {
         var atlas = new Texture(size, size, TextureFormat.ARGB32, name.Length > 0 ? name : rig.Name);
         var scale = (float)size / rig.Atlas.Size;
         foreach (var attachment in rig.Attachments)
-            if (look.TryGetValue(attachment.Name, out var file))
+            if (look.TryGetValue(attachment.Name, out var file) || look.TryGetValue(attachment.Slot.Name, out file))
                 CopyOnto(atlas, attachment, SvgRasterizer.Load(AssetFiles.PathOf(file), scale));
         return atlas;
     }

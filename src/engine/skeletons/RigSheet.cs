@@ -17,7 +17,7 @@ public static class RigSheet
     const int CellWidth = 250;
     const int CellHeight = 240;
     const int LabelWidth = 150;
-    const float PixelsPerUnit = 76;
+    const float PixelsPerUnit = 95;
     const float OriginX = 0.6f;
     const float Ground = 24;
     static readonly SKColor Sand = new(0xe8, 0xd5, 0xae);

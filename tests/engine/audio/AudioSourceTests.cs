@@ -164,6 +164,32 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void Music_unheard_for_a_minute_lets_its_samples_go_and_renders_them_again_when_played()
+    {
+        var folder = Directory.CreateTempSubdirectory("long").FullName;
+        File.WriteAllText(
+            Path.Combine(folder, "long.yaml"),
+            "long:\n  tempo: 20\n  bars: 1\n  tracks:\n    - horn: \"1:4\"\n"
+        );
+        var clip = SoundLibrary.Load(folder).Clip("long");
+        Directory.Delete(folder, true);
+        clip.Pcm();
+        AudioMixer.Shared.HasOutput = true;
+        var source = Source();
+        source.Clip = clip;
+        source.Play();
+        Mix(4096);
+        source.Stop();
+        for (int i = 0; i < 50 * AudioClip.DefaultRate / 4096; i++)
+            Mix(4096);
+        Assert.True(clip.IsReady);
+        for (int i = 0; i < 12 * AudioClip.DefaultRate / 4096; i++)
+            Mix(4096);
+        Assert.False(clip.IsReady);
+        Assert.Equal(clip.FrameCount * 2, clip.Pcm().Length);
+    }
+
+    [Fact]
     public void A_stereo_clip_at_half_speed_is_resampled_and_lasts_twice_as_long()
     {
         AudioMixer.Shared.HasOutput = true;

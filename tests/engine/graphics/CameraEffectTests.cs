@@ -49,9 +49,10 @@ public sealed class CameraEffectTests : IDisposable
     {
         new SceneObject("camera").AddComponent<Camera>();
         var figure = new SceneObject("figure");
+        var outline = figure.AddComponent<OutlineHighlight>();
+        // A renderer made after the outline is still outlined once the outline is turned on.
         var sprite = new SceneObject("body", figure).AddComponent<SpriteRenderer>();
         sprite.Sprite = Sprite.Of(new Texture(10, 10));
-        var outline = figure.AddComponent<OutlineHighlight>();
         Time.TimeScale = 0;
         outline.ConstantOn(new Color(1, 0, 0), 0.5f);
         host.RunFor(0.25f);

@@ -28,7 +28,9 @@ public sealed class HumanRigTests
         "sword_slash",
         "sword_thrust",
         "spear_thrust",
+        "spear_overhand",
         "heavy_chop",
+        "heavy_sweep",
         "blades_cross",
         "throw_dart",
         "skill",
@@ -67,8 +69,8 @@ public sealed class HumanRigTests
         var animation = _rig.FindAnimation(gait)!;
         var skeleton = new Skeleton(_rig);
         // The ball and the heel of a foot, in the foot's space (art px (-26, 10) and (8, 10)).
-        Vector2 ball = new(-26 / 150f, -10 / 150f),
-            heel = new(8 / 150f, -10 / 150f);
+        Vector2 ball = new(-26 / 187.5f, -10 / 187.5f),
+            heel = new(8 / 187.5f, -10 / 187.5f);
         const int steps = 240;
         var dt = animation.Duration / steps;
         var previous = new Dictionary<string, Vector2>();

@@ -135,6 +135,28 @@ public sealed class PoseTests
         Assert.Equal(2 * lower.Region.Width, lower.Region.PixelsOn(512).Width);
     }
 
+    [Fact]
+    public void Painting_fills_an_extra_attachment_the_look_leaves_out_with_its_slot_drawing()
+    {
+        var atlas = RigAtlas.Paint(
+            _rig,
+            new Dictionary<string, string> { ["lower"] = "art/fighters/body/greek/hand_near.svg" },
+            256
+        );
+        bool Drawn(string region)
+        {
+            var (x, top, width, height) = _rig.Atlas.Find(region)!.PixelsOn(256);
+            for (var py = 0; py < height; py++)
+            for (var px = 0; px < width; px++)
+                if (atlas.GetPixel(x + px, 256 - top - 1 - py).A > 0)
+                    return true;
+            return false;
+        }
+        Assert.True(Drawn("lower"));
+        Assert.True(Drawn("lower_open"));
+        Assert.False(Drawn("upper"));
+    }
+
     internal static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");

@@ -65,22 +65,7 @@ public sealed class MatchFixture : IDisposable
             new() { AssetPath = SwordPath, UniqueAssetId = new AssetId(GladiatorDataStruct.DefaultWeaponAssetId) },
             new() { AssetPath = ArmorPath, UniqueAssetId = new AssetId(GladiatorDataStruct.DefaultArmorAssetId) },
         ]);
-        data.TemplateDatabaseRef.FactionsData = new FactionRelationshipData
-        {
-            Relationships =
-            [
-                new()
-                {
-                    FactionRef = Heroes,
-                    RelationshipWithOtherFactions = [FactionRelationshipId.Allies, FactionRelationshipId.Enemies],
-                },
-                new()
-                {
-                    FactionRef = Enemies,
-                    RelationshipWithOtherFactions = [FactionRelationshipId.Enemies, FactionRelationshipId.Allies],
-                },
-            ],
-        };
+        data.TemplateDatabaseRef.FactionsData = Tarnmoor.Content.BattleContent.AtWar(Heroes, Enemies);
         Records = new SceneObject("records").AddComponent<ArenaBattleGenerator>(r => r.ActiveMatch = match);
         Profile = new SceneObject("profile").AddComponent<PlayerProfile>();
         if (campaign)
@@ -157,51 +142,11 @@ public sealed class MatchFixture : IDisposable
         return match;
     }
 
-    /// <summary>
-    /// One frame of the player's commands, given straight to the command entry as the battle input would: walk to
-    /// the nearest released enemy and strike it once in reach.
-    /// </summary>
-    public void HuntStep()
-    {
-        var hero = Hero;
-        if (hero.IsDead || hero.State is StateId.Attack or StateId.Hurt or StateId.Stunned)
-            return;
-        var foe = LivingEnemiesInArena.OrderBy(e => Vector2.Distance(e.Position, hero.Position)).FirstOrDefault();
-        if (foe is null)
-        {
-            Player.StopMoving();
-            return;
-        }
-        var gap = foe.Position - hero.Position;
-        if (MathF.Abs(gap.X) > 1.1f || MathF.Abs(gap.Y) > 0.05f)
-        {
-            Player.MoveTowardsDirection(Vector2.Normalize(new Vector2(gap.X - MathF.Sign(gap.X) * 0.9f, gap.Y)));
-            return;
-        }
-        Player.StopMoving();
-        Player.MakeForwardAttack(gap.X < 0 ? CreatureForwardDirectionId.Left : CreatureForwardDirectionId.Right);
-    }
+    public void HuntStep() => Fighting.HuntStep(Player, Hero, LivingEnemiesInArena);
 
-    /// <summary>Every released enemy strikes the hero whenever it is idle and in reach, walking up otherwise.</summary>
-    public void EnemiesStrikeStep()
-    {
-        foreach (var foe in LivingEnemiesInArena)
-        {
-            if (foe.State is not (StateId.None or StateId.Stopped or StateId.DirectionalMove))
-                continue;
-            var gap = Hero.Position - foe.Position;
-            if (MathF.Abs(gap.X) > 1.1f || MathF.Abs(gap.Y) > 0.05f)
-            {
-                foe.MoveBasedOnDirection(Vector2.Normalize(new Vector2(gap.X - MathF.Sign(gap.X) * 0.9f, gap.Y)));
-                continue;
-            }
-            foe.Stop();
-            foe.FaceDirectionBasedOnPoint(Hero.Position);
-            foe.AttackForward();
-        }
-    }
+    public void EnemiesStrikeStep() => Fighting.StrikeStep(LivingEnemiesInArena, Hero);
 
-    private static void RegisterCreature<T>(string path, FactionData faction)
+    public static void RegisterCreature<T>(string path, FactionData? faction, string[]? attacks = null)
         where T : Creature, new() =>
         Templates.Register(
             path,
@@ -214,7 +159,7 @@ public sealed class MatchFixture : IDisposable
                     [
                         Animation("stand", 1f),
                         Animation("walk", 1f),
-                        Animation(Attack, 0.8f, 0.5f),
+                        .. (attacks ?? [Attack]).Select(a => Animation(a, 0.8f, 0.5f)),
                         Animation("behit1", 0.4f),
                         Animation("death", 1f),
                         Animation("victory", 1f),
@@ -223,7 +168,7 @@ public sealed class MatchFixture : IDisposable
                 });
                 o.AddComponent<CreatureClientObject>();
                 o.AddComponent<CreatureAnimationClientObject>();
-                o.AddComponent<T>(c => c.Attributes.WeaponAttackAnimations = [Attack]);
+                o.AddComponent<T>();
             }
         );
 

@@ -45,17 +45,6 @@ public sealed class FighterTests : IDisposable
     }
 
     [Fact]
-    public void Every_look_names_drawings_that_exist()
-    {
-        foreach (var (id, look, _) in Fighters.Greeks)
-        foreach (var (slot, file) in look.Drawings())
-        {
-            Assert.True(RigFile.Get("human").Atlas.Find(slot) is not null, $"{id}: no slot {slot}");
-            Assert.True(File.Exists(AssetFiles.PathOf(file)), $"{id}: {file}");
-        }
-    }
-
-    [Fact]
     public void Two_fighters_duel_to_the_death_and_each_blow_lands_on_the_frame_that_shows_it()
     {
         _ = Effects.BuildPool();

@@ -148,6 +148,44 @@ public sealed class CreatureViewTests : IDisposable
     }
 
     [Fact]
+    public void A_stun_holds_one_stun_effect_until_another_state_returns_it_and_without_a_pool_only_animates()
+    {
+        var (creature, view, animation, _) = Fighter();
+        view.SetStates(StateId.Stunned, CreatureSubStateId.None, 1f, null, false);
+        Assert.True(animation.IsPlayingAnimation("stun"));
+        Assert.Null(view.StunFX);
+
+        Templates.Register(
+            "test/views/stun",
+            o =>
+                o.AddComponent<VisualEffectClientObject>(f =>
+                {
+                    f.TemplatePath = BaseScript.EffectPath("StunEffect");
+                    f.Textures = new Texture?[4];
+                    f.Loop = true;
+                })
+        );
+        var pool = new SceneObject("pool").AddComponent<VisualEffectsManagement>(p =>
+        {
+            p.EffectTemplates = [Templates.Load("test/views/stun")!];
+            p.MaxPoolItems = [2];
+        });
+        view.SetStates(StateId.Stunned, CreatureSubStateId.None, 1f, null, false);
+        var stars = view.StunFX!;
+        view.SetStates(StateId.Stunned, CreatureSubStateId.None, 1f, null, false);
+        Assert.Same(stars, view.StunFX);
+        Assert.Single(pool.UsedInstances[0]);
+        creature.Object.Position = new Vector3(2f, 0f, 0f);
+        _arena.Host.Step(1);
+        Assert.Equal(2f, stars.Position.X);
+
+        view.SetStates(StateId.Stopped, CreatureSubStateId.None, 1f, null, false);
+        Assert.Null(view.StunFX);
+        Assert.Empty(pool.UsedInstances[0]);
+        Assert.True(animation.IsPlayingAnimation("stand"));
+    }
+
+    [Fact]
     public void Facing_turns_the_visuals_and_flipped_art_turns_the_other_way()
     {
         var (_, view, _, _) = Fighter();

@@ -23,7 +23,7 @@ internal struct Svf
         a3 = g * a2;
     }
 
-    /// <summary>Runs one sample; returns low-pass, and gives band-pass (unity at the centre) and high-pass.</summary>
+    /// <summary>Runs one sample; returns low-pass, and gives band-pass (gain 1 at the centre) and high-pass.</summary>
     public float Step(float x, out float band, out float high)
     {
         float v3 = x - ic2;

@@ -172,7 +172,12 @@ public sealed unsafe class Font
             var glyph = GetGlyph(c, pixels);
             if (glyph.Region != null)
             {
+                // Whole pixels keep glyphs from being smeared by filtering.
                 var lowerLeft = new Vector2(pen, origin.Y) + glyph.Offset * toUnits;
+                lowerLeft = new Vector2(
+                    MathF.Round(lowerLeft.X / unitsPerPixel) * unitsPerPixel,
+                    MathF.Round(lowerLeft.Y / unitsPerPixel) * unitsPerPixel
+                );
                 var area = new Rect(lowerLeft.X, lowerLeft.Y, glyph.Size.X * toUnits, glyph.Size.Y * toUnits);
                 list.AddRect(DrawState.Of(glyph.Region.Texture), area, glyph.Region.UvMin, glyph.Region.UvMax, tint, z);
             }

@@ -5,6 +5,9 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
 {
     public AudioSource? OneOffSource;
 
+    /// <summary>The four thunderclap sources of a stormy arena, clap 1 to 4.</summary>
+    public AudioSource[] ThunderBoltSfxSources = [];
+
     /// <summary>Plays the clip once, over whatever already plays.</summary>
     public void PlaySfx(AudioClip? clip)
     {

@@ -26,7 +26,8 @@ public sealed class VisualEffectsManagement : SingletonComponent<VisualEffectsMa
         {
             FreeInstances[i] = [];
             UsedInstances[i] = [];
-            TemplateIndices.Add(EffectTemplates[i], i);
+            if (!TemplateIndices.TryAdd(EffectTemplates[i], i))
+                Log.Warning($"effect pool {Object.Name}: {EffectTemplates[i].Path} is listed twice; the first is used");
             var count = i < MaxPoolItems.Length ? MaxPoolItems[i] : 0;
             for (var n = 0; n < count; n++)
             {

@@ -1,0 +1,170 @@
+namespace Tarnmoor.Content;
+
+/// <summary>
+/// The battles' content: the fighters' data templates, the hero's starting armour, the battle records with their
+/// authored rewards, the template database, and the "Game" scene that holds the battle's managers beside an arena.
+/// </summary>
+public static class BattleContent
+{
+    public const string GameSceneName = "Game";
+    public const string FightersFolder = "data/fighters";
+    public const string FightersPattern = "*.yaml";
+    public const string RewardsFile = "data/battles/rewards.yaml";
+    public const string StarterArmourPath = "Items/HeroStarter/Armour";
+    public const string StarterWeaponPath = "Items/HeroStarter/Gladius";
+    public const string StarterShieldPath = "Items/HeroStarter/Scutum";
+    public const string HeroCreaturePath = "Creatures/Hero";
+
+    public static readonly FactionData Heroes = new() { UniqueAssetId = new AssetId(1), FactionIdName = "Heroes" };
+    public static readonly FactionData Enemies = new() { UniqueAssetId = new AssetId(2), FactionIdName = "Gladiators" };
+
+    /// <summary>Build steps others add to the "Game" scene (HUD, battle input), run after the battle's managers.</summary>
+    public static readonly List<Action<Scene>> GameSceneParts = [];
+
+    public static void Register()
+    {
+        foreach (var fighter in LoadFighters())
+            Templates.Register(
+                GladiatorTemplateData.ResourceFolder + fighter.Id,
+                o => o.AddComponent<GladiatorTemplateData>(fighter.Fill)
+            );
+        Templates.Register(
+            StarterArmourPath,
+            o =>
+                o.AddComponent<HeroGladiatorWeaponArmorSkin>(a =>
+                {
+                    a.UniqueAssetId = new AssetId(GladiatorDataStruct.DefaultArmorAssetId);
+                    a.Health = HeroKit.Loaded.Armour.Health;
+                })
+        );
+        Scenes.Register(GameSceneName, BuildGame);
+        BattleChecks.Register();
+    }
+
+    /// <summary>Every fighter of every fighter file, each knowing its file and line.</summary>
+    public static List<FighterRecord> LoadFighters()
+    {
+        var all = new List<FighterRecord>();
+        foreach (var file in AssetFiles.List(FightersFolder, FightersPattern))
+        {
+            if (file == HeroKit.FilePath)
+                continue;
+            var text = AssetFiles.ReadAllText(file);
+            var fighters = DataFiles.Parse<List<FighterRecord>>(text, file);
+            var lines = DataPlaces.ItemLines(text);
+            for (var i = 0; i < fighters.Count; i++)
+            {
+                fighters[i].File = file;
+                fighters[i].Line = i < lines.Length ? lines[i] : 1;
+            }
+            all.AddRange(fighters);
+        }
+        return all;
+    }
+
+    /// <summary>
+    /// The records and the template database that every scene reads, under <paramref name="parent"/>: the three
+    /// chapters and the test fight from their builders, with the authored rewards laid over them.
+    /// </summary>
+    public static ArenaBattleGenerator BuildRecords(SceneObject? parent = null)
+    {
+        var data = new SceneObject("GameData", parent).AddComponent<GameDataManager>();
+        FillDatabase(data.TemplateDatabaseRef);
+        var records = new SceneObject("Battles", parent).AddComponent<ArenaBattleGenerator>(r =>
+        {
+            r.HeroAllyFaction = Heroes;
+            r.EnemyToAllOtherFactions1 = Enemies;
+        });
+        records.CreateGreekChapter();
+        records.CreateAfrikanChapter();
+        records.CreateRomanChapter();
+        records.CreateTestArenaFight();
+        LayRewards(records, DataFiles.Load<List<RewardRecord>>(RewardsFile));
+        return records;
+    }
+
+    /// <summary>Two factions, each allied with itself and the enemy of the other.</summary>
+    public static FactionRelationshipData AtWar(FactionData a, FactionData b) =>
+        new()
+        {
+            AllFactions = [a, b],
+            Relationships =
+            [
+                new()
+                {
+                    FactionRef = a,
+                    RelationshipWithOtherFactions = [FactionRelationshipId.Allies, FactionRelationshipId.Enemies],
+                },
+                new()
+                {
+                    FactionRef = b,
+                    RelationshipWithOtherFactions = [FactionRelationshipId.Enemies, FactionRelationshipId.Allies],
+                },
+            ],
+        };
+
+    public static void LayRewards(ArenaBattleGenerator records, List<RewardRecord> rewards)
+    {
+        foreach (var reward in rewards)
+            if (records.FindMatch(reward.Match) is { } match)
+            {
+                match.DenariiReward = reward.Coins;
+                match.ExperienceReward = reward.Experience;
+            }
+    }
+
+    private static void FillDatabase(TemplateDatabase database)
+    {
+        database.FactionsData = AtWar(Heroes, Enemies);
+        void Add(string path, AssetId id) =>
+            database.Templates.Add(
+                new TemplateDatabase.WorldTemplateData
+                {
+                    AssetPath = path,
+                    UniqueAssetId = id,
+                    TemplateName = path[(path.LastIndexOf('/') + 1)..],
+                }
+            );
+        Add(HeroCreaturePath, WorldStartLocationTrigger.HeroTemplateId);
+        Add(StarterArmourPath, new AssetId(GladiatorDataStruct.DefaultArmorAssetId));
+        Add(StarterWeaponPath, new AssetId(GladiatorDataStruct.DefaultWeaponAssetId));
+        Add(StarterShieldPath, new AssetId(GladiatorDataStruct.DefaultShieldAssetId));
+        // Abilities and items announce themselves by the asset id on their data.
+        foreach (var path in Templates.Paths.ToArray())
+            if (
+                (
+                    path.StartsWith("Abilities/", StringComparison.Ordinal)
+                    || path.StartsWith("Items/", StringComparison.Ordinal)
+                )
+                && Templates.Load(path)?.GetData<WorldObjectData>() is { UniqueAssetId: var id }
+                && id != AssetId.Nill
+                && database.GetTemplate(id) is null
+            )
+                Add(path, id);
+    }
+
+    /// <summary>
+    /// An arena opened on its own (from the developer's tools, or as the first scene) fights
+    /// <paramref name="standalone"/> and loads the battle's managers beside it.
+    /// </summary>
+    public static void EnsureBattleManagers(PlayerProfile.MatchId standalone)
+    {
+        var records = ArenaBattleGenerator.Instance ?? BuildRecords();
+        records.ActiveMatch ??= records.FindMatch(standalone);
+        if (!Scenes.IsLoaded(GameSceneName))
+            Scenes.Load(GameSceneName);
+    }
+
+    /// <summary>The battle's managers; the records come from a scene that outlives it, or are made here when none is loaded.</summary>
+    private static void BuildGame(Scene scene)
+    {
+        if (ArenaBattleGenerator.Instance is null)
+            BuildRecords();
+        new SceneObject("GameServer").AddComponent<GameServer>();
+        var input = new SceneObject("BattleInput");
+        input.AddComponent<InputManager>();
+        input.AddComponent<InputManager2>();
+        foreach (var part in GameSceneParts)
+            part(scene);
+    }
+}

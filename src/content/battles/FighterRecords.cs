@@ -1,0 +1,149 @@
+namespace Tarnmoor.Content;
+
+/// <summary>One computer fighter as its data file writes it.</summary>
+public sealed class FighterRecord
+{
+    /// <summary>The template id below "Gladiators/", for example "Greeks/GreekSlave1".</summary>
+    public string Id = "";
+
+    /// <summary>The creature template that gives body, rig and look.</summary>
+    public string Creature = "";
+    public string DisplayName = "";
+    public string Description = "";
+    public float ModelScale = 1;
+    public string[]? AttackAnimations;
+    public string[] SlotsToHide = [];
+    public int Level = 1;
+    public int Price = 100;
+    public FighterNumbers Attributes = new();
+    public AIGladiatorBehaviourSettings Ai = new();
+
+    /// <summary>Where the entry begins in its file.</summary>
+    [YamlDotNet.Serialization.YamlIgnore]
+    public string File = "";
+
+    [YamlDotNet.Serialization.YamlIgnore]
+    public int Line;
+
+    /// <summary>Fills a fighter's data template from the record.</summary>
+    public void Fill(GladiatorTemplateData t)
+    {
+        t.AvatarTemplate = Templates.Load(Creature);
+        t.DisplayName = DisplayName;
+        t.Description = Description;
+        t.ModelScale = ModelScale;
+        if (AttackAnimations is { Length: > 0 } attacks)
+            t.AttackAnimations = attacks;
+        t.SlotsToHide = SlotsToHide;
+        t.Level = Level;
+        t.Price = Price;
+        Attributes.ApplyTo(t.StartingAttributes);
+        t.AIBehaviour = Ai;
+    }
+}
+
+/// <summary>The authored numbers of a fighter; what is left out keeps the creature's defaults.</summary>
+public sealed class FighterNumbers
+{
+    public float? Health;
+    public float? MinDamage;
+    public float? MaxDamage;
+    public float? MovementSpeed;
+    public float? HorizontalRange;
+    public float? VerticalRange;
+    public float? ThreatRange;
+    public float? MissChance;
+    public float? TotalDamageReductionPercent;
+    public CreatureType? CreatureType;
+    public ShieldMaterialId? ShieldMaterial;
+    public int? ShieldDamageBlockPercentageMin;
+    public int? ShieldDamageBlockPercentageMax;
+    public int? ExperienceReward;
+    public int? DinaryReward;
+
+    public void ApplyTo(CreatureAttributes a)
+    {
+        if (Health is { } health)
+            a.Health = a.MaxHealth = health;
+        a.MinDamage = MinDamage ?? a.MinDamage;
+        a.MaxDamage = MaxDamage ?? a.MaxDamage;
+        a.MovementSpeed = MovementSpeed ?? a.MovementSpeed;
+        a.HorizontalRange = HorizontalRange ?? a.HorizontalRange;
+        a.VerticalRange = VerticalRange ?? a.VerticalRange;
+        a.ThreatRange = ThreatRange ?? a.ThreatRange;
+        a.MissChance = MissChance ?? a.MissChance;
+        a.TotalDamageReductionPercent = TotalDamageReductionPercent ?? a.TotalDamageReductionPercent;
+        a.CreatureTypeId = CreatureType ?? a.CreatureTypeId;
+        a.ShieldMaterial = ShieldMaterial ?? a.ShieldMaterial;
+        a.ShieldDamageBlockPercentageMin = ShieldDamageBlockPercentageMin ?? a.ShieldDamageBlockPercentageMin;
+        a.ShieldDamageBlockPercentageMax = ShieldDamageBlockPercentageMax ?? a.ShieldDamageBlockPercentageMax;
+        a.ExperienceReward = ExperienceReward ?? a.ExperienceReward;
+        a.DinaryReward = DinaryReward ?? a.DinaryReward;
+    }
+}
+
+/// <summary>The numbers of the kit every hero starts in.</summary>
+public sealed class HeroKit
+{
+    public const string FilePath = "data/fighters/hero.yaml";
+
+    public ArmourNumbers Armour = new();
+    public WeaponNumbers Weapon = new();
+    public ShieldNumbers Shield = new();
+
+    private static HeroKit? _loaded;
+
+    public static HeroKit Loaded => _loaded ??= DataFiles.Load<HeroKit>(FilePath);
+
+    /// <summary>The starting sword's numbers and identity, for the data template that also gives its look.</summary>
+    public static void FillWeapon(WeaponItemData d)
+    {
+        var w = Loaded.Weapon;
+        d.UniqueAssetId = new AssetId(GladiatorDataStruct.DefaultWeaponAssetId);
+        d.MinDamage = w.MinDamage;
+        d.MaxDamage = w.MaxDamage;
+        d.HorizontalRange = w.HorizontalRange;
+        d.WeaponAttackAnimations = w.AttackAnimations;
+        d.WeaponAttackSpeedModifier = w.AttackSpeed;
+    }
+
+    /// <summary>The starting shield's numbers and identity.</summary>
+    public static void FillShield(EquipmentItemData d)
+    {
+        var s = Loaded.Shield;
+        d.UniqueAssetId = new AssetId(GladiatorDataStruct.DefaultShieldAssetId);
+        d.Class = EquipmentClass.Shield;
+        d.ShieldMaterial = s.Material;
+        d.ShieldDamageBlockPercentageMin = s.BlockPercentMin;
+        d.ShieldDamageBlockPercentageMax = s.BlockPercentMax;
+    }
+
+    public sealed class ArmourNumbers
+    {
+        public int Health = 100;
+    }
+
+    public sealed class WeaponNumbers
+    {
+        public float MinDamage = 10;
+        public float MaxDamage = 14;
+        public float HorizontalRange = 1.3f;
+        public string[] AttackAnimations = [];
+        public float AttackSpeed = 1;
+    }
+
+    public sealed class ShieldNumbers
+    {
+        public ShieldMaterialId Material = ShieldMaterialId.Wood;
+        public int BlockPercentMin;
+        public int BlockPercentMax;
+    }
+}
+
+/// <summary>What one campaign match pays, laid over the chapter tables.</summary>
+public sealed class RewardRecord
+{
+    public PlayerProfile.MatchId Match;
+    public int Coins;
+    public int Experience;
+}
