@@ -12,8 +12,7 @@ namespace Tarnmoor.Desktop;
 sealed class Devices
 {
     static readonly Dictionary<XnaInput.Keys, KeyCode> KeyMap = BuildKeyMap();
-    readonly XnaInput.GamePadState[] pads = new XnaInput.GamePadState[Input.PadCount];
-    readonly bool[] padConnected = new bool[Input.PadCount];
+    readonly Pads pads = new();
     XnaInput.MouseState mouse;
     bool windowHasMouse;
 
@@ -41,8 +40,7 @@ sealed class Devices
     {
         InputFeed.ScreenSize(width, height);
         PollMouse(height, active);
-        for (int i = 0; i < Input.PadCount; i++)
-            PollPad(i);
+        pads.Poll();
         foreach (var touch in XnaTouch.TouchPanel.GetState())
         {
             var phase = touch.State switch
@@ -78,74 +76,6 @@ sealed class Devices
     }
 
     public bool MouseInWindow => windowHasMouse;
-
-    void PollPad(int index)
-    {
-        var state = XnaInput.GamePad.GetState(index, XnaInput.GamePadDeadZone.None);
-        if (state.IsConnected != padConnected[index])
-        {
-            padConnected[index] = state.IsConnected;
-            // The name is asked for only on a change: asking makes a new string each time.
-            var name = state.IsConnected ? XnaInput.GamePad.GetCapabilities(index).DisplayName : "";
-            InputFeed.PadConnected(index, state.IsConnected, string.IsNullOrEmpty(name) ? "Pad" : name);
-            if (!state.IsConnected)
-            {
-                for (int b = 0; b < (int)PadButton.Count; b++)
-                    InputFeed.PadButton(index, (PadButton)b, false);
-                pads[index] = default;
-                return;
-            }
-        }
-        if (!state.IsConnected)
-            return;
-        var before = pads[index];
-        pads[index] = state;
-        var b0 = before.Buttons;
-        var b1 = state.Buttons;
-        Button(index, PadButton.A, b1.A, b0.A);
-        Button(index, PadButton.B, b1.B, b0.B);
-        Button(index, PadButton.X, b1.X, b0.X);
-        Button(index, PadButton.Y, b1.Y, b0.Y);
-        Button(index, PadButton.LeftShoulder, b1.LeftShoulder, b0.LeftShoulder);
-        Button(index, PadButton.RightShoulder, b1.RightShoulder, b0.RightShoulder);
-        Button(index, PadButton.Back, b1.Back, b0.Back);
-        Button(index, PadButton.Start, b1.Start, b0.Start);
-        Button(index, PadButton.LeftStick, b1.LeftStick, b0.LeftStick);
-        Button(index, PadButton.RightStick, b1.RightStick, b0.RightStick);
-        Button(index, PadButton.Guide, b1.BigButton, b0.BigButton);
-        var d0 = before.DPad;
-        var d1 = state.DPad;
-        Button(index, PadButton.DPadUp, d1.Up, d0.Up);
-        Button(index, PadButton.DPadDown, d1.Down, d0.Down);
-        Button(index, PadButton.DPadLeft, d1.Left, d0.Left);
-        Button(index, PadButton.DPadRight, d1.Right, d0.Right);
-        Trigger(index, PadButton.LeftTrigger, state.Triggers.Left, before.Triggers.Left);
-        Trigger(index, PadButton.RightTrigger, state.Triggers.Right, before.Triggers.Right);
-        var s = state.ThumbSticks;
-        InputFeed.PadAxis(index, PadAxis.LeftX, s.Left.X);
-        InputFeed.PadAxis(index, PadAxis.LeftY, s.Left.Y);
-        InputFeed.PadAxis(index, PadAxis.RightX, s.Right.X);
-        InputFeed.PadAxis(index, PadAxis.RightY, s.Right.Y);
-        InputFeed.PadAxis(index, PadAxis.LeftTrigger, state.Triggers.Left);
-        InputFeed.PadAxis(index, PadAxis.RightTrigger, state.Triggers.Right);
-        InputFeed.PadAxis(index, PadAxis.DPadX, (d1.Right == Pressed ? 1 : 0) - (d1.Left == Pressed ? 1 : 0));
-        InputFeed.PadAxis(index, PadAxis.DPadY, (d1.Up == Pressed ? 1 : 0) - (d1.Down == Pressed ? 1 : 0));
-    }
-
-    const XnaInput.ButtonState Pressed = XnaInput.ButtonState.Pressed;
-
-    static void Button(int pad, PadButton button, XnaInput.ButtonState now, XnaInput.ButtonState before)
-    {
-        if (now != before)
-            InputFeed.PadButton(pad, button, now == Pressed);
-    }
-
-    // A trigger counts as a button past half way.
-    static void Trigger(int pad, PadButton button, float now, float before)
-    {
-        if ((now > 0.5f) != (before > 0.5f))
-            InputFeed.PadButton(pad, button, now > 0.5f);
-    }
 
     static Dictionary<XnaInput.Keys, KeyCode> BuildKeyMap()
     {

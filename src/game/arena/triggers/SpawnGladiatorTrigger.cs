@@ -63,6 +63,14 @@ public sealed class SpawnGladiatorTrigger : BaseTrigger
         foreach (var ability in abilities ?? [])
             if (ability.AbilityRef is { } abilityData)
                 creature.CreateAbilityOnFirstAvailableMemorySlot(abilityData, ability.Power);
+        // A template without its own atlas keeps the look its creature template paints.
+        if (obj.GetComponent<AvatarClothesSystem>() is { } clothes)
+        {
+            if (template.GeneratedTexture is { } look)
+                clothes.CreateMaterial_FromPremadeTexture(look);
+            foreach (var slot in template.SlotsToHide.Concat(template.ManualSlotsToHide))
+                clothes.Hide(slot, false);
+        }
         return obj;
     }
 }

@@ -92,6 +92,7 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
             hero.Attributes.Energy += 1;
             hero.Attributes.MaxEnergySlots += 1;
         }
+        hero.View?.HealthBarInstance?.Hide();
         hero.ForwardDirection = CreatureForwardDirectionId.Right;
         hero.FaceDirection(CreatureForwardDirectionId.Right);
 
@@ -187,6 +188,8 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
         var pet = zone.CreateFromTemplate(t);
         if (pet.GetComponent<Creature>() is not { } creature)
             return pet;
+        if (template.GeneratedTexture is { } look)
+            pet.GetComponent<AvatarClothesSystem>()?.CreateMaterial_FromPremadeTexture(look);
         creature.Attributes.CopyFrom(template.StartingAttributes);
         creature.Attributes.WeaponAttackAnimations = template.AttackAnimations;
         petMaster.MyPets.Add(pet);
