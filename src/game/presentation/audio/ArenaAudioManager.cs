@@ -40,8 +40,6 @@ public sealed class ArenaAudioManager : SingletonComponent<ArenaAudioManager>
 
     /// <summary>Played when an ultimate is cast and when the hero picks up a statue thrown by the crowd.</summary>
     public AudioClip[] CastUltimate = [];
-    public AudioClip[] CrowdCheerUp = [];
-    public AudioClip[] CrowdCheerDown = [];
 
     /// <summary>Played when a boss wave is released.</summary>
     public AudioClip? BossWave;
@@ -78,10 +76,6 @@ public sealed class ArenaAudioManager : SingletonComponent<ArenaAudioManager>
     public void PlayExhausted() => Play(Exhausted);
 
     public void PlayFallOnFloor() => Play(FallOnFloor);
-
-    public void PlayCheerUp() => Play(CrowdCheerUp);
-
-    public void PlayCheerDown() => Play(CrowdCheerDown);
 
     // The hero's cries come from the same lists; the creature picks the variant.
     public void PlayVocalAttack() => Play(AttackGrunts);
