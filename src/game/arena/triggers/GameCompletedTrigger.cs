@@ -309,9 +309,13 @@ public abstract class GameCompletedTrigger : BaseTrigger
 /// <summary>Wins the battle once every wave is cleared.</summary>
 public sealed class VictoryWhenAllWavesClearTrigger : GameCompletedTrigger
 {
+    /// <summary>
+    /// Watches only while the battle is on: a match without waves counts as finished from the start, and a check
+    /// made during the march-in would switch the trigger off before the battle could be won.
+    /// </summary>
     protected override void OnTick()
     {
-        if (WaveManagerRef?.IsGameFinished() != true)
+        if (GameServer.Instance?.State != GameServer.StateId.Playing || WaveManagerRef?.IsGameFinished() != true)
             return;
         Enabled = false;
         Victory();
