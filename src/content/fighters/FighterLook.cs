@@ -45,6 +45,7 @@ public sealed record FighterLook(GladiatorRaceId Race, string Head, IReadOnlyDic
         var folder = $"{Fighters}body/{RaceFolder(race)}/";
         var look = BodySlots.ToDictionary(slot => slot, slot => folder + slot + ".svg");
         look["head"] = folder + head + ".svg";
+        look["head_hurt"] = folder + "head_hurt.svg";
         return look;
     }
 
@@ -63,7 +64,7 @@ public sealed record FighterLook(GladiatorRaceId Race, string Head, IReadOnlyDic
         if (!HeadlessHost.PicturesWanted)
             return null;
         if (!Atlases.TryGetValue(this, out var atlas))
-            Atlases[this] = atlas = RigAtlas.Paint(rig, Drawings(), rig.Atlas.Size * 2, "look");
+            Atlases[this] = atlas = RigAtlas.Paint(rig, Drawings(), rig.Atlas.Size * 3 / 2, "look");
         return atlas;
     }
 

@@ -30,7 +30,7 @@ public static class Fighters
         "shoe_far",
     ];
 
-    private static readonly string[] Spear = ["spear_thrust"];
+    private static readonly string[] Spear = ["spear_thrust", "spear_overhand"];
     private static readonly string[] Dart = ["throw_dart"];
 
     /// <summary>

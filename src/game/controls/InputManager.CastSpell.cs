@@ -114,8 +114,12 @@ public sealed partial class InputManager
 
     private static bool IsPassive(AbilityData data) => data.CastMethod == SuperAbilityCastMethodId.Passive;
 
+    /// <summary>
+    /// The active combo is one of the ability's two. No combo never matches, so an ability without a second combo
+    /// is not cast from a stand.
+    /// </summary>
     private static bool ComboMatches(AbilityData data, ComboHotkeyId combo) =>
-        combo == data.TriggersAsCombo || combo == data.AlternativeTriggersAsCombo;
+        combo != ComboHotkeyId.None && (combo == data.TriggersAsCombo || combo == data.AlternativeTriggersAsCombo);
 
     private static HotkeyId KeyOf(AbilityData data, bool isKeyboardInput) =>
         isKeyboardInput ? data.TriggersWithHotkey_Keyboard : data.TriggersWithHotkey_ControllerForPC;

@@ -1,4 +1,5 @@
 using Tarnmoor.Content;
+using Tarnmoor.Game.Tests.Simulation;
 using Tarnmoor.Game.Tests.Simulation.Creatures;
 
 namespace Tarnmoor.Game.Tests.Controls;
@@ -32,22 +33,17 @@ public sealed class Fight : IDisposable
         UserFiles.Folder = Folder;
         Dodges = 0;
         GameContent.Register();
-        Templates.Register(
+        var dodge = TestAbility.Register(
             DodgePath,
-            root =>
+            a =>
             {
-                root.AddComponent<AbilityData>(a =>
-                {
-                    a.TemplatePath = DodgePath;
-                    a.IsInstant = true;
-                    a.CooldownOnMobile = 0f;
-                    a.EnergySlotCost = 0;
-                    a.TriggersWithHotkey_Keyboard = HotkeyId.ThirdActionButton;
-                    a.TriggersWithHotkey_ControllerForPC = HotkeyId.ThirdActionButton;
-                });
-                root.AddComponent<CountingScript>();
-                root.AddComponent<Ability>();
-            }
+                a.IsInstant = true;
+                a.CooldownOnMobile = 0f;
+                a.EnergySlotCost = 0;
+                a.TriggersWithHotkey_Keyboard = HotkeyId.ThirdActionButton;
+                a.TriggersWithHotkey_ControllerForPC = HotkeyId.ThirdActionButton;
+            },
+            root => root.AddComponent<CountingScript>()
         );
 
         Settings = new SceneObject("settings").AddComponent<GameSettings>();
@@ -63,7 +59,7 @@ public sealed class Fight : IDisposable
         Player.MyAvatar = Hero;
         Hero.CreateAbilityOnFirstAvailableMemorySlot(AbilityAt(HeroAbilities.BlockPath), 0);
         Hero.CreateAbilityOnFirstAvailableMemorySlot(AbilityAt(HeroAbilities.RunPath), 0);
-        Hero.CreateAbilityOnFirstAvailableMemorySlot(AbilityAt(DodgePath), 0);
+        Hero.CreateAbilityOnFirstAvailableMemorySlot(dodge, 0);
         Enemy = Arena.Fighter("enemy", Arena.Blue, enemyAt ?? new Vector2(1f, 0f));
         Input = new SceneObject("input").AddComponent<InputManager>(i =>
         {

@@ -87,4 +87,13 @@ public sealed class AIGladiatorBehaviourSettings
     public float AbilityToUseBeforeAnAttack_MinDistance;
     public float AbilityToUseBeforeAnAttack_MaxDistance = 10000f;
     public bool AbilityToUseBeforeAnAttack_MustBeInHitRange;
+
+    /// <summary>A copy of this tuning for one fighter: no target yet, and a move list of its own.</summary>
+    public AIGladiatorBehaviourSettings Copy()
+    {
+        var copy = (AIGladiatorBehaviourSettings)MemberwiseClone();
+        copy.ActiveTargetEnemy = null;
+        copy.MoveStrategy = [.. MoveStrategy];
+        return copy;
+    }
 }

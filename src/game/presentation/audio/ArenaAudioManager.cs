@@ -16,6 +16,8 @@ public sealed class ArenaAudioManager : SingletonComponent<ArenaAudioManager>
 
     /// <summary>Played when an ultimate is cast.</summary>
     public AudioClip[] CastUltimate = [];
+    public AudioClip[] CrowdCheerUp = [];
+    public AudioClip[] CrowdCheerDown = [];
 
     private static void Play(AudioClip[] clips) => AudioManager.Instance?.PlaySfx(clips);
 
@@ -31,6 +33,10 @@ public sealed class ArenaAudioManager : SingletonComponent<ArenaAudioManager>
     public void PlayExhausted() => Play(Exhausted);
 
     public void PlayFallOnFloor() => Play(FallOnFloor);
+
+    public void PlayCheerUp() => Play(CrowdCheerUp);
+
+    public void PlayCheerDown() => Play(CrowdCheerDown);
 
     // The hero's cries come from the same lists; the creature picks the variant.
     public void PlayVocalAttack() => Play(AttackGrunts);
