@@ -20,5 +20,6 @@ public static class GameContent
         Effects.Register();
         Overhead.Register();
         Fighters.Register();
+        BattleContent.GameSceneParts.Add(_ => SoundBank.BuildAudioManager());
     }
 }

@@ -29,7 +29,6 @@ public sealed class HeroSkin : Component
         "cape",
     ];
 
-    private static Texture? _defaultGladiator;
     private static readonly Dictionary<GladiatorRaceId, Texture> Painted = [];
 
     /// <summary>The data templates of the starting weapon and shield, whose clothing pieces the hero wears.</summary>
@@ -79,7 +78,9 @@ public sealed class HeroSkin : Component
     {
         var rig = RigFile.Get("human");
         clothes.CreateMaterial_FromDynamic(AvatarClothesSystem.GetPlatformFormatForDynamicTexture(), null);
-        _defaultGladiator ??= RigAtlas.Paint(
+        // The default gladiator is painted, laid over the whole atlas and dropped: a second atlas of that size is
+        // not worth keeping for a composition made once a run.
+        var defaultGladiator = RigAtlas.Paint(
             rig,
             new Dictionary<string, string>(FighterLook.Body(GladiatorRaceId.Greek))
             {
@@ -88,7 +89,7 @@ public sealed class HeroSkin : Component
             AvatarClothesSystem.DynamicAtlasSize,
             "default gladiator"
         );
-        clothes.ApplyFullTexture(_defaultGladiator, false);
+        clothes.ApplyFullTexture(defaultGladiator, false);
         if (race != GladiatorRaceId.Greek)
             clothes.CopyHardwareAllTextures(
                 FighterLook.Body(race).Select(part => Piece(part.Key, part.Value)).ToArray()

@@ -88,7 +88,7 @@ public sealed class FighterTests : IDisposable
         Assert.True(animation.IsFrozen);
         Assert.False(animation.SkeletonAnimationRef!.Enabled);
         Assert.False(loser.View!.HealthBarInstance!.RootHealthBar!.ActiveSelf);
-        Assert.NotEmpty(VisualEffectsManagement.Instance!.GetAllInstancesOf("BloodFloorForever")!);
+        Assert.NotEmpty(VisualEffectsManagement.Instance!.GetAllInstancesOf("BloodFloorForever"));
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public sealed class FighterTests : IDisposable
             Assert.Equal("-25", text.GetComponent<TextVisualEffectClientObject>()!.GlyphsRef!.Text);
         }
         _arena.Host.RunFor(1.5f);
-        Assert.All(texts, name => Assert.Empty(pool.GetAllInstancesOf(name)!));
+        Assert.All(texts, name => Assert.Empty(pool.GetAllInstancesOf(name)));
         Assert.NotNull(Templates.Load(Effects.SpearProjectilePath)?.Dormant.GetComponent<Projectile>());
         Assert.NotNull(Templates.Load(Effects.DartProjectilePath)?.Dormant.GetComponent<Projectile>());
     }

@@ -59,11 +59,12 @@ public sealed class EffectPoolTests : IDisposable
         var pool = MakePool();
         var text = pool.PlayTextEffect("DefaultTextEffect", new Vector2(1f, 1f), "42")!;
         Assert.Equal("42", text.GetComponent<TextVisualEffectClientObject>()!.Text);
-        Assert.Single(pool.GetAllInstancesOf("DefaultTextEffect")!);
+        Assert.Single(pool.GetAllInstancesOf("DefaultTextEffect"));
         _host.RunFor(0.6f);
-        Assert.Empty(pool.GetAllInstancesOf("DefaultTextEffect")!);
+        Assert.Empty(pool.GetAllInstancesOf("DefaultTextEffect"));
         Assert.False(text.ActiveSelf);
         Assert.Null(pool.PlayTextEffect("NoSuchText", Vector2.Zero, "x"));
+        Assert.Empty(pool.GetAllInstancesOf("NoSuchText"));
     }
 
     private VisualEffectsManagement PoolOf(params (string Path, int Copies, Action<SceneObject> Build)[] templates)

@@ -79,10 +79,11 @@ public sealed class VisualEffectsManagement : SingletonComponent<VisualEffectsMa
         return index < 0 ? null : EffectTemplates[index];
     }
 
-    public List<SceneObject>? GetAllInstancesOf(string templateName)
+    /// <summary>The copies of the named template now handed out (the pool's own list); none for an unknown name.</summary>
+    public IReadOnlyList<SceneObject> GetAllInstancesOf(string templateName)
     {
         var index = IndexOfName(templateName);
-        return index < 0 ? null : UsedInstances[index];
+        return index < 0 ? [] : UsedInstances[index];
     }
 
     public SceneObject GetFreeInstance(int effectIndex)

@@ -1,39 +1,85 @@
 using System.Runtime.InteropServices;
-using Tarnmoor.Desktop;
 using Xna = Microsoft.Xna.Framework;
 
 namespace Tarnmoor.Window.Tests;
 
 /// <summary>
-/// Pads made by the window library's virtual joysticks, read through the window's own pad code into the
-/// engine's input, a frame at a time.
+/// The window's devices in the test's own process: real key presses and pointer moves from the display server,
+/// and pads made by the window library's virtual joysticks, all read back from the engine's input. One window
+/// library can be started once in a process, so this is one run of one stage.
 /// </summary>
-public sealed class PadTests
+public sealed class DeviceTests
 {
     [Fact]
-    public void Pads_come_and_go_keep_their_numbers_and_press_their_buttons()
+    public void Keys_keep_their_fixed_codes_the_pointer_runs_upward_and_pads_keep_their_numbers()
     {
         using var host = new HeadlessHost();
+        (string Name, KeyCode Code)[] keys =
+        [
+            ("space", KeyCode.Space),
+            ("Return", KeyCode.Return),
+            ("Escape", KeyCode.Escape),
+            ("a", KeyCode.A),
+            ("z", KeyCode.Z),
+            ("Delete", KeyCode.Delete),
+            ("Up", KeyCode.UpArrow),
+            ("Left", KeyCode.LeftArrow),
+            ("Shift_L", KeyCode.LeftShift),
+            ("Shift_R", KeyCode.RightShift),
+            ("F2", KeyCode.F2),
+            ("7", KeyCode.Alpha7),
+        ];
+        string id = "";
+        var missed = new List<string>();
+        var steps = new List<Action>
+        {
+            () =>
+            {
+                id = GameWindow.Tool("xdotool", "search", "--name", $"^{DeviceStage.Title}$").Split('\n')[0].Trim();
+                GameWindow.Tool("xdotool", "mousemove", "--window", id, "100", "50");
+            },
+        };
+        foreach (var (name, code) in keys)
+        {
+            steps.Add(() => GameWindow.Tool("xdotool", "keydown", "--window", id, name));
+            steps.Add(() =>
+            {
+                if (!Input.GetKey(code))
+                    missed.Add($"{name} is not {code} ({(int)code})");
+                GameWindow.Tool("xdotool", "keyup", "--window", id, name);
+            });
+            steps.Add(() =>
+            {
+                if (Input.GetKey(code))
+                    missed.Add($"{name} still held");
+            });
+        }
+        Vector2 pointer = default;
+        steps.Add(() => pointer = Input.MousePosition);
+
+        var sdl = new VirtualPads();
         var seen = new List<string>();
         string Pads() =>
             $"{(Input.Pad(0).IsConnected ? Input.Pad(0).Name : "-")} | {(Input.Pad(1).IsConnected ? Input.Pad(1).Name : "-")}"
             + $" | A held: {Input.Pad(0).GetButton(PadButton.A)}, {Input.Pad(1).GetButton(PadButton.A)}";
-        using var stage = new PadStage(
-            host,
-            [
-                sdl => sdl.Attach(),
-                _ => seen.Add(Pads()),
-                sdl => sdl.Attach(),
-                _ => seen.Add(Pads()),
-                sdl => sdl.Press(1, 0),
-                _ => seen.Add(Pads()),
-                sdl => sdl.Detach(0),
-                _ => seen.Add(Pads()),
-                sdl => sdl.Attach(),
-                _ => seen.Add(Pads()),
-            ]
-        );
+        steps.AddRange([
+            sdl.Attach,
+            () => seen.Add(Pads()),
+            sdl.Attach,
+            () => seen.Add(Pads()),
+            () => sdl.Press(1, 0),
+            () => seen.Add(Pads()),
+            () => sdl.Detach(0),
+            () => seen.Add(Pads()),
+            sdl.Attach,
+            () => seen.Add(Pads()),
+        ]);
+
+        using var stage = new DeviceStage(host, [.. steps]);
         stage.Run();
+
+        Assert.Empty(missed);
+        Assert.Equal(new Vector2(100, 360 - 50), pointer);
         Assert.Equal(
             [
                 "Virtual Controller | - | A held: False, False",
@@ -44,45 +90,6 @@ public sealed class PadTests
             ],
             seen
         );
-    }
-
-    /// <summary>A bare window that runs one scripted step every few frames, feeding its pads to the engine.</summary>
-    sealed class PadStage : Xna.Game
-    {
-        const int FramesPerStep = 6;
-        readonly HeadlessHost host;
-        readonly Action<VirtualPads>[] steps;
-        readonly VirtualPads sdl = new();
-        Pads? pads;
-        int frame;
-
-        public PadStage(HeadlessHost host, Action<VirtualPads>[] steps)
-        {
-            this.host = host;
-            this.steps = steps;
-            _ = new Xna.GraphicsDeviceManager(this);
-        }
-
-        protected override void Initialize()
-        {
-            base.Initialize();
-            pads = new Pads();
-        }
-
-        protected override void Update(Xna.GameTime gameTime)
-        {
-            pads!.Poll();
-            host.Step();
-            if (++frame % FramesPerStep == 0)
-            {
-                int step = frame / FramesPerStep - 1;
-                if (step < steps.Length)
-                    steps[step](sdl);
-                else
-                    Exit();
-            }
-            base.Update(gameTime);
-        }
     }
 
     /// <summary>Virtual joysticks of the window library, made and worked by hand.</summary>
