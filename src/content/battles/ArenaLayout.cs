@@ -78,6 +78,7 @@ public static class ArenaGround
             z.CrowdThrowItemsToArenaFrom = [.. throwFrom.Children];
         });
         BuildTriggers(triggers, layout, file);
+        new SceneObject("AI", zoneObject).AddComponent<GameAIManager>();
         return zone;
     }
 

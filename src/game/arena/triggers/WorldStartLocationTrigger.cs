@@ -194,6 +194,7 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
         creature.Attributes.WeaponAttackAnimations = template.AttackAnimations;
         petMaster.MyPets.Add(pet);
         creature.Stop();
+        AIBaseGladiator.Attach<AIBaseGladiator>(pet, template.AIBehaviour);
         foreach (
             var flag in new[]
             {
