@@ -17,7 +17,6 @@ public sealed class ThrownObjectTests
         arena.Host.RunUntil(
             () =>
             {
-                arena.Arena.HandOverReleased();
                 if (arena.Crowd.StonePool.Count < pool)
                 {
                     pool = arena.Crowd.StonePool.Count;
@@ -67,6 +66,8 @@ public sealed class ThrownObjectTests
         var waves = arena.Arena.Match.Waves;
         var hero = arena.Hero;
         hero.Attributes.Health = 50f;
+        // No blow lands on the hero, so the health it ends with is the food's alone.
+        hero.AddModifiedState(ModifiedStateId.PhysicalImmunity);
         var taken = new List<(ArenaItemToThrowId Kind, int Gold)>();
         for (var i = 0; i < 6; i++)
         {
@@ -81,8 +82,19 @@ public sealed class ThrownObjectTests
             Assert.True(loot.IsReadyToPickup);
             taken.Add((loot.ItemType, loot.Gold));
             var (gold, health) = (waves.ExtraGoldEarnedDuringArena, hero.Attributes.Health);
-            hero.Move(new Vector2(item.Object.Position.X, item.Object.Position.Y));
-            Assert.True(arena.Host.RunUntil(() => !loot.IsAlive, 20f));
+            var spot = new Vector2(item.Object.Position.X, item.Object.Position.Y);
+            Assert.True(
+                arena.Host.RunUntil(
+                    () =>
+                    {
+                        if (hero.State == StateId.Stopped)
+                            hero.Move(spot);
+                        return !loot.IsAlive;
+                    },
+                    20f
+                ),
+                $"{hero.State} {hero.Position} {spot} {loot.ItemType}"
+            );
             var expected = loot.ItemType switch
             {
                 ArenaItemToThrowId.GoldBag => (gold + loot.Gold, health),
