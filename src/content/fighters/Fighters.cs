@@ -9,9 +9,6 @@ public static class Fighters
     public const string HeroPath = "Creatures/Hero";
     public const string GreeksFolder = "Creatures/Greeks/";
 
-    /// <summary>The rig is laid out at its own scale; fighters stand as tall as the art's scale says.</summary>
-    public const float RigScale = 150f / Art.PixelsPerUnit;
-
     /// <summary>Where the health bar and the speech label sit, above the crown.</summary>
     public static readonly Vector3 OverheadPoint = new(0f, 1.85f, 0f);
 
@@ -191,7 +188,8 @@ public static class Fighters
         var visuals = new SceneObject("Visuals", o);
         var skeleton = new SceneObject("Skeleton", visuals)
         {
-            LocalScale = new Vector3(RigScale, RigScale, 1f),
+            // The rig is laid out at its own scale; fighters stand as tall as the art's scale says.
+            LocalScale = new Vector3(rig.PixelsPerUnit / Art.PixelsPerUnit, rig.PixelsPerUnit / Art.PixelsPerUnit, 1f),
         }.AddComponent<SkeletonAnimation>(s =>
         {
             s.Rig = rig;

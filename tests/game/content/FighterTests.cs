@@ -131,6 +131,12 @@ public sealed class FighterTests : IDisposable
         _arena.Host.RunFor(1.5f);
         Assert.All(texts, name => Assert.Empty(pool.GetAllInstancesOf(name)));
         Assert.NotNull(Templates.Load(Effects.SpearProjectilePath)?.Dormant.GetComponent<Projectile>());
+        Assert.NotEmpty(
+            Templates
+                .Load(HeroSkin.StarterWeaponPath)!
+                .Dormant.GetComponent<WeaponItem>()!
+                .WeaponDataRef!.WeaponAttackAnimations
+        );
         Assert.NotNull(Templates.Load(Effects.DartProjectilePath)?.Dormant.GetComponent<Projectile>());
     }
 }
