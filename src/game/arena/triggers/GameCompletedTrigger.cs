@@ -232,6 +232,8 @@ public abstract class GameCompletedTrigger : BaseTrigger
     {
         if (isVictory || !IsOutOfLives())
             StartRoutine(DoEnemyCelebration(isVictory));
+        var sounds = ArenaSoundLibrary.Instance;
+        AudioManager.Instance?.PlaySfx(isVictory ? sounds?.VictoryArena : sounds?.DefeatArena);
         if (!isVictory)
         {
             while (Time.TimeScale < 1f)

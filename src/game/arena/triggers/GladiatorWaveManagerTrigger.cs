@@ -351,6 +351,7 @@ public sealed class GladiatorWaveManagerTrigger : BaseTrigger
         var pool = GladiatorPool[Wave];
         if (manual is null || waveIndex < 0 || waveIndex >= manual.Count || waveIndex >= pool.ManualWaves.Length)
             yield break;
+        ArenaAudioManager.Instance?.PlayBossWave();
         var count = manual[waveIndex].GladiatorsToAppearThisWave.Sum(e => e.MaxGladiatorsToSpawnThisWave);
         while (count > 0)
         {

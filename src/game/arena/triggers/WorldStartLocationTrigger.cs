@@ -218,9 +218,19 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
             return;
         for (var i = 0; i < SpawnedGladiators.Count; i++)
             SpawnedGladiators[i].Position = Position + new Vector2(0f, -0.7f * i);
-        CameraTarget.Instance?.ResetTargetPositionTo(MeanHeroPosition());
+        FollowWithCamera(jump: true);
         WorldCameraManager.Instance?.ApplyAllValues();
         StartRoutine(BeginIntro());
+    }
+
+    private void FollowWithCamera(bool jump)
+    {
+        if (InputManager.Instance is { } input)
+            input.SetCameraTargetTo(MeanHeroPosition(), jump);
+        else if (jump)
+            CameraTarget.Instance?.ResetTargetPositionTo(MeanHeroPosition());
+        else if (CameraTarget.Instance is { } camera)
+            camera.TargetToFollow = MeanHeroPosition();
     }
 
     private Vector2 MeanHeroPosition()
@@ -248,6 +258,7 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
                 input.PlayerRef = player;
             }
         }
+        AudioManager.Instance?.PlaySfx(ArenaSoundLibrary.Instance?.VictoryArena);
         yield return Wait.Seconds(1f);
 
         var target = MoveToLocation?.Position ?? Position;
@@ -260,12 +271,12 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
             hero.AddModifiedState(ModifiedStateId.IsRunning);
             hero.Move(target + new Vector2(i, -0.5f * i));
         }
+        ArenaAudioManager.Instance?.PlayBattleBegin();
 
         // A hero who falls on the way in counts as arrived, so that the battle can end rather than wait forever.
         while (!SpawnedGladiators.TrueForAll(h => h.IsDead || h.State == StateId.Stopped))
         {
-            if (CameraTarget.Instance is { } camera)
-                camera.TargetToFollow = MeanHeroPosition();
+            FollowWithCamera(jump: false);
             yield return null;
         }
         for (var i = 0; i < SpawnedGladiators.Count; i++)
