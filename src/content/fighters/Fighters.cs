@@ -203,6 +203,7 @@ public static class Fighters
         });
         var overhead = new SceneObject("Overhead", o) { LocalPosition = OverheadPoint };
         o.AddComponent<CreatureAnimationClientObject>(a => a.SkeletonAnimationRef = skeleton);
+        o.AddComponent<GaitMatch>();
         o.AddComponent<AvatarClientObject>(v =>
         {
             v.VisualsRoot = visuals;
