@@ -178,6 +178,7 @@ public static class ArenaGround
             {
                 s.MoveToLocation = target;
                 s.WaveManagerRef = waves;
+                HeroKit.Loaded.Hero.ApplyTo(s.HeroBaseAttributes);
             }
         );
         Ending<VictoryWhenAllWavesClearTrigger>(triggers, "victory", waves, start);

@@ -173,6 +173,7 @@ public static class Fighters
             d.HitboxForHorizontalAndHeight = new Vector2(0.7f, 1.6f);
             d.HitboxForVertical = new Vector2(0.7f, 0.5f);
             d.CanBeDecapitated = true;
+            d.FactionReference = hero ? BattleContent.Heroes : BattleContent.Enemies;
         }
         if (hero)
         {

@@ -28,6 +28,9 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
     public Texture? BaseHeroGladiatorAtlas;
     public GladiatorTemplateData[] PreloadedTemplates = [];
 
+    /// <summary>The hero's numbers before armour, weapon and meal: reach, speed and the rest the kit does not set.</summary>
+    public CreatureAttributes HeroBaseAttributes = new();
+
     protected override void OnWake()
     {
         base.OnWake();
@@ -85,7 +88,7 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
             .GetTemplate(record.ArmorWearing)
             ?.LoadComponentFromSceneObject<HeroGladiatorWeaponArmorSkin>();
         if (skin is not null)
-            hero.AdjustAttributesFromData(new CreatureAttributes(), skin, record, equipment);
+            hero.AdjustAttributesFromData(new CreatureAttributes(HeroBaseAttributes), skin, record, equipment);
         hero.Attributes.EquipmentClasses.AddRange(classes);
         if (campaign is not null)
         {
