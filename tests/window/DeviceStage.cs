@@ -4,24 +4,37 @@ using Xna = Microsoft.Xna.Framework;
 namespace Tarnmoor.Window.Tests;
 
 /// <summary>
-/// A bare window in the test's own process with the game's devices (keys, mouse, pads): each frame they feed the engine's input on a
-/// windowless host, and every few frames one scripted step runs (an action on a device, or a look at the input).
+/// A bare window in the test's own process with the game's devices (keys, mouse, pads): each frame they feed the
+/// engine's input on a windowless host, then the current scripted step runs. A step that waits for something
+/// (a key to arrive) returns false until it holds, and gives up after <see cref="MaxFramesPerStep"/> frames.
 /// </summary>
 sealed class DeviceStage : Xna.Game
 {
     public const string Title = "Kestrune devices";
-    const int FramesPerStep = 6;
+    public const int MaxFramesPerStep = 300;
     readonly HeadlessHost host;
-    readonly Action[] steps;
+    readonly Func<bool>[] steps;
     Devices? devices;
-    int frame;
+    int step;
+    int framesOnStep;
 
-    public DeviceStage(HeadlessHost host, Action[] steps)
+    public DeviceStage(HeadlessHost host, IEnumerable<Func<bool>> steps)
     {
         this.host = host;
-        this.steps = steps;
+        this.steps = [.. steps];
         _ = new Xna.GraphicsDeviceManager(this) { PreferredBackBufferWidth = 640, PreferredBackBufferHeight = 360 };
     }
+
+    /// <summary>Steps that gave up waiting, by number.</summary>
+    public List<int> GaveUp { get; } = [];
+
+    /// <summary>A step that acts once.</summary>
+    public static Func<bool> Do(Action act) =>
+        () =>
+        {
+            act();
+            return true;
+        };
 
     protected override void Initialize()
     {
@@ -35,13 +48,14 @@ sealed class DeviceStage : Xna.Game
         var back = GraphicsDevice.PresentationParameters;
         devices!.Poll(back.BackBufferWidth, back.BackBufferHeight, active: true);
         host.Step();
-        if (++frame % FramesPerStep == 0)
+        if (step >= steps.Length)
+            Exit();
+        else if (steps[step]() || ++framesOnStep > MaxFramesPerStep)
         {
-            int step = frame / FramesPerStep - 1;
-            if (step < steps.Length)
-                steps[step]();
-            else
-                Exit();
+            if (framesOnStep > MaxFramesPerStep)
+                GaveUp.Add(step);
+            step++;
+            framesOnStep = 0;
         }
         base.Update(gameTime);
     }

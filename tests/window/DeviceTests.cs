@@ -30,66 +30,66 @@ public sealed class DeviceTests
             ("7", KeyCode.Alpha7),
         ];
         string id = "";
-        var missed = new List<string>();
-        var steps = new List<Action>
+        var steps = new List<Func<bool>>
         {
             () =>
             {
-                id = GameWindow.Tool("xdotool", "search", "--name", $"^{DeviceStage.Title}$").Split('\n')[0].Trim();
+                // The window may not be on the display in the first frames.
+                try
+                {
+                    id = GameWindow.Tool("xdotool", "search", "--name", $"^{DeviceStage.Title}$").Split('\n')[0].Trim();
+                }
+                catch (InvalidOperationException)
+                {
+                    return false;
+                }
+                return true;
+            },
+            // The window library may learn of the pointer only from a later move, so it moves until it is seen.
+            () =>
+            {
                 GameWindow.Tool("xdotool", "mousemove", "--window", id, "100", "50");
+                return Input.MousePosition == new Vector2(100, 360 - 50);
             },
         };
         foreach (var (name, code) in keys)
         {
-            steps.Add(() => GameWindow.Tool("xdotool", "keydown", "--window", id, name));
-            steps.Add(() =>
-            {
-                if (!Input.GetKey(code))
-                    missed.Add($"{name} is not {code} ({(int)code})");
-                GameWindow.Tool("xdotool", "keyup", "--window", id, name);
-            });
-            steps.Add(() =>
-            {
-                if (Input.GetKey(code))
-                    missed.Add($"{name} still held");
-            });
+            steps.Add(DeviceStage.Do(() => GameWindow.Tool("xdotool", "keydown", "--window", id, name)));
+            steps.Add(() => Input.GetKey(code));
+            steps.Add(DeviceStage.Do(() => GameWindow.Tool("xdotool", "keyup", "--window", id, name)));
+            steps.Add(() => !Input.GetKey(code));
         }
-        Vector2 pointer = default;
-        steps.Add(() => pointer = Input.MousePosition);
 
         var sdl = new VirtualPads();
-        var seen = new List<string>();
         string Pads() =>
             $"{(Input.Pad(0).IsConnected ? Input.Pad(0).Name : "-")} | {(Input.Pad(1).IsConnected ? Input.Pad(1).Name : "-")}"
             + $" | A held: {Input.Pad(0).GetButton(PadButton.A)}, {Input.Pad(1).GetButton(PadButton.A)}";
-        steps.AddRange([
-            sdl.Attach,
-            () => seen.Add(Pads()),
-            sdl.Attach,
-            () => seen.Add(Pads()),
-            () => sdl.Press(1, 0),
-            () => seen.Add(Pads()),
-            () => sdl.Detach(0),
-            () => seen.Add(Pads()),
-            sdl.Attach,
-            () => seen.Add(Pads()),
-        ]);
+        string[] expected =
+        [
+            "Virtual Controller | - | A held: False, False",
+            "Virtual Controller | Virtual Controller | A held: False, False",
+            "Virtual Controller | Virtual Controller | A held: False, True",
+            "- | Virtual Controller | A held: False, True",
+            "Virtual Controller | Virtual Controller | A held: False, True",
+        ];
+        Action[] padActions = [sdl.Attach, sdl.Attach, () => sdl.Press(1, 0), () => sdl.Detach(0), sdl.Attach];
+        for (int i = 0; i < padActions.Length; i++)
+        {
+            var (act, want) = (padActions[i], expected[i]);
+            steps.Add(DeviceStage.Do(act));
+            steps.Add(() => Pads() == want);
+        }
 
-        using var stage = new DeviceStage(host, [.. steps]);
+        using var stage = new DeviceStage(host, steps);
         stage.Run();
 
-        Assert.Empty(missed);
-        Assert.Equal(new Vector2(100, 360 - 50), pointer);
-        Assert.Equal(
-            [
-                "Virtual Controller | - | A held: False, False",
-                "Virtual Controller | Virtual Controller | A held: False, False",
-                "Virtual Controller | Virtual Controller | A held: False, True",
-                "- | Virtual Controller | A held: False, True",
-                "Virtual Controller | Virtual Controller | A held: False, True",
-            ],
-            seen
-        );
+        // Every step that waited for the input to show something is named by what it waited for.
+        var names = new List<string> { "the window", "pointer at (100, 310)" };
+        foreach (var (name, code) in keys)
+            names.AddRange(["", $"{name} held as {code} ({(int)code})", "", $"{name} let go"]);
+        foreach (var want in expected)
+            names.AddRange(["", want]);
+        Assert.Empty(stage.GaveUp.Select(i => names[i]));
     }
 
     /// <summary>Virtual joysticks of the window library, made and worked by hand.</summary>

@@ -34,27 +34,45 @@ public sealed class HeroSkin : Component
     /// <summary>The data templates of the starting weapon and shield, whose clothing pieces the hero wears.</summary>
     public static void Register()
     {
-        Templates.Register(StarterWeaponPath, o => Item(o, "weapon", "weapons/gladius"));
-        Templates.Register(StarterShieldPath, o => Item(o, "shield", "shields/scutum"));
+        Templates.Register(
+            StarterWeaponPath,
+            o =>
+            {
+                o.AddComponent<WeaponItemData>(d =>
+                {
+                    HeroKit.FillWeapon(d);
+                    d.ClothingPieces = [Clothing("weapon", "weapons/gladius")];
+                });
+                o.AddComponent<WeaponItem>();
+            }
+        );
+        Templates.Register(
+            StarterShieldPath,
+            o =>
+            {
+                o.AddComponent<EquipmentItemData>(d =>
+                {
+                    HeroKit.FillShield(d);
+                    d.ClothingPieces = [Clothing("shield", "shields/scutum")];
+                });
+                o.AddComponent<EquipableItem>();
+            }
+        );
     }
 
-    private static void Item(SceneObject o, string slot, string file)
+    /// <summary>A drawing that covers the whole rectangle of its slot on the hero's atlas.</summary>
+    private static EquipmentItemData.ClothingPieceData Clothing(string slot, string file)
     {
         var rig = RigFile.Get("human");
         var (_, _, width, height) = rig.Atlas.Find(slot)!.PixelsOn(AvatarClothesSystem.DynamicAtlasSize);
-        o.AddComponent<EquipmentItemData>(d =>
-            d.ClothingPieces = [
-                new()
-                {
-                    Texture = Piece(slot, $"art/fighters/{file}.svg"),
-                    Slot = slot,
-                    AttachmentName = slot,
-                    RealTextureWidth = width,
-                    RealTextureHeight = height,
-                },
-            ]
-        );
-        o.AddComponent<EquipableItem>();
+        return new()
+        {
+            Texture = Piece(slot, $"art/fighters/{file}.svg"),
+            Slot = slot,
+            AttachmentName = slot,
+            RealTextureWidth = width,
+            RealTextureHeight = height,
+        };
     }
 
     protected override void Start()
@@ -97,6 +115,11 @@ public sealed class HeroSkin : Component
         clothes.CopyHardwareAllTextures(
             StarterArmour.Select(slot => Piece(slot, $"art/fighters/kit/hero_starter/{slot}.svg")).ToArray()
         );
+        // The crested helmet: its crest is a part of its own that trails behind the head like the cape.
+        clothes.CopyHardwareAllTextures([
+            Piece("helmet", "art/fighters/kit/hero_starter/trailing/helmet.svg"),
+            Piece("crest", "art/fighters/kit/hero_starter/trailing/crest.svg"),
+        ]);
         var equipment = new[] { StarterWeaponPath, StarterShieldPath }
             .Select(path => Templates.Load(path)?.Dormant.GetComponent<EquipableItem>())
             .OfType<EquipableItem>();
