@@ -19,5 +19,6 @@ public static class GreekArena
         BattleContent.EnsureBattleManagers(PlayerProfile.MatchId.GreekMatch1);
         SoundBank.BuildArena("music_greece");
         CrowdContent.Build(scenery, "arenas/greek/crowd/", seed: 11);
+        BattleHud.Build();
     }
 }
