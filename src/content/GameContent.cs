@@ -4,7 +4,7 @@ namespace Tarnmoor.Content;
 public static class GameContent
 {
     /// <summary>The scene the window opens on.</summary>
-    public const string FirstScene = GreekArena.SceneName;
+    public const string FirstScene = Persistent.FirstScene;
 
     private static bool _registered;
 
@@ -15,6 +15,7 @@ public static class GameContent
         _registered = true;
         BattleContent.Register();
         HeroAbilities.Register();
+        Persistent.Register();
         Scenes.Register(MobilePlatform.SceneName, MobilePlatform.Build);
         Scenes.Register(GreekArena.SceneName, GreekArena.Build);
         Effects.Register();
