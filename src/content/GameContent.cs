@@ -21,5 +21,6 @@ public static class GameContent
         Effects.Register();
         Overhead.Register();
         Fighters.Register();
+        BattleContent.GameSceneParts.Add(_ => SoundBank.BuildAudioManager());
     }
 }

@@ -8,6 +8,7 @@ static class FirstScene
     public static void Load()
     {
         GameContent.Register();
+        MobilePlatform.LoadStandalone();
         Scenes.Load(GameContent.FirstScene);
     }
 }

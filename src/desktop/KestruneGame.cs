@@ -138,17 +138,18 @@ sealed class KestruneGame : Xna.Game
             settings.Save();
             changed = true;
         }
+        // In full screen the window covers the screen; a size asked for is the window's when it leaves.
         if (Display.RequestedSize is { } size)
         {
             Display.RequestedSize = null;
-            graphics.PreferredBackBufferWidth = size.Width;
-            graphics.PreferredBackBufferHeight = size.Height;
+            (settings.Width, settings.Height) = size;
+            settings.Save();
             if (!appliedFullScreen)
             {
-                (settings.Width, settings.Height) = size;
-                settings.Save();
+                graphics.PreferredBackBufferWidth = size.Width;
+                graphics.PreferredBackBufferHeight = size.Height;
+                changed = true;
             }
-            changed = true;
         }
         if (Display.VSyncCount != appliedVSync)
         {

@@ -16,7 +16,7 @@ public static class Program
         try
         {
             game = new KestruneGame();
-            // A request to stop (a session ending, Ctrl+C) closes the window as its close button would.
+            // A request to stop (the system shutting down, Ctrl+C) closes the window as its close button would.
             var created = game;
             using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);

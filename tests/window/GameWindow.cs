@@ -133,7 +133,7 @@ sealed class GameWindow : IDisposable
 
     public bool HasExited => process.HasExited;
 
-    /// <summary>Asks the game to stop as a session ending does, and waits for the exit code.</summary>
+    /// <summary>Asks the game to stop as a system shutting down does, and waits for the exit code.</summary>
     public int Close()
     {
         Tool("kill", "-TERM", process.Id.ToString());

@@ -2,7 +2,8 @@ namespace Tarnmoor.Content;
 
 /// <summary>
 /// The abilities every new hero knows: the block (second action on keys and pad) and the run (seventh action on
-/// the keyboard, eighth on a pad). Registered as templates under "Abilities/".
+/// the keyboard, eighth on a pad). Registered as templates under "Abilities/", where the template database finds
+/// them by their asset ids.
 /// </summary>
 public static class HeroAbilities
 {
@@ -13,27 +14,6 @@ public static class HeroAbilities
     {
         Templates.Register(BlockPath, BuildBlock);
         Templates.Register(RunPath, BuildRun);
-    }
-
-    /// <summary>Lists the abilities in the template database, so that a campaign's learned skills find them.</summary>
-    public static void AddTo(TemplateDatabase database)
-    {
-        Add(database, BlockPath, GladiatorDataStruct.DefaultBlockAbilityAssetId);
-        Add(database, RunPath, GladiatorDataStruct.DefaultRunAbilityAssetId);
-    }
-
-    private static void Add(TemplateDatabase database, string path, long id)
-    {
-        if (database.GetTemplate(path) is not null)
-            return;
-        database.Templates.Add(
-            new TemplateDatabase.WorldTemplateData
-            {
-                AssetPath = path,
-                UniqueAssetId = new AssetId(id),
-                TemplateName = path[(path.LastIndexOf('/') + 1)..],
-            }
-        );
     }
 
     private static void BuildBlock(SceneObject root)

@@ -78,6 +78,7 @@ public static class ArenaGround
             z.CrowdThrowItemsToArenaFrom = [.. throwFrom.Children];
         });
         BuildTriggers(triggers, layout, file);
+        new SceneObject("AI", zoneObject).AddComponent<GameAIManager>();
         return zone;
     }
 
@@ -177,6 +178,7 @@ public static class ArenaGround
             {
                 s.MoveToLocation = target;
                 s.WaveManagerRef = waves;
+                HeroKit.Loaded.Hero.ApplyTo(s.HeroBaseAttributes);
             }
         );
         Ending<VictoryWhenAllWavesClearTrigger>(triggers, "victory", waves, start);

@@ -87,6 +87,8 @@ public sealed class HeroKit
 {
     public const string FilePath = "data/fighters/hero.yaml";
 
+    /// <summary>The hero's own numbers, before the kit.</summary>
+    public FighterNumbers Hero = new();
     public ArmourNumbers Armour = new();
     public WeaponNumbers Weapon = new();
     public ShieldNumbers Shield = new();

@@ -31,6 +31,9 @@ public static class Effects
     private const float Chest = 1f;
     private const float OverHead = 1.75f;
 
+    /// <summary>A glyph's height at scale 1: its 100 art pixels of capital.</summary>
+    private const float GlyphHeight = 100f / Art.PixelsPerUnit;
+
     private static readonly FlipBook[] FlipBooks =
     [
         new("BloodHit", "blood_hit", 4, 14f, 6, Height: Chest),
@@ -49,10 +52,10 @@ public static class Effects
     /// <summary>The floating texts: template name, colour, size and life.</summary>
     private static readonly (string Name, Color Color, float Size, float Seconds)[] Texts =
     [
-        ("DamageTextEffect", Glyphs.Gold, 0.42f, 0.9f),
-        ("CriticalStrikeTextEffect", Glyphs.Critical, 0.6f, 1.1f),
-        ("BlockTextEffect", Glyphs.Steel, 0.34f, 0.9f),
-        ("HealTextEffect", Glyphs.Heal, 0.42f, 1f),
+        ("DamageTextEffect", Glyphs.Gold, 0.55f, 0.9f),
+        ("CriticalStrikeTextEffect", Glyphs.Critical, 0.75f, 1.1f),
+        ("BlockTextEffect", Glyphs.Steel, 0.4f, 0.9f),
+        ("HealTextEffect", Glyphs.Heal, 0.5f, 1f),
         ("DefaultTextEffect", Glyphs.Gold, 0.3f, 1.2f),
         ("CriticalStrikeEffect", Glyphs.Critical, 0.5f, 1.1f),
     ];
@@ -153,7 +156,8 @@ public static class Effects
         var root = new SceneObject("Root", o);
         var glyphs = new SceneObject("Glyphs", root)
         {
-            LocalPosition = new Vector3(0f, 0.55f * size, InFront),
+            // Texts are asked for at shoulder height; they show from the head up.
+            LocalPosition = new Vector3(0f, 0.45f + GlyphHeight * size, InFront),
             LocalScale = new Vector3(size, size, 1f),
         }.AddComponent<GlyphText>(g => Glyphs.Setup(g, color, Overhead.Layer - 1, 0));
         o.AddComponent<TextVisualEffectClientObject>(t =>

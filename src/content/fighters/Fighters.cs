@@ -9,9 +9,6 @@ public static class Fighters
     public const string HeroPath = "Creatures/Hero";
     public const string GreeksFolder = "Creatures/Greeks/";
 
-    /// <summary>The rig is laid out at its own scale; fighters stand as tall as the art's scale says.</summary>
-    public const float RigScale = 150f / Art.PixelsPerUnit;
-
     /// <summary>Where the health bar and the speech label sit, above the crown.</summary>
     public static readonly Vector3 OverheadPoint = new(0f, 1.85f, 0f);
 
@@ -176,6 +173,7 @@ public static class Fighters
             d.HitboxForHorizontalAndHeight = new Vector2(0.7f, 1.6f);
             d.HitboxForVertical = new Vector2(0.7f, 0.5f);
             d.CanBeDecapitated = true;
+            d.FactionReference = hero ? BattleContent.Heroes : BattleContent.Enemies;
         }
         if (hero)
         {
@@ -191,7 +189,8 @@ public static class Fighters
         var visuals = new SceneObject("Visuals", o);
         var skeleton = new SceneObject("Skeleton", visuals)
         {
-            LocalScale = new Vector3(RigScale, RigScale, 1f),
+            // The rig is laid out at its own scale; fighters stand as tall as the art's scale says.
+            LocalScale = new Vector3(rig.PixelsPerUnit / Art.PixelsPerUnit, rig.PixelsPerUnit / Art.PixelsPerUnit, 1f),
         }.AddComponent<SkeletonAnimation>(s =>
         {
             s.Rig = rig;
@@ -204,6 +203,7 @@ public static class Fighters
         });
         var overhead = new SceneObject("Overhead", o) { LocalPosition = OverheadPoint };
         o.AddComponent<CreatureAnimationClientObject>(a => a.SkeletonAnimationRef = skeleton);
+        o.AddComponent<GaitMatch>();
         o.AddComponent<AvatarClientObject>(v =>
         {
             v.VisualsRoot = visuals;

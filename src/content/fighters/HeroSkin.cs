@@ -29,33 +29,50 @@ public sealed class HeroSkin : Component
         "cape",
     ];
 
-    private static Texture? _defaultGladiator;
     private static readonly Dictionary<GladiatorRaceId, Texture> Painted = [];
 
     /// <summary>The data templates of the starting weapon and shield, whose clothing pieces the hero wears.</summary>
     public static void Register()
     {
-        Templates.Register(StarterWeaponPath, o => Item(o, "weapon", "weapons/gladius"));
-        Templates.Register(StarterShieldPath, o => Item(o, "shield", "shields/scutum"));
+        Templates.Register(
+            StarterWeaponPath,
+            o =>
+            {
+                o.AddComponent<WeaponItemData>(d =>
+                {
+                    HeroKit.FillWeapon(d);
+                    d.ClothingPieces = [Clothing("weapon", "weapons/gladius")];
+                });
+                o.AddComponent<WeaponItem>();
+            }
+        );
+        Templates.Register(
+            StarterShieldPath,
+            o =>
+            {
+                o.AddComponent<EquipmentItemData>(d =>
+                {
+                    HeroKit.FillShield(d);
+                    d.ClothingPieces = [Clothing("shield", "shields/scutum")];
+                });
+                o.AddComponent<EquipableItem>();
+            }
+        );
     }
 
-    private static void Item(SceneObject o, string slot, string file)
+    /// <summary>A drawing that covers the whole rectangle of its slot on the hero's atlas.</summary>
+    private static EquipmentItemData.ClothingPieceData Clothing(string slot, string file)
     {
         var rig = RigFile.Get("human");
         var (_, _, width, height) = rig.Atlas.Find(slot)!.PixelsOn(AvatarClothesSystem.DynamicAtlasSize);
-        o.AddComponent<EquipmentItemData>(d =>
-            d.ClothingPieces = [
-                new()
-                {
-                    Texture = Piece(slot, $"art/fighters/{file}.svg"),
-                    Slot = slot,
-                    AttachmentName = slot,
-                    RealTextureWidth = width,
-                    RealTextureHeight = height,
-                },
-            ]
-        );
-        o.AddComponent<EquipableItem>();
+        return new()
+        {
+            Texture = Piece(slot, $"art/fighters/{file}.svg"),
+            Slot = slot,
+            AttachmentName = slot,
+            RealTextureWidth = width,
+            RealTextureHeight = height,
+        };
     }
 
     protected override void Start()
@@ -79,7 +96,9 @@ public sealed class HeroSkin : Component
     {
         var rig = RigFile.Get("human");
         clothes.CreateMaterial_FromDynamic(AvatarClothesSystem.GetPlatformFormatForDynamicTexture(), null);
-        _defaultGladiator ??= RigAtlas.Paint(
+        // The default gladiator is painted, laid over the whole atlas and dropped: a second atlas of that size is
+        // not worth keeping for a composition made once a run.
+        var defaultGladiator = RigAtlas.Paint(
             rig,
             new Dictionary<string, string>(FighterLook.Body(GladiatorRaceId.Greek))
             {
@@ -88,7 +107,7 @@ public sealed class HeroSkin : Component
             AvatarClothesSystem.DynamicAtlasSize,
             "default gladiator"
         );
-        clothes.ApplyFullTexture(_defaultGladiator, false);
+        clothes.ApplyFullTexture(defaultGladiator, false);
         if (race != GladiatorRaceId.Greek)
             clothes.CopyHardwareAllTextures(
                 FighterLook.Body(race).Select(part => Piece(part.Key, part.Value)).ToArray()
@@ -96,6 +115,11 @@ public sealed class HeroSkin : Component
         clothes.CopyHardwareAllTextures(
             StarterArmour.Select(slot => Piece(slot, $"art/fighters/kit/hero_starter/{slot}.svg")).ToArray()
         );
+        // The crested helmet: its crest is a part of its own that trails behind the head like the cape.
+        clothes.CopyHardwareAllTextures([
+            Piece("helmet", "art/fighters/kit/hero_starter/trailing/helmet.svg"),
+            Piece("crest", "art/fighters/kit/hero_starter/trailing/crest.svg"),
+        ]);
         var equipment = new[] { StarterWeaponPath, StarterShieldPath }
             .Select(path => Templates.Load(path)?.Dormant.GetComponent<EquipableItem>())
             .OfType<EquipableItem>();

@@ -8,8 +8,27 @@ public static class MobilePlatform
 {
     public const string SceneName = "MobilePlatform";
 
+    private static bool _withServices;
+
+    /// <summary>
+    /// Loads the platform scene for a window opened straight on a battle, with no boot before it: the scene then
+    /// also brings the settings and the player's profile, when no earlier scene did. The request holds for that one
+    /// load.
+    /// </summary>
+    public static void LoadStandalone()
+    {
+        _withServices = true;
+        Scenes.Load(SceneName);
+    }
+
     public static void Build(Scene scene)
     {
+        var withServices = _withServices;
+        _withServices = false;
+        if (withServices && GameSettings.Instance is null)
+            new SceneObject("Settings").AddComponent<GameSettings>();
+        if (withServices && PlayerProfile.Instance is null)
+            new SceneObject("Profile").AddComponent<PlayerProfile>().LoadForUser();
         var root = new SceneObject(SceneName);
         var pads = new GamepadInput[Input.PadCount];
         for (var i = 0; i < pads.Length; i++)

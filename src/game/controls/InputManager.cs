@@ -37,6 +37,14 @@ public sealed partial class InputManager : SingletonComponent<InputManager>
     /// <summary>Added to y of every camera follow point.</summary>
     public float CameraVerticalOffset;
 
+    /// <summary>Development builds have a key (F1) that kills every living gladiator of the battle.</summary>
+    private static readonly bool IsDevelopmentBuild =
+#if DEBUG
+        true;
+#else
+        false;
+#endif
+
     private GamepadInput? _subscribedPad;
 
     private Creature? Hero => MyActiveCharacter?.GetComponent<Creature>();
@@ -266,6 +274,10 @@ public sealed partial class InputManager : SingletonComponent<InputManager>
                 LastKnownDirectionBasedOnInput = CreatureForwardDirectionId.Left;
         }
         MovementStep();
+        if (IsDevelopmentBuild && Input.GetKeyDown(KeyCode.F1) && GameAIManager.Instance is { } ai)
+            foreach (var gladiator in ai.AliveGladiators.ToArray())
+                if (gladiator.State != StateId.Dead)
+                    gladiator.Die(null, DeathType.Normal, null);
     }
 
     private void PollKeyboard()

@@ -25,7 +25,13 @@ public sealed class MatchFixture : IDisposable
     public readonly VictoryWhenAllWavesClearTrigger Victory;
     public readonly GameOverWhenPlayerDiesTrigger GameOver;
 
-    public MatchFixture(MatchGenerationData match, bool campaign = true, float slaveHealth = 40f, int seed = 5)
+    public MatchFixture(
+        MatchGenerationData match,
+        bool campaign = true,
+        float slaveHealth = 40f,
+        int seed = 5,
+        AIGladiatorBehaviourSettings? slaveAi = null
+    )
     {
         Host = new HeadlessHost(seed);
         RandomNumber.Seed(seed);
@@ -41,6 +47,7 @@ public sealed class MatchFixture : IDisposable
                     t.StartingAttributes.Health = t.StartingAttributes.MaxHealth = slaveHealth;
                     t.StartingAttributes.MinDamage = 10;
                     t.StartingAttributes.MaxDamage = 10;
+                    t.AIBehaviour = slaveAi ?? t.AIBehaviour;
                 })
         );
 

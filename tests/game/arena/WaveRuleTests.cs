@@ -167,3 +167,16 @@ public sealed class VisibleInSpecificBattlesTests
         Assert.Equal(shown, banner.ActiveSelf);
     }
 }
+
+public sealed class EndingTests
+{
+    [Fact]
+    public void A_match_without_waves_is_won_once_the_hero_has_marched_in()
+    {
+        using var f = new MatchFixture(MatchFixture.Match());
+        f.Host.Step(3);
+        Assert.Null(f.Victory.WasVictorious);
+        Assert.True(f.Host.RunUntil(() => f.Victory.WasVictorious == true, 10f));
+        Assert.Equal(GameServer.StateId.Completed, f.State);
+    }
+}

@@ -13,13 +13,14 @@ public sealed class FighterTests : IDisposable
 
     public void Dispose() => _arena.Dispose();
 
-    private Creature Spawn(string path, FactionData faction, float x)
+    private Creature Spawn(string path, FactionData faction, float x, Action<Creature>? setUp = null)
     {
         var attacks = Fighters.Greeks.FirstOrDefault(g => path.EndsWith("/" + g.Id)).Attacks ?? Fighters.Sword;
         var fighter = Templates.Load(path)!.Instantiate(_arena.Zone.CreaturesRoot);
         fighter.GetComponent<CreatureData>()!.FactionReference = faction;
         var creature = fighter.GetComponent<Creature>()!;
         creature.PlaceBody(new Vector2(x, 0f));
+        setUp?.Invoke(creature);
         _arena.Host.Step(1);
         creature.Attributes.WeaponAttackAnimations = attacks;
         return creature;
@@ -32,7 +33,8 @@ public sealed class FighterTests : IDisposable
     [MemberData(nameof(Paths))]
     public void Every_fighter_wakes_with_its_views_and_attacks_the_rig_can_show(string path)
     {
-        var creature = Spawn(path, _arena.Red, 0f);
+        // A fighter whose data makes it quicker than the rig's walk strides faster.
+        var creature = Spawn(path, _arena.Red, 0f, c => c.Attributes.MovementSpeed = 3.6f);
         _arena.Host.Step(2);
         var rig = RigFile.Get("human");
         Assert.NotNull(creature.View);
@@ -41,6 +43,10 @@ public sealed class FighterTests : IDisposable
         Assert.All(creature.Attributes.WeaponAttackAnimations!, a => Assert.True(rig.HasAnimation(a), a));
         Assert.Equal(rig.Animations.Count, creature.CreatureDataRef!.Animations.Length);
         Assert.Same(rig, creature.AnimationView!.SkeletonAnimationRef!.Rig);
+        Assert.Equal(
+            creature.Attributes.MovementSpeed / GaitMatch.WalkUnitsPerSecond,
+            creature.AnimationView.WalkSpeed
+        );
         Assert.True(creature.Object.LocalScale.X > 0f);
     }
 
@@ -131,6 +137,12 @@ public sealed class FighterTests : IDisposable
         _arena.Host.RunFor(1.5f);
         Assert.All(texts, name => Assert.Empty(pool.GetAllInstancesOf(name)));
         Assert.NotNull(Templates.Load(Effects.SpearProjectilePath)?.Dormant.GetComponent<Projectile>());
+        Assert.NotEmpty(
+            Templates
+                .Load(HeroSkin.StarterWeaponPath)!
+                .Dormant.GetComponent<WeaponItem>()!
+                .WeaponDataRef!.WeaponAttackAnimations
+        );
         Assert.NotNull(Templates.Load(Effects.DartProjectilePath)?.Dormant.GetComponent<Projectile>());
     }
 }

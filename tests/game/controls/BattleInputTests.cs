@@ -1,3 +1,6 @@
+using Tarnmoor.Content;
+using Tarnmoor.Game.Tests.Simulation;
+
 namespace Tarnmoor.Game.Tests.Controls;
 
 public sealed class BattleInputTests : IDisposable
@@ -165,5 +168,39 @@ public sealed class BattleInputTests : IDisposable
         Assert.True(Hero.IsInModifiedState(ModifiedStateId.Blocking));
         Assert.Equal(0, Fight.Dodges);
         Assert.Equal(HotkeyId.SecondaryActionButton, _fight.Input.HotkeyHistory[^1].Key);
+    }
+
+    [Fact]
+    public void A_held_button_recasts_its_hold_ability_every_frame_and_the_ultimate_waits_for_the_crowd()
+    {
+        Hero.CreateAbilityOnFirstAvailableMemorySlot(
+            TestAbility.Register(
+                "Abilities/TestFlurry",
+                a =>
+                {
+                    a.IsInstant = true;
+                    a.CooldownOnMobile = 0f;
+                    a.EnergySlotCost = 0;
+                    a.TriggersByHavingButtonDown = true;
+                    a.TriggersWithHotkey_Keyboard = HotkeyId.SixthActionButton;
+                },
+                root => root.AddComponent<Fight.CountingScript>()
+            ),
+            0
+        );
+        Host.Press(KeyCode.H);
+        Host.Step(5);
+        Host.Release(KeyCode.H);
+        Host.Step(3);
+        // The press itself casts once, then every held frame again.
+        Assert.Equal(6, Fight.Dodges);
+
+        var crowd = new SceneObject("crowd").AddComponent<ArenaCrowndManager>();
+        Hero.UltimateAbility.DataRef = Fight.AbilityAt(HeroAbilities.RunPath);
+        Host.Tap(KeyCode.LeftShift);
+        Assert.False(Hero.UsedUltimate);
+        crowd.CrowndFavor = 100f;
+        Host.Tap(KeyCode.LeftShift);
+        Assert.True(Hero.UsedUltimate);
     }
 }

@@ -77,7 +77,8 @@ public sealed class Fight : IDisposable
 
     public static AbilityData AbilityAt(string path) => Templates.Load(path)!.Dormant.GetComponent<AbilityData>()!;
 
-    private sealed class CountingScript : BaseScript
+    /// <summary>Counts the casts of its ability in <see cref="Dodges"/>.</summary>
+    public sealed class CountingScript : BaseScript
     {
         public override void OnEventTriggered(GameServerObjectEventId eventId, ServerObjectEventArgs? eventArgs)
         {

@@ -136,7 +136,9 @@ public sealed class SkinTests : IDisposable
         slot.TheSlot!.Attachment = slot.Attachments[^1];
         clothes.Hide("hand_far", false);
         Assert.Null(slot.TheSlot.Attachment);
+        Assert.True(slot.TheSlot.Hidden);
         clothes.Hide("hand_far", true);
         Assert.Same(linked, slot.TheSlot.Attachment);
+        Assert.False(slot.TheSlot.Hidden);
     }
 }

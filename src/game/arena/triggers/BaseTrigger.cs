@@ -45,3 +45,16 @@ public sealed class ExitZoneTrigger : BaseTrigger
             );
     }
 }
+
+/// <summary>Where a zone exit of the earlier world design led.</summary>
+public enum ExitZoneToWhereId
+{
+    WorldMap = 0,
+    ToMyVillage = 1,
+}
+
+/// <summary>The placed record of a zone exit of the earlier world design.</summary>
+public sealed class ExitZoneInstanceTriggerData : WorldObjectInstanceData
+{
+    public ExitZoneToWhereId ExitToWhere;
+}

@@ -161,6 +161,11 @@ public abstract class GameCompletedTrigger : BaseTrigger
     /// <summary>The bookkeeping both endings share.</summary>
     protected void ApplyCommonChangesAfterACompletedBattle(bool victory, float coinMultiplier)
     {
+        if (GameAIManager.Instance is { } ai)
+        {
+            ai.StopAllRoutines();
+            ai.Enabled = false;
+        }
         if (PlayerProfile.Instance?.ActiveCampaign is { } campaign)
         {
             LastGodBonus = campaign.GodBonusId;
@@ -227,6 +232,8 @@ public abstract class GameCompletedTrigger : BaseTrigger
     {
         if (isVictory || !IsOutOfLives())
             StartRoutine(DoEnemyCelebration(isVictory));
+        var sounds = ArenaSoundLibrary.Instance;
+        AudioManager.Instance?.PlaySfx(isVictory ? sounds?.VictoryArena : sounds?.DefeatArena);
         if (!isVictory)
         {
             while (Time.TimeScale < 1f)
@@ -274,18 +281,10 @@ public abstract class GameCompletedTrigger : BaseTrigger
     }
 
     /// <summary>
-    /// A copy of the living computer fighters, so that a surrender, which takes a fighter off the living, cannot
-    /// disturb the walk over them.
+    /// A copy of the AI's living fighters, so that a surrender, which takes a fighter off that list, cannot disturb
+    /// the walk over them.
     /// </summary>
-    private static List<Creature> CelebratingFighters()
-    {
-        var fighters = new List<Creature>();
-        if (ZoneManager.Instance?.CreaturesRoot is { } root)
-            foreach (var child in root.Children)
-                if (child.ActiveInHierarchy && child.GetComponent<Creature>() is { } c && !c.IsPlayerHero())
-                    fighters.Add(c);
-        return fighters;
-    }
+    private static List<Creature> CelebratingFighters() => [.. GameAIManager.Instance?.AliveGladiators ?? []];
 
     private IEnumerator DoCelebrationPerGladiator(Creature g)
     {
@@ -309,9 +308,13 @@ public abstract class GameCompletedTrigger : BaseTrigger
 /// <summary>Wins the battle once every wave is cleared.</summary>
 public sealed class VictoryWhenAllWavesClearTrigger : GameCompletedTrigger
 {
+    /// <summary>
+    /// Watches only while the battle is on: a match without waves counts as finished from the start, and a check
+    /// made during the march-in would switch the trigger off before the battle could be won.
+    /// </summary>
     protected override void OnTick()
     {
-        if (WaveManagerRef?.IsGameFinished() != true)
+        if (GameServer.Instance?.State != GameServer.StateId.Playing || WaveManagerRef?.IsGameFinished() != true)
             return;
         Enabled = false;
         Victory();

@@ -246,6 +246,7 @@ public sealed class GladiatorWaveManagerTrigger : BaseTrigger
         };
         fighter.Position = gate.Object.Position;
         fighter.SetActive(true);
+        GameAIManager.Instance?.OnGladiator_Spawned(fighter, InsidePoint(gate));
         if (
             fighter.GetComponent<Creature>() is { Attributes.CreatureTypeId: CreatureType.Boss }
             && PlayerProfile.Instance?.ActiveCampaign is not null
@@ -294,6 +295,14 @@ public sealed class GladiatorWaveManagerTrigger : BaseTrigger
             creature.Object.Position = gate.Object.Position;
             creature.Object.SetActive(true);
         }
+        GameAIManager.Instance?.OnGladiator_SpawnGroup(group, InsidePoint(gate), inFormation);
+    }
+
+    /// <summary>The point inside the arena that fighters walk to from the gate.</summary>
+    private static Vector2 InsidePoint(GladiatorWaveEntranceTrigger gate)
+    {
+        var p = (gate.PointToWalkToEnterArena ?? gate.Object).Position;
+        return new Vector2(p.X, p.Y);
     }
 
     /// <summary>Counts the death of a pooled enemy and starts the next wave when this one is clear.</summary>
@@ -301,6 +310,8 @@ public sealed class GladiatorWaveManagerTrigger : BaseTrigger
     {
         if (whoRaisedTheEvent is not Creature dead)
             return;
+        // The AI forgets every dead fighter, allies too; only enemies count for the waves.
+        GameAIManager.Instance?.OnGladiator_Death(dead.Object);
         if (AlliesFaction is not null && dead.CreatureDataRef?.FactionReference == AlliesFaction)
             return;
         if (!IsPooled(dead.Object))
@@ -340,6 +351,7 @@ public sealed class GladiatorWaveManagerTrigger : BaseTrigger
         var pool = GladiatorPool[Wave];
         if (manual is null || waveIndex < 0 || waveIndex >= manual.Count || waveIndex >= pool.ManualWaves.Length)
             yield break;
+        ArenaAudioManager.Instance?.PlayBossWave();
         var count = manual[waveIndex].GladiatorsToAppearThisWave.Sum(e => e.MaxGladiatorsToSpawnThisWave);
         while (count > 0)
         {

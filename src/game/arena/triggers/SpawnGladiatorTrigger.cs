@@ -27,7 +27,10 @@ public sealed class SpawnGladiatorTrigger : BaseTrigger
         )
         {
             if (!IsAnimationForVideo)
+            {
+                GameAIManager.Instance?.OnGladiator_SpawnedInsideArena(fighter.Object);
                 return;
+            }
             fighter.Stop();
             if (RunToPointAfterSpawn is { } point)
                 fighter.Move(new Vector2(point.Position.X, point.Position.Y));
@@ -58,6 +61,7 @@ public sealed class SpawnGladiatorTrigger : BaseTrigger
             return obj;
         creature.Attributes.CopyFrom(template.StartingAttributes);
         creature.Attributes.WeaponAttackAnimations = template.AttackAnimations;
+        AIBaseGladiator.Attach<AIBaseGladiator>(obj, template.AIBehaviour);
         if (creature.CreatureDataRef is { } data)
             data.FactionReference = faction;
         foreach (var ability in abilities ?? [])

@@ -28,6 +28,9 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
     public Texture? BaseHeroGladiatorAtlas;
     public GladiatorTemplateData[] PreloadedTemplates = [];
 
+    /// <summary>The hero's numbers before armour, weapon and meal: reach, speed and the rest the kit does not set.</summary>
+    public CreatureAttributes HeroBaseAttributes = new();
+
     protected override void OnWake()
     {
         base.OnWake();
@@ -85,7 +88,7 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
             .GetTemplate(record.ArmorWearing)
             ?.LoadComponentFromSceneObject<HeroGladiatorWeaponArmorSkin>();
         if (skin is not null)
-            hero.AdjustAttributesFromData(new CreatureAttributes(), skin, record, equipment);
+            hero.AdjustAttributesFromData(new CreatureAttributes(HeroBaseAttributes), skin, record, equipment);
         hero.Attributes.EquipmentClasses.AddRange(classes);
         if (campaign is not null)
         {
@@ -194,6 +197,7 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
         creature.Attributes.WeaponAttackAnimations = template.AttackAnimations;
         petMaster.MyPets.Add(pet);
         creature.Stop();
+        AIBaseGladiator.Attach<AIBaseGladiator>(pet, template.AIBehaviour);
         foreach (
             var flag in new[]
             {
@@ -217,9 +221,19 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
             return;
         for (var i = 0; i < SpawnedGladiators.Count; i++)
             SpawnedGladiators[i].Position = Position + new Vector2(0f, -0.7f * i);
-        CameraTarget.Instance?.ResetTargetPositionTo(MeanHeroPosition());
+        FollowWithCamera(jump: true);
         WorldCameraManager.Instance?.ApplyAllValues();
         StartRoutine(BeginIntro());
+    }
+
+    private void FollowWithCamera(bool jump)
+    {
+        if (InputManager.Instance is { } input)
+            input.SetCameraTargetTo(MeanHeroPosition(), jump);
+        else if (jump)
+            CameraTarget.Instance?.ResetTargetPositionTo(MeanHeroPosition());
+        else if (CameraTarget.Instance is { } camera)
+            camera.TargetToFollow = MeanHeroPosition();
     }
 
     private Vector2 MeanHeroPosition()
@@ -247,6 +261,7 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
                 input.PlayerRef = player;
             }
         }
+        AudioManager.Instance?.PlaySfx(ArenaSoundLibrary.Instance?.VictoryArena);
         yield return Wait.Seconds(1f);
 
         var target = MoveToLocation?.Position ?? Position;
@@ -259,12 +274,12 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
             hero.AddModifiedState(ModifiedStateId.IsRunning);
             hero.Move(target + new Vector2(i, -0.5f * i));
         }
+        ArenaAudioManager.Instance?.PlayBattleBegin();
 
         // A hero who falls on the way in counts as arrived, so that the battle can end rather than wait forever.
         while (!SpawnedGladiators.TrueForAll(h => h.IsDead || h.State == StateId.Stopped))
         {
-            if (CameraTarget.Instance is { } camera)
-                camera.TargetToFollow = MeanHeroPosition();
+            FollowWithCamera(jump: false);
             yield return null;
         }
         for (var i = 0; i < SpawnedGladiators.Count; i++)

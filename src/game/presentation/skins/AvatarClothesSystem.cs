@@ -236,7 +236,11 @@ public class AvatarClothesSystem : Component
     {
         foreach (var entry in AllSlotsWithAttachments)
             if (entry.Name == regionName && entry.TheSlot is { } slot)
+            {
                 slot.Attachment = unhide ? entry.SavedAttachment : null;
+                // Hidden, the slot stays empty even where an animation keys an attachment on it.
+                slot.Hidden = !unhide;
+            }
     }
 
     /// <summary>One skeleton slot with the attachments the skin has for it.</summary>

@@ -20,7 +20,6 @@ public sealed class GladiatorTaskTests
             lost.Host.RunUntil(
                 () =>
                 {
-                    lost.HandOverReleased();
                     return lost.Ai.AliveGladiators.Count == 3;
                 },
                 30f
@@ -81,10 +80,9 @@ public sealed class GladiatorTaskTests
         using var arena = new AiArena(MatchFixture.Match(1));
         arena.Match.MarchIn();
         var fighter = arena.Match.PooledFighters.Single();
-        Assert.True(arena.Host.RunUntil(() => fighter.Object.ActiveSelf, 30f));
         fighter.AddModifiedState(ModifiedStateId.CannotBeIssuedCommandsFromPlayerOrAI);
+        Assert.True(arena.Host.RunUntil(() => fighter.Object.ActiveSelf, 30f));
         var gate = fighter.Position;
-        arena.HandOverReleased();
         arena.Host.RunFor(3f);
         Assert.Equal(gate, fighter.Position);
 
@@ -106,7 +104,6 @@ public sealed class GladiatorTaskTests
             arena.Host.RunUntil(
                 () =>
                 {
-                    arena.HandOverReleased();
                     if (fighter.State == StateId.Stopped && fighter.Object.ActiveSelf)
                     {
                         var nearest = waypoints
@@ -133,7 +130,6 @@ public sealed class GladiatorTaskTests
             arena.Host.RunUntil(
                 () =>
                 {
-                    arena.HandOverReleased();
                     return arena.Ai.AliveGladiators.Count == 5
                         && arena.Ai.AliveGladiators.All(c =>
                             c.GetComponent<AIBaseGladiator>()!.WhatIAmDoingNow

@@ -69,10 +69,13 @@ public sealed class PlayerTests : IDisposable
 
         enemy.ReceiveDamageSource(500f, hero, DamageType.Physical, true, null, null);
         Assert.Equal((4f, 1), (crowd.CrowndFavor, hero.Attributes.OffensiveCharges));
+        // The pet's fall is booed: 2 for the fall and 8 to 13 more.
+        crowd.CrowndFavor = 50f;
         pet.FlyFall(null, 1f, Vector2.UnitX, 1f, 1f, 0f);
-        Assert.Equal(2f, crowd.CrowndFavor);
+        Assert.InRange(crowd.CrowndFavor, 35f, 40f);
+        var favour = crowd.CrowndFavor;
         var other = _arena.Fighter("other", _arena.Blue, new Vector2(5f, 0f));
         other.ReceiveDamageSource(500f, enemy, DamageType.Physical, true, null, null);
-        Assert.Equal(2f, crowd.CrowndFavor);
+        Assert.Equal(favour, crowd.CrowndFavor);
     }
 }

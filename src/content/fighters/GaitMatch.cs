@@ -1,0 +1,16 @@
+namespace Tarnmoor.Content;
+
+/// <summary>
+/// Matches a fighter's walk to the speed its data gives it, so that planted feet do not slide: the human rig's walks
+/// carry a foot back at <see cref="WalkUnitsPerSecond"/> at time scale 1.
+/// </summary>
+public sealed class GaitMatch : Component
+{
+    public const float WalkUnitsPerSecond = 2.4f;
+
+    protected override void Start()
+    {
+        if (GetComponent<Creature>() is { } creature && GetComponent<CreatureAnimationClientObject>() is { } animation)
+            animation.WalkSpeed = creature.Attributes.MovementSpeed / WalkUnitsPerSecond;
+    }
+}
