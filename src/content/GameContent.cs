@@ -21,6 +21,11 @@ public static class GameContent
         Effects.Register();
         Overhead.Register();
         Fighters.Register();
-        BattleContent.GameSceneParts.Add(_ => SoundBank.BuildAudioManager());
+        // The audio manager lives in the first scene; a battle opened on its own brings its own.
+        BattleContent.GameSceneParts.Add(_ =>
+        {
+            if (AudioManager.Instance is null)
+                SoundBank.BuildAudioManager();
+        });
     }
 }

@@ -61,6 +61,7 @@ internal static class LoadingScreens
             l.BackgroundVillageStart = [0, 0];
             l.BackgroundVillageEnd = [-120, -300];
             l.BackgroundVillageSpeed = [-40, -100];
+            l.VillageMusicTrack = sounds.Clip("music_village");
         });
     }
 

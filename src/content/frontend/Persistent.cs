@@ -22,8 +22,7 @@ public static class Persistent
     private static void BuildFirstScene(Scene scene)
     {
         BuildSplash();
-        var sound = new SceneObject("FrontendSound");
-        sound.AddComponent<AudioManager>(m => m.OneOffSource = sound.AddComponent<AudioSource>());
+        SoundBank.BuildAudioManager();
         new SceneObject("SceneManager").AddComponent<GameSceneManager>();
         // The match to fight is chosen in one scene and read in the next.
         BattleContent.BuildRecords(new SceneObject("BattleRecords"));

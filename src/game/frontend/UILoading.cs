@@ -44,6 +44,7 @@ public sealed class UILoading : SingletonComponent<UILoading>
         SetGateOpening(0);
         VillageLoading?.SetActive(false);
         ArenaLoading?.SetActive(true);
+        AudioManager.Instance?.PlayMusic(null, 0, false);
         ShowPhoto(PhotoFor(ArenaBattleGenerator.Instance?.ActiveMatch));
         foreach (var trumpeter in Trumpets)
             trumpeter.SetActive(false);
@@ -54,6 +55,7 @@ public sealed class UILoading : SingletonComponent<UILoading>
     {
         ArenaLoading?.SetActive(false);
         VillageLoading?.SetActive(true);
+        AudioManager.Instance?.PlayMusic(null, 0, false);
         for (var i = 0; i < BackgroundVillage.Length; i++)
             StartRoutine(
                 ScrollVilageBackground(
@@ -63,6 +65,7 @@ public sealed class UILoading : SingletonComponent<UILoading>
                     BackgroundVillageSpeed[i]
                 )
             );
+        StartRoutine(PlayVillageMusic());
     }
 
     public void HideLoading()
@@ -125,6 +128,16 @@ public sealed class UILoading : SingletonComponent<UILoading>
                 skeleton.TimeScale = 1;
         yield return Wait.Seconds(0.3f);
         AudioManager.Instance?.PlaySfx(ArenaTrumpetsSfx);
+    }
+
+    /// <summary>Once the old music has faded out, a hero back from a battle hears the village's.</summary>
+    private IEnumerator PlayVillageMusic()
+    {
+        yield return null;
+        while (AudioManager.Instance?.MusicSource is { IsPlaying: true })
+            yield return null;
+        if (VillageActionsManager.ArriveId == VillageActionsManager.ArriveAtCityFromWhereId.FromArena)
+            AudioManager.Instance?.PlayMusic(VillageMusicTrack, 0, true);
     }
 
     private IEnumerator ScrollVilageBackground(SceneObject layer, float start, float end, float speed)

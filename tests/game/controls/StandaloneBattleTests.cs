@@ -20,7 +20,7 @@ public sealed class StandaloneBattleTests : IDisposable
     {
         GameContent.Register();
         MobilePlatform.LoadStandalone();
-        Scenes.Load(GameContent.FirstScene);
+        Scenes.Load(GreekArena.SceneName);
         Assert.True(
             _host.RunUntil(
                 () =>
