@@ -27,8 +27,8 @@ public static class Art
         var file = AssetFiles.PathOf("art/" + path);
         if (!File.Exists(file))
             throw new AssetException("art/" + path, 0, "missing drawing");
-        var texture = SvgRasterizer.Load(file, Resolution);
-        sprite = new Sprite(TextureRegion.Whole(texture), pivot, PixelsPerUnit * Resolution);
+        // Drawings share atlas pages, so that a scene of many drawings draws in a few batches.
+        sprite = new Sprite(SvgRasterizer.LoadRegion(file, Resolution), pivot, PixelsPerUnit * Resolution);
         Sprites[(path, pivot)] = sprite;
         return sprite;
     }

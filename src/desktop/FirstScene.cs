@@ -5,10 +5,14 @@ namespace Tarnmoor.Desktop;
 /// <summary>Registers the game's scenes and templates and loads the scene the window opens on.</summary>
 static class FirstScene
 {
-    public static void Load()
+    public static void Load(string? scene)
     {
         GameContent.Register();
+        if (scene is not null && !Scenes.IsRegistered(scene))
+            throw new ArgumentException(
+                $"no scene named '{scene}'; scenes: {string.Join(", ", Scenes.RegisteredNames)}"
+            );
         MobilePlatform.LoadStandalone();
-        Scenes.Load(GameContent.FirstScene);
+        Scenes.Load(scene ?? GameContent.FirstScene);
     }
 }

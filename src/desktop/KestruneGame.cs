@@ -17,6 +17,7 @@ sealed class KestruneGame : Xna.Game
     const float SaveDelaySeconds = 1f;
 
     readonly Xna.GraphicsDeviceManager graphics;
+    readonly string? firstScene;
     readonly WindowSettings settings = WindowSettings.Load();
     DrawListRenderer? renderer;
     Devices? devices;
@@ -27,8 +28,9 @@ sealed class KestruneGame : Xna.Game
     bool appliedFullScreen;
     int appliedVSync = -1;
 
-    public KestruneGame()
+    public KestruneGame(string? firstScene = null)
     {
+        this.firstScene = firstScene;
         graphics = new Xna.GraphicsDeviceManager(this)
         {
             GraphicsProfile = XnaGraphics.GraphicsProfile.HiDef,
@@ -67,7 +69,7 @@ sealed class KestruneGame : Xna.Game
             .OrderByDescending(r => r.Width * r.Height)
             .ToArray();
         ApplyDisplay();
-        FirstScene.Load();
+        FirstScene.Load(firstScene);
     }
 
     void OnResized()

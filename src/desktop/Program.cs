@@ -5,7 +5,10 @@ namespace Tarnmoor.Desktop;
 /// <summary>Starts the game window. The game takes no command-line options of its own.</summary>
 public static class Program
 {
-    public static int Main()
+    public static int Main() => Run();
+
+    /// <summary>Runs the window until it closes; <paramref name="scene"/> opens another scene than the game's first (developer tools).</summary>
+    public static int Run(string? scene = null)
     {
         Log.WritesFile = true;
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
@@ -15,7 +18,7 @@ public static class Program
         KestruneGame? game = null;
         try
         {
-            game = new KestruneGame();
+            game = new KestruneGame(scene);
             // A request to stop (the system shutting down, Ctrl+C) closes the window as its close button would.
             var created = game;
             using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);

@@ -8,6 +8,7 @@ return args.FirstOrDefault() switch
     "check" => Check(),
     "sheet" => Sheet(args.Skip(1).ToArray()),
     "sounds" => Sounds(args.Skip(1).FirstOrDefault() ?? "artifacts/sounds"),
+    "scene" => Scene(args.Skip(1).FirstOrDefault()),
     _ => Usage(),
 };
 
@@ -15,12 +16,25 @@ static int Usage()
 {
     Console.WriteLine(
         """
+        workshop scene [NAME]          open one scene in the window (no name: list the scenes)
         workshop check                 validate all content; every error with its file and line
         workshop sheet [folder] [anim] contact sheets of the rigs' animations as PNG (default artifacts/sheets)
         workshop sounds [folder]       render every sound recipe to wave files and report their peaks
         """
     );
     return 2;
+}
+
+static int Scene(string? name)
+{
+    if (name is null)
+    {
+        GameContent.Register();
+        foreach (var scene in Scenes.RegisteredNames.Order(StringComparer.Ordinal))
+            Console.WriteLine(scene);
+        return 0;
+    }
+    return Tarnmoor.Desktop.Program.Run(name);
 }
 
 static int Check()
