@@ -24,7 +24,7 @@ public sealed class WholeMatchTests : IDisposable
         var profile = PlayerProfile.Instance!;
         profile.CreateNewCampaign(0, ProfileDifficultyId.Normal, GladiatorRaceId.Greek);
         profile.PlayCampaign(0);
-        Scenes.Load(GameContent.FirstScene);
+        Scenes.Load(GreekArena.SceneName);
         Assert.True(
             _host.RunUntil(
                 () =>
