@@ -2,7 +2,7 @@ namespace Tarnmoor.Content;
 
 /// <summary>
 /// The first scene and "Boot", which stay loaded for the whole run. The first scene carries the splash and every
-/// manager that serves all scenes: the scene manager, the black fade, the loading screens, the tutorial, the battle
+/// manager that serves all scenes: the settings, the profile, the scene manager, the black fade, the loading screens, the tutorial, the battle
 /// records, the sound of the front end and the listener.
 /// </summary>
 public static class Persistent
@@ -22,6 +22,9 @@ public static class Persistent
     private static void BuildFirstScene(Scene scene)
     {
         BuildSplash();
+        new SceneObject("Settings").AddComponent<GameSettings>();
+        // The main menu loads the profile on its first entry of the run.
+        new SceneObject("Profile").AddComponent<PlayerProfile>();
         SoundBank.BuildAudioManager();
         new SceneObject("SceneManager").AddComponent<GameSceneManager>();
         // The match to fight is chosen in one scene and read in the next.

@@ -2,7 +2,10 @@ using Tarnmoor.Content;
 
 namespace Tarnmoor.Game.Tests.Controls;
 
-/// <summary>The first Greek match on the real content, fought from a new campaign with injected keys or a pad only.</summary>
+/// <summary>
+/// The first Greek match on the real content as a window opened on it plays it, fought with injected keys or a pad
+/// only.
+/// </summary>
 public sealed class WholeMatchTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("kestrune-match-").FullName;
@@ -16,14 +19,21 @@ public sealed class WholeMatchTests : IDisposable
         Directory.Delete(_folder, true);
     }
 
-    private Avatar StartNewCampaign()
+    private Avatar StartNewCampaign() => StartBattle(withCampaign: true);
+
+    private Avatar StartBattle(bool withCampaign)
     {
         GameContent.Register();
         MobilePlatform.LoadStandalone();
         _host.Step();
         var profile = PlayerProfile.Instance!;
-        profile.CreateNewCampaign(0, ProfileDifficultyId.Normal, GladiatorRaceId.Greek);
-        profile.PlayCampaign(0);
+        Assert.True(profile.IsProfileReady);
+        Assert.NotNull(GameSettings.Instance);
+        if (withCampaign)
+        {
+            profile.CreateNewCampaign(0, ProfileDifficultyId.Normal, GladiatorRaceId.Greek);
+            profile.PlayCampaign(0);
+        }
         Scenes.Load(GreekArena.SceneName);
         Assert.True(
             _host.RunUntil(
@@ -128,5 +138,23 @@ public sealed class WholeMatchTests : IDisposable
         Assert.True(hero.IsDead);
         Assert.False(Ending()!.WasVictorious);
         Assert.Equal((0, 1), (Record().TimesVictorious, Record().TimesLost));
+    }
+
+    [Fact]
+    public void Without_a_campaign_keys_steer_the_hero_and_a_pad_plugged_in_mid_fight_takes_over()
+    {
+        var hero = StartBattle(withCampaign: false);
+        var x = hero.Position.X;
+        _host.Press(KeyCode.RightArrow);
+        _host.RunFor(0.5f);
+        _host.Release(KeyCode.RightArrow);
+        _host.Step(2);
+        Assert.True(hero.Position.X > x + 0.3f, "the arrow key walks the hero right");
+
+        x = hero.Position.X;
+        _host.ConnectPad(0);
+        _host.Stick(0, new Vector2(-1f, 0f));
+        _host.RunFor(0.5f);
+        Assert.True(hero.Position.X < x - 0.3f, "the pad walks the hero left");
     }
 }
