@@ -18,5 +18,6 @@ public static class GreekArena
         ArenaGround.Build(ArenaLayout.Load(LayoutFile), LayoutFile);
         BattleContent.EnsureBattleManagers(PlayerProfile.MatchId.GreekMatch1);
         SoundBank.BuildArena("music_greece");
+        BattleHud.Build();
     }
 }
