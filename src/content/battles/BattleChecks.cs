@@ -23,13 +23,55 @@ public static class BattleChecks
         ContentCheck.Add("arenas", CheckArenas);
     }
 
-    public static IEnumerable<AssetException> CheckFighters() => CheckFighters(BattleContent.LoadFighters());
+    public static IEnumerable<AssetException> CheckFighters()
+    {
+        var problems = CheckFighters(BattleContent.LoadFighters());
+        var kit = HeroKit.Loaded;
+        problems.AddRange(
+            CheckAttacks(
+                BattleContent.HeroCreaturePath,
+                kit.Weapon.AttackAnimations,
+                HeroKit.FilePath,
+                DataPlaces.KeyLine(AssetFiles.ReadAllText(HeroKit.FilePath), "weapon"),
+                "the hero's weapon"
+            )
+        );
+        return problems;
+    }
 
-    public static IEnumerable<AssetException> CheckFighters(IEnumerable<FighterRecord> fighters)
+    /// <summary>Every attack a fighter is given must be an animation of its creature, or it would never finish one.</summary>
+    private static List<AssetException> CheckAttacks(
+        string creature,
+        string[] attacks,
+        string file,
+        int line,
+        string who
+    )
+    {
+        var problems = new List<AssetException>();
+        if (Templates.Load(creature) is not { } template)
+        {
+            problems.Add(new AssetException(file, line, $"{who}: no creature template '{creature}'"));
+            return problems;
+        }
+        var animations = template.GetData<CreatureData>()?.Animations ?? [];
+        if (attacks.Length == 0)
+            problems.Add(new AssetException(file, line, $"{who}: no attack animation"));
+        foreach (var attack in attacks)
+            if (!Array.Exists(animations, a => a.Name == attack))
+                problems.Add(new AssetException(file, line, $"{who}: '{creature}' has no animation '{attack}'"));
+        return problems;
+    }
+
+    public static List<AssetException> CheckFighters(IEnumerable<FighterRecord> fighters, bool withCreatures = true)
     {
         var problems = new List<AssetException>();
         foreach (var f in fighters)
         {
+            if (withCreatures)
+                problems.AddRange(
+                    CheckAttacks(f.Creature, f.AttackAnimations ?? ["attack1", "attack2"], f.File, f.Line, f.Id)
+                );
             if (f.Ai.MoveStrategy.Count == 0)
                 problems.Add(new AssetException(f.File, f.Line, $"{f.Id}: the AI has no moveStrategy"));
             var vertical = f.Attributes.VerticalRange;

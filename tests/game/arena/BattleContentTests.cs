@@ -26,6 +26,7 @@ public sealed class BattleContentTests
     public void Fighters_read_from_their_file_with_line_numbers_and_fill_their_templates()
     {
         using var host = new HeadlessHost(seed: 1);
+        GameContent.Register();
         var fighters = BattleContent.LoadFighters();
         Assert.Equal(
             [
@@ -75,17 +76,53 @@ public sealed class BattleContentTests
                     MoveStrategy = moves ? [MoveToStategicPositionId.NearAnEnemy] : [],
                 },
             };
-        var problems = BattleChecks.CheckFighters([
-            Fighter("good", 0.3f, true),
-            Fighter("still", 0.3f, false),
-            Fighter("flat", 0.01f, true),
-            Fighter("no reach", null, true),
-        ]);
+        var problems = BattleChecks.CheckFighters(
+            [
+                Fighter("good", 0.3f, true),
+                Fighter("still", 0.3f, false),
+                Fighter("flat", 0.01f, true),
+                Fighter("no reach", null, true),
+            ],
+            withCreatures: false
+        );
         Assert.Equal(
             [
                 "f.yaml:5: still: the AI has no moveStrategy",
                 "f.yaml:4: flat: verticalRange must lie in 0.05 .. 1 (it is 0.01)",
                 "f.yaml:8: no reach: verticalRange must lie in 0.05 .. 1 (it is not given)",
+            ],
+            problems.Select(p => p.Message)
+        );
+    }
+
+    [Fact]
+    public void Fighter_checks_want_every_attack_to_be_an_animation_of_the_creature()
+    {
+        using var host = new HeadlessHost(seed: 1);
+        Templates.Register(
+            "Test/Creatures/Stabber",
+            o => o.AddComponent<CreatureData>(d => d.Animations = [new() { Name = "stab", LengthInSeconds = 1f }])
+        );
+        FighterRecord Fighter(string creature, params string[] attacks) =>
+            new()
+            {
+                Id = creature,
+                Creature = creature,
+                AttackAnimations = attacks,
+                File = "f.yaml",
+                Line = 3,
+                Attributes = new FighterNumbers { VerticalRange = 0.3f },
+                Ai = new AIGladiatorBehaviourSettings { MoveStrategy = [MoveToStategicPositionId.NearAnEnemy] },
+            };
+        var problems = BattleChecks.CheckFighters([
+            Fighter("Test/Creatures/Stabber", "stab"),
+            Fighter("Test/Creatures/Stabber", "stab", "slash"),
+            Fighter("Test/Creatures/None", "stab"),
+        ]);
+        Assert.Equal(
+            [
+                "f.yaml:3: Test/Creatures/Stabber: 'Test/Creatures/Stabber' has no animation 'slash'",
+                "f.yaml:3: Test/Creatures/None: no creature template 'Test/Creatures/None'",
             ],
             problems.Select(p => p.Message)
         );

@@ -269,6 +269,46 @@ public class AIBaseGladiator : Component
         return side && IsInHitRange(enemy, EnemyConsideredInHitRangeMultiplier) && Me.CanAttack(enemy) ? enemy : null;
     }
 
+    /// <summary>Starts the run, when the fighter has one; the enemy plays no part.</summary>
+    public void UseRunIfAvailable(Creature? target) => UseAbility<PassiveRunScriptData>(null);
+
+    /// <summary>Raises the shield against a swing that would reach the fighter; true when it did.</summary>
+    public bool BlockAttacks(bool canBlockFront, bool canBlockFromBehind)
+    {
+        if ((!canBlockFront && !canBlockFromBehind) || !HasAbilityAvailable<BlockScriptData>())
+            return false;
+        if (NearestEnemy() is not { } enemy)
+            return false;
+        if (
+            !(canBlockFront && IsFaceToFaceWithEnemy(enemy))
+            && !(canBlockFromBehind && IsBehindMeAndAlsoFacingMe(enemy))
+        )
+            return false;
+        if (enemy.State != StateId.Attack)
+            return false;
+        var reached = BaseScript.FindAllNonFriendsInForwardAttackRange(
+            enemy,
+            enemy.Attributes.HorizontalRange,
+            enemy.Attributes.VerticalRange,
+            true
+        );
+        if (!reached.Contains(Me))
+            return false;
+        Me.FaceDirectionBasedOnPoint(enemy.Position);
+        UseAbility<BlockScriptData>(enemy);
+        return true;
+    }
+
+    /// <summary>Whether the fighter stands in a block of its own, which a counter-attack can follow.</summary>
+    public bool IsHoldingBlock()
+    {
+        var me = Me;
+        return me.Attributes.ShieldCharges > 0
+            && me.State == StateId.UseAbility
+            && me.LastAbilityCasted?.DataRef is { } data
+            && data.Object.GetComponent<BlockScriptData>() is not null;
+    }
+
     /// <summary>Casts the idle ability, one time in (chance + 1), at an enemy in its distance band.</summary>
     public bool UseIdleAbilityIfPossible()
     {

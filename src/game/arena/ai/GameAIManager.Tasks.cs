@@ -25,6 +25,29 @@ public sealed partial class GameAIManager
             yield return null;
     }
 
+    /// <summary>
+    /// Until the gladiator stands still, as <see cref="WaitForStopped"/>; meanwhile a block it holds turns into a
+    /// counter-attack after a moment, if it is still blocking then.
+    /// </summary>
+    private static IEnumerator WaitForStoppedWithBlockCounter(Creature me, AIBaseGladiator ai)
+    {
+        while (!me.IsDead && (me.State != StateId.Stopped || Barred(me)))
+        {
+            if (ai.IsHoldingBlock())
+                yield return CounterTheBlock(me);
+            if (me.IsDead)
+                yield break;
+            yield return null;
+        }
+    }
+
+    private static IEnumerator CounterTheBlock(Creature me)
+    {
+        yield return Wait.Seconds(BlockCounterDelay);
+        if (me.IsInModifiedState(ModifiedStateId.Blocking) && me.LastAbilityCasted is { } block)
+            block.RaiseEvent(GameServerObjectEventId.UseSpecialComboButtonPower);
+    }
+
     /// <summary>Until the gladiator may be commanded again.</summary>
     private static IEnumerator WaitForCommands(Creature me)
     {
@@ -79,7 +102,7 @@ public sealed partial class GameAIManager
         var previous = ai.WhatIAmDoingNow;
         ai.WhatIAmDoingNow = AIGladiatorWhatIAmDoingNowId.WaitingForOrders;
         ai.HuntingChargeCounter = 0;
-        yield return WaitForStopped(me);
+        yield return WaitForStoppedWithBlockCounter(me, ai);
         if (me.IsDead)
             yield break;
 
@@ -111,12 +134,16 @@ public sealed partial class GameAIManager
                     while (t > 0f)
                     {
                         t -= Time.DeltaTime;
+                        ai.BlockAttacks(
+                            settings.BlockAttacksFromFront_WhenIdle,
+                            settings.BlockAttacksFromBehind_WhenIdle
+                        );
                         if (me.IsDead)
                             yield break;
                         yield return null;
                     }
                 }
-                yield return WaitForStopped(me);
+                yield return WaitForStoppedWithBlockCounter(me, ai);
                 StartRoutine(FindSomeoneToAttack(me, enemy));
                 yield break;
             }
@@ -219,6 +246,11 @@ public sealed partial class GameAIManager
         while (t > 0f)
         {
             t -= Time.DeltaTime;
+            if (
+                !Barred(me)
+                && ai.BlockAttacks(settings.BlockAttacksFromFront_WhenIdle, settings.BlockAttacksFromBehind_WhenIdle)
+            )
+                break;
             if (!Barred(me) && ReactToEnemyTooClose(me, ai))
                 yield break;
             if (me.IsDead)
@@ -279,6 +311,12 @@ public sealed partial class GameAIManager
                     reached = true;
                     break;
                 }
+                var distance = Vector2.Distance(enemy.Position, me.Position);
+                if (
+                    distance >= settings.DoNotRunIfDistanceTooShort
+                    && distance <= settings.RangeToEnterWithEnemyToStartRun
+                )
+                    ai.UseRunIfAvailable(enemy);
                 yield return null;
             }
             if (!reached)
@@ -395,6 +433,15 @@ public sealed partial class GameAIManager
                 StartRoutine(MoveAwayFromTargetEnemy(me, chaser));
                 yield break;
             }
+            if (ai.BlockAttacks(settings.BlockAttacksFromFront_WhenMoving, settings.BlockAttacksFromBehind_WhenMoving))
+            {
+                if (ai.IsHoldingBlock())
+                    yield return CounterTheBlock(me);
+                if (me.IsDead)
+                    yield break;
+                yield return null;
+                continue;
+            }
             var front = settings.AttackInRangeEnemies_WhileGoingToStrateticPosition_FromMyFront;
             var back = settings.AttackInRangeEnemies_WhileGoingToStrateticPosition_FromMyBack;
             if ((front || back) && ai.IsThereAnEnemyThatICanAttackRightNow(front, back) is { } target)
@@ -438,6 +485,7 @@ public sealed partial class GameAIManager
         if (waypoint is not null)
         {
             yield return WalkTo(me, PlanePosition(waypoint));
+            ai.UseRunIfAvailable(enemy);
             while (IsMoving(me))
                 yield return null;
         }

@@ -1,0 +1,72 @@
+using Tarnmoor.Content;
+using Tarnmoor.Game.Tests.Simulation.Creatures;
+
+namespace Tarnmoor.Game.Tests.Arena.AI;
+
+public sealed class TacticsTests : IDisposable
+{
+    private readonly TestArena _arena = new(seed: 3);
+
+    public void Dispose() => _arena.Dispose();
+
+    /// <summary>A shield-bearing AI fighter at 0 and a foe at <paramref name="foeX"/>; both face the given ways.</summary>
+    private (AIBaseGladiator Ai, Creature Foe) Duel(
+        float foeX,
+        CreatureForwardDirectionId mine,
+        CreatureForwardDirectionId foes
+    )
+    {
+        HeroAbilities.Register();
+        var me = _arena.Fighter("shield", _arena.Blue, Vector2.Zero);
+        me.CreateAbilityOnFirstAvailableMemorySlot(Templates.Load(HeroAbilities.BlockPath)!.GetData<AbilityData>()!, 0);
+        me.Attributes.ShieldCharges = 1;
+        me.FaceDirection(mine);
+        var foe = _arena.Fighter("foe", _arena.Red, new Vector2(foeX, 0f));
+        foe.FaceDirection(foes);
+        return (AIBaseGladiator.Attach<AIBaseGladiator>(me.Object, null), foe);
+    }
+
+    [Theory]
+    [InlineData(1f, CreatureForwardDirectionId.Right, CreatureForwardDirectionId.Left, true, false, true)]
+    [InlineData(1f, CreatureForwardDirectionId.Right, CreatureForwardDirectionId.Left, false, false, false)]
+    [InlineData(1f, CreatureForwardDirectionId.Right, CreatureForwardDirectionId.Left, false, true, false)]
+    [InlineData(-1f, CreatureForwardDirectionId.Right, CreatureForwardDirectionId.Right, false, true, true)]
+    [InlineData(-1f, CreatureForwardDirectionId.Right, CreatureForwardDirectionId.Right, true, false, false)]
+    [InlineData(4f, CreatureForwardDirectionId.Right, CreatureForwardDirectionId.Left, true, true, false)]
+    public void A_fighter_blocks_only_a_swing_that_reaches_it_from_a_side_it_guards(
+        float foeX,
+        CreatureForwardDirectionId mine,
+        CreatureForwardDirectionId foes,
+        bool front,
+        bool behind,
+        bool blocks
+    )
+    {
+        var (ai, foe) = Duel(foeX, mine, foes);
+        Assert.False(ai.BlockAttacks(front, behind));
+        foe.AttackForward();
+        Assert.Equal(blocks, ai.BlockAttacks(front, behind));
+        Assert.Equal(blocks, ai.Me.IsInModifiedState(ModifiedStateId.Blocking) || ai.Me.State == StateId.UseAbility);
+    }
+
+    [Theory]
+    [InlineData(3f, 0f, false)]
+    [InlineData(-3f, 0.4f, false)]
+    [InlineData(0.8f, 0.4f, true)]
+    public void The_side_attack_point_lies_on_the_fighter_s_side_just_within_reach(
+        float foeX,
+        float foeY,
+        bool keepsOwnX
+    )
+    {
+        var me = _arena.Fighter("me", _arena.Blue, Vector2.Zero);
+        me.Attributes.HorizontalRange = 1f;
+        var foe = _arena.Fighter("foe", _arena.Red, new Vector2(foeX, foeY));
+        var width = foe.CreatureDataRef!.HitboxForHorizontalAndHeight.X;
+        var ai = AIBaseGladiator.Attach<AIBaseGladiator>(me.Object, null);
+        var point = ai.GetRandomPositionOnLeftOrRightSideOfEnemy(foe);
+        var expectedX = keepsOwnX ? 0f : foeX - MathF.Sign(foeX) * (1f + width / 2f - 0.2f);
+        Assert.Equal(expectedX, point.X, 3);
+        Assert.Equal(foeY, point.Y);
+    }
+}
