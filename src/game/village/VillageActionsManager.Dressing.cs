@@ -1,7 +1,7 @@
 namespace Tarnmoor.Village;
 
 /// <summary>The village's actions on its hero; dressing needs no village and serves the menu and the arena too.</summary>
-public sealed partial class VillageActionsManager : Component
+public sealed partial class VillageActionsManager
 {
     /// <summary>
     /// Paints a gladiator's skin composer from the ground up: the base texture, the race's body, the armour and the
