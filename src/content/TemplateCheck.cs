@@ -28,6 +28,19 @@ public static class TemplateCheck
             foreach (var line in CheckSpeeds(creature.Attributes))
                 yield return line;
         }
+        if (root.GetComponent<CreatureAnimationClientObject>() is { } animation)
+        {
+            (string Name, float Value)[] scales =
+            [
+                (nameof(animation.MinIdleSpeed), animation.MinIdleSpeed),
+                (nameof(animation.MaxIdleSpeed), animation.MaxIdleSpeed),
+                (nameof(animation.WalkSpeed), animation.WalkSpeed),
+                (nameof(animation.RunAnimationToMovementSpeedDivider), animation.RunAnimationToMovementSpeedDivider),
+            ];
+            foreach (var (name, value) in scales)
+                if (value <= 0f)
+                    yield return $"{name} is {value}; it must be above 0";
+        }
         if (root.GetComponent<CreatureData>() is { HurtAnimationScaling: <= 0f } data)
             yield return $"HurtAnimationScaling is {data.HurtAnimationScaling}; it must be above 0";
         if (root.GetComponent<AbilityData>() is { } ability)

@@ -186,6 +186,10 @@ public sealed class FighterTests : IDisposable
             ),
             (o => o.AddComponent<Creature>(c => c.Attributes.MovementSpeed = 0f), "MovementSpeed is 0"),
             (o => o.AddComponent<CreatureData>(d => d.HurtAnimationScaling = -1f), "HurtAnimationScaling"),
+            (
+                o => o.AddComponent<CreatureAnimationClientObject>(a => a.RunAnimationToMovementSpeedDivider = 0f),
+                "RunAnimationToMovementSpeedDivider is 0"
+            ),
             (o => o.AddComponent<GladiatorTemplateData>(g => g.ModelScale = 0f), "ModelScale is 0"),
             (
                 o =>
@@ -219,5 +223,14 @@ public sealed class FighterTests : IDisposable
         Assert.Equal(rig.Animations.Count(a => a.KeysAttachmentOf(keyed)), hidden.Count);
         Assert.All(hidden, line => Assert.EndsWith($"hidden slot {keyed}", line));
         Assert.Empty(TemplateCheck.Run());
+    }
+
+    [Fact]
+    public void A_fighter_file_is_refused_a_number_that_spawning_would_drop()
+    {
+        // A spawned fighter copies its template's numbers, and the copy keeps the live damage reduction.
+        const string yaml = "- id: Greeks/Test\n  attributes:\n    health: 50\n    totalDamageReductionPercent: 30\n";
+        var refused = Assert.Throws<AssetException>(() => DataFiles.Parse<List<FighterRecord>>(yaml, "fighters.yaml"));
+        Assert.Equal(("fighters.yaml", 4), (refused.File, refused.Line));
     }
 }
