@@ -99,7 +99,7 @@ public static class BattleHud
         HudKit.Image(ammo, "badge.svg");
         var ammoText = HudKit.Label(HudKit.Fill("Text", ammo), 14, HudKit.Parchment, TextAnchor.MiddleCenter, true);
 
-        return root.AddComponent<UIPortait>(p =>
+        var portrait = root.AddComponent<UIPortait>(p =>
         {
             p.RootUI = root;
             p.CurrentLevelText = level;
@@ -117,6 +117,8 @@ public static class BattleHud
             p.GeneralStoreIcons = [storeIcon];
             p.AmmoText = ammoText;
         });
+        HudKit.Fill("Marks", energyTrack).AddComponent<EnergySlotMarks>(m => m.Portrait = portrait);
+        return portrait;
     }
 
     private static (SceneObject Text, SceneObject Bar) WaveCounter(SceneObject screen)
