@@ -4,7 +4,7 @@ namespace Tarnmoor.Content;
 public static class GameContent
 {
     /// <summary>The scene the window opens on.</summary>
-    public const string FirstScene = GreekArena.SceneName;
+    public const string FirstScene = Persistent.FirstScene;
 
     private static bool _registered;
 
@@ -15,11 +15,17 @@ public static class GameContent
         _registered = true;
         BattleContent.Register();
         HeroAbilities.Register();
+        Persistent.Register();
         Scenes.Register(MobilePlatform.SceneName, MobilePlatform.Build);
         Scenes.Register(GreekArena.SceneName, GreekArena.Build);
         Effects.Register();
         Overhead.Register();
         Fighters.Register();
-        BattleContent.GameSceneParts.Add(_ => SoundBank.BuildAudioManager());
+        // The audio manager lives in the first scene; a battle opened on its own brings its own.
+        BattleContent.GameSceneParts.Add(_ =>
+        {
+            if (AudioManager.Instance is null)
+                SoundBank.BuildAudioManager();
+        });
     }
 }

@@ -12,7 +12,9 @@ static class FirstScene
             throw new ArgumentException(
                 $"no scene named '{scene}'; scenes: {string.Join(", ", Scenes.RegisteredNames)}"
             );
-        MobilePlatform.LoadStandalone();
+        // The boot chain brings the platform scene itself; a scene opened on its own needs it first.
+        if (scene is not null)
+            MobilePlatform.LoadStandalone();
         Scenes.Load(scene ?? GameContent.FirstScene);
     }
 }

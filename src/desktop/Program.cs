@@ -61,7 +61,12 @@ static class Startup
 
     public static int Refuse(string why)
     {
-        Console.Error.WriteLine($"Kestrune cannot open its window: {why.Trim()} (a display with OpenGL is needed)");
+        // One line, whatever the window library's message holds, so that a launcher or a terminal shows it whole.
+        var cause = string.Join(
+            ' ',
+            why.Split((char[])['\r', '\n'], StringSplitOptions.RemoveEmptyEntries).Select(l => l.Trim())
+        );
+        Console.Error.WriteLine($"Kestrune cannot open its window: {cause} (a display with OpenGL is needed)");
         return 2;
     }
 }

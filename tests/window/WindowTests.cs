@@ -12,6 +12,9 @@ public sealed class WindowTests : IDisposable
         using var window = GameWindow.Open(userFolder);
         Assert.Equal("Kestrune", window.Name);
         Assert.Equal((1280, 720), window.Size);
+        var icon = GameWindow.Tool("xprop", "-id", window.Id, "-notype", "32c", "_NET_WM_ICON");
+        Assert.StartsWith("_NET_WM_ICON = 64, 64, ", icon);
+        Assert.True(icon.Split(',').Distinct().Count() > 10, "the window's icon is blank");
 
         var first = window.CaptureWhen(p => p.DarkShare() < 0.2f);
         Assert.Equal((1280, 720), (first.Width, first.Height));

@@ -8,7 +8,7 @@ public static class GreekArena
 
     public static void Build(Scene scene)
     {
-        ArenaScenery.Build("arenas/greek", crowdSeed: 11);
+        var scenery = ArenaScenery.Build("arenas/greek", crowdSeed: 11);
         Effects.BuildPool();
         WorldCameraRig.Build(
             new Color(0.62f, 0.76f, 0.84f),
@@ -18,6 +18,7 @@ public static class GreekArena
         ArenaGround.Build(ArenaLayout.Load(LayoutFile), LayoutFile);
         BattleContent.EnsureBattleManagers(PlayerProfile.MatchId.GreekMatch1);
         SoundBank.BuildArena("music_greece");
+        CrowdContent.Build(scenery, "arenas/greek/crowd/", seed: 11);
         BattleHud.Build();
     }
 }

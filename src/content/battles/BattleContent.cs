@@ -151,7 +151,7 @@ public static class BattleContent
     {
         var records = ArenaBattleGenerator.Instance ?? BuildRecords();
         records.ActiveMatch ??= records.FindMatch(standalone);
-        if (!Scenes.IsLoaded(GameSceneName))
+        if (Scenes.Get(GameSceneName) is null)
             Scenes.Load(GameSceneName);
     }
 

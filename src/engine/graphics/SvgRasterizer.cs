@@ -64,7 +64,7 @@ public static class SvgRasterizer
         }
         catch (Exception e)
         {
-            throw new InvalidDataException($"{source}: {e.Message}", e);
+            throw new InvalidDataException($"{source}:{XmlLineOf(e)}: {e.Message}", e);
         }
         if (picture == null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
             throw new InvalidDataException($"{source}:1: no drawable SVG (missing width, height or viewBox?)");
@@ -126,6 +126,15 @@ public static class SvgRasterizer
             if (n > 0)
                 pixels[y * width + x] = new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), 0);
         }
+    }
+
+    // The parser's own line when the fault is in the markup; else the drawing as a whole, from its first line.
+    static int XmlLineOf(Exception e)
+    {
+        for (Exception? inner = e; inner != null; inner = inner.InnerException)
+            if (inner is System.Xml.XmlException { LineNumber: > 0 } xml)
+                return xml.LineNumber;
+        return 1;
     }
 
     static int LineOf(string text, int index)

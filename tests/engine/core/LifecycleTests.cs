@@ -89,6 +89,75 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["p.wake", "p.enable", "p.start", "p.disable", "p.destroy"], Calls);
     }
 
+    private sealed class Grower : Component
+    {
+        public Probe? Added;
+
+        protected internal override void Update()
+        {
+            Calls.Add("g.update");
+            Added ??= Object.AddComponent<Probe>(p => p.Label = "new");
+        }
+    }
+
+    private sealed class SelfHider : Component
+    {
+        protected internal override void Wake() => Object.SetActive(false);
+    }
+
+    [Fact]
+    public void A_component_added_while_running_wakes_at_once_and_starts_before_its_first_frame_call()
+    {
+        var obj = new SceneObject("o");
+        var grower = obj.AddComponent<Grower>();
+        _host.Step();
+        Assert.Equal(["g.update", "new.wake", "new.enable"], Calls);
+        _host.Step();
+        Assert.Equal(["new.start", "g.update", "new.update"], Calls[3..]);
+        Assert.Same(grower.Added, obj.GetComponent<Probe>());
+
+        // A wake that deactivates its own object leaves the rest of it asleep until it is activated again.
+        var hidden = new SceneObject("h");
+        hidden.AddComponent<SelfHider>();
+        hidden.AddComponent<Probe>(p => p.Label = "hidden");
+        Assert.False(hidden.ActiveSelf);
+        Assert.DoesNotContain("hidden.wake", Calls);
+        hidden.SetActive(true);
+        Assert.Equal(["hidden.wake", "hidden.enable"], Calls[^2..]);
+    }
+
+    [Fact]
+    public void An_unload_finishes_before_a_scene_loaded_after_it_wakes_and_several_loads_wait_at_ninety_percent()
+    {
+        Scenes.Register("old", _ => new SceneObject("o").AddComponent<Probe>(p => p.Label = "old"));
+        Scenes.Register("new", _ => new SceneObject("n").AddComponent<Probe>(p => p.Label = "new"));
+        Scenes.Register("other", _ => new SceneObject("x").AddComponent<Probe>(p => p.Label = "other"));
+        Scenes.Load("old");
+        _host.Step();
+        Calls.Clear();
+
+        Scenes.UnloadAsync("old");
+        Scenes.Load("new");
+        _host.Step();
+        Assert.Equal(["old.disable", "old.destroy", "new.wake", "new.enable", "new.start", "new.update"], Calls);
+        Calls.Clear();
+
+        var first = Scenes.LoadAsync("other");
+        var second = Scenes.LoadAsync("old");
+        first.AllowActivation = second.AllowActivation = false;
+        _host.Step(2);
+        Assert.Equal((0.9f, 0.9f), (first.Progress, second.Progress));
+        Assert.DoesNotContain(Calls, c => c.EndsWith(".wake", StringComparison.Ordinal));
+        // Released out of order, they still wake in the order they were asked for.
+        second.AllowActivation = true;
+        _host.Step();
+        Assert.False(second.IsDone);
+        first.AllowActivation = true;
+        _host.Step();
+        Assert.True(first.IsDone && second.IsDone);
+        Assert.Equal(["other.wake", "old.wake"], Calls.Where(c => c.EndsWith(".wake", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Templates_build_fresh_instances_and_keep_a_dormant_copy_that_never_wakes()
     {

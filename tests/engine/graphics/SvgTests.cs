@@ -45,8 +45,10 @@ public sealed class SvgTests
             SvgRasterizer.Rasterize("<svg width='4' height='4'>\n\n<text>hi</text></svg>", 1, "sign.svg")
         );
         Assert.StartsWith("sign.svg:3:", text.Message);
-        var broken = Assert.Throws<InvalidDataException>(() => SvgRasterizer.Rasterize("<svg><rect", 1, "broken.svg"));
-        Assert.StartsWith("broken.svg", broken.Message);
+        var broken = Assert.Throws<InvalidDataException>(() =>
+            SvgRasterizer.Rasterize("<svg width='4' height='4'>\n<g>\n<rect x='1'/>\n</svg>", 1, "broken.svg")
+        );
+        Assert.StartsWith("broken.svg:4:", broken.Message);
         Assert.Throws<FileNotFoundException>(() => SvgRasterizer.Load("/nowhere/x.svg"));
     }
 }

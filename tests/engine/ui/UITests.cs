@@ -153,6 +153,38 @@ public sealed class UITests : IDisposable
     }
 
     [Fact]
+    public void A_dropdown_opens_on_a_click_below_itself_and_a_click_on_an_option_chooses_it()
+    {
+        var obj = Child(CanvasRoot(), "quality", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 40));
+        obj.AddComponent<UIImage>();
+        var caption = new SceneObject("caption", obj);
+        caption.AddComponent<RectTransform>().Stretch();
+        var dropdown = obj.AddComponent<UIDropdown>(d =>
+        {
+            d.Options.AddRange(["Low", "Medium", "High"]);
+            d.Caption = caption.AddComponent<UIText>();
+        });
+        var chosen = new List<int>();
+        dropdown.ValueChanged += chosen.Add;
+        _host.Step();
+        Assert.Equal("Low", dropdown.Caption!.Text);
+
+        _host.Click(new Vector2(640, 360));
+        Assert.True(dropdown.IsExpanded);
+        // The list hangs from the dropdown's lower edge (y 340), one 36-pixel row an option.
+        _host.Click(new Vector2(640, 340 - 2.5f * dropdown.ItemHeight));
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(2, dropdown.Value);
+        Assert.Equal("High", dropdown.Caption.Text);
+
+        dropdown.Next();
+        dropdown.SetValueWithoutNotify(1);
+        dropdown.Value = 7;
+        Assert.Equal([2, 0, 2], chosen);
+        Assert.Equal("High", dropdown.Caption.Text);
+    }
+
+    [Fact]
     public void Animators_run_on_unscaled_time_raise_events_once_and_ignore_inactive_objects()
     {
         var obj = Child(CanvasRoot(), "panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));

@@ -34,7 +34,7 @@ public sealed class WholeMatchTests : IDisposable
             profile.CreateNewCampaign(0, ProfileDifficultyId.Normal, GladiatorRaceId.Greek);
             profile.PlayCampaign(0);
         }
-        Scenes.Load(GameContent.FirstScene);
+        Scenes.Load(GreekArena.SceneName);
         Assert.True(
             _host.RunUntil(
                 () =>

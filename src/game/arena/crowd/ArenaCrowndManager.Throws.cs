@@ -153,7 +153,7 @@ public sealed partial class ArenaCrowndManager
             }
             else
             {
-                ArenaAudioManager.Instance?.PlayCheerDown();
+                Boo();
                 if (RandomNumber.Range(0, 3) == 0)
                     StoneTheHero(hero);
                 else if (RandomNumber.Range(0, 8) == 0)
@@ -162,7 +162,7 @@ public sealed partial class ArenaCrowndManager
         }
         else if (RandomNumber.Range(0, 5) != 0)
         {
-            ArenaAudioManager.Instance?.PlayCheerDown();
+            Boo();
             StoneTheHero(hero);
             if (RandomNumber.Range(0, 3) == 0)
                 StoneTheHero(hero);

@@ -47,6 +47,9 @@ public sealed partial class ArenaCrowndManager : SingletonComponent<ArenaCrowndM
     public float CrowndFavorUpdater;
     public float LastTimeCrowdWasPleased;
 
+    /// <summary>Game time of the last boo, so that the stands can show it.</summary>
+    public float LastTimeCrowdWasDispleased;
+
     /// <summary>Seconds left of the god power that runs now.</summary>
     public float? IsUltimateActiveTimer;
     public float UltimateMaxTime;
@@ -147,7 +150,7 @@ public sealed partial class ArenaCrowndManager : SingletonComponent<ArenaCrowndM
                 Cheer();
                 break;
             case Reaction.Boo:
-                ArenaAudioManager.Instance?.PlayCheerDown();
+                Boo();
                 CrowndFavor -= RandomNumber.Range(8, 14);
                 break;
         }
@@ -178,6 +181,12 @@ public sealed partial class ArenaCrowndManager : SingletonComponent<ArenaCrowndM
     {
         ArenaAudioManager.Instance?.PlayCheerUp();
         LastTimeCrowdWasPleased = Time.Now;
+    }
+
+    private void Boo()
+    {
+        ArenaAudioManager.Instance?.PlayCheerDown();
+        LastTimeCrowdWasDispleased = Time.Now;
     }
 
     private enum Reaction

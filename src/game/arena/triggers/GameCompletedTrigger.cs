@@ -230,6 +230,7 @@ public abstract class GameCompletedTrigger : BaseTrigger
 
     private IEnumerator PlayVictoryAnimations(bool isVictory)
     {
+        UIGame.Instance?.HideAllGameUIAndFade();
         if (isVictory || !IsOutOfLives())
             StartRoutine(DoEnemyCelebration(isVictory));
         var sounds = ArenaSoundLibrary.Instance;

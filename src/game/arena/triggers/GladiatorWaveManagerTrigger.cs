@@ -56,6 +56,7 @@ public sealed class GladiatorWaveManagerTrigger : BaseTrigger
             return;
         BuildPools();
         ZoneManager.Instance?.SubscribeToWorldEvent(GameServerObjectEventId.OnAfterDeath, OnAfterDeath);
+        UIGame.Instance?.SetWaveInfoOnTopRightPanel(Wave + 1, WaveCount);
     }
 
     /// <summary>The faction an entry's fighters take: the override, else the allies' for ally templates, else the enemies'.</summary>
@@ -195,6 +196,14 @@ public sealed class GladiatorWaveManagerTrigger : BaseTrigger
         if (Match is not { } match || Wave >= match.Waves.Count)
             yield break;
         var wave = match.Waves[Wave];
+        if (UIGame.Instance is { } hud)
+        {
+            if (wave.IsBossWave)
+                hud.ShowBoss(Wave);
+            hud.SetWaveInfoOnTopRightPanel(Wave + 1, match.Waves.Count);
+            hud.SetGladiatorsRemaning(Stats_GladiatorsKilled, TotalGladiatorsToFight);
+            hud.ShowWave(Wave + 1, match.Waves.Count, MaxWavePauseTime);
+        }
         if (wave.IsFormationWave != BattleFormationId.None)
             SpawnPoolWaveWitFormation(GladiatorPool[Wave].Formation, wave.IsFormationWave);
     }
@@ -318,6 +327,7 @@ public sealed class GladiatorWaveManagerTrigger : BaseTrigger
             return;
         Stats_GladiatorsKilled += 1;
         GladiatorsDied += 1;
+        UIGame.Instance?.SetGladiatorsRemaning(Stats_GladiatorsKilled, TotalGladiatorsToFight);
         if (
             GameServer.Instance?.State != GameServer.StateId.Playing
             || GladiatorsDied < TotalGladiatorsToFightForThisWave

@@ -249,6 +249,8 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
     private IEnumerator BeginIntro()
     {
         yield return Wait.Seconds(0.1f);
+        if (SpawnedGladiators.Count > 0 && UIGame.Instance?.Player1 is { } portrait)
+            portrait.CharacterView = SpawnedGladiators[0].Object;
         if (SpawnedGladiators.Count > 0 && GameServer.Instance is { } server && PlayerIndex < server.Players.Count)
         {
             var player = server.Players[PlayerIndex];
@@ -290,6 +292,7 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
         if (GameServer.Instance is { } game)
             game.State = GameServer.StateId.Playing;
         Time.TimeScale = 1f;
+        UIGame.Instance?.BeginArenaBattle();
         if (SpawnedGladiators.Exists(h => h.IsDead))
         {
             ZoneManager.Instance?.GetTrigger<GameOverWhenPlayerDiesTrigger>()?.Defeat(false);
