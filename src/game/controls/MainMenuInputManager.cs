@@ -20,7 +20,7 @@ public sealed class MainMenuInputManager : SingletonComponent<MainMenuInputManag
         pads.PrimaryGamepad?.OnButtonDownEvent.Add(OnPrimaryGamepadButtonDown);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (PlayerProfile.Instance?.Data is null || KeyboardInputManager.Instance is not { } keys)
             return;
@@ -32,20 +32,32 @@ public sealed class MainMenuInputManager : SingletonComponent<MainMenuInputManag
                 menu.PerformAction(binding.ActionId, GamepadButtonId.Unknown, null);
     }
 
-    public void OnPrimaryGamepadButtonDown(GamepadButtonId buttonId, GamepadInput gamePad, GamepadButtonSpecialId specialId)
+    public void OnPrimaryGamepadButtonDown(
+        GamepadButtonId buttonId,
+        GamepadInput gamePad,
+        GamepadButtonSpecialId specialId
+    )
     {
         if (InputManager.PadTable(buttonId) is var action and not HotkeyId.None)
             UIMainMenu.Instance?.PerformAction(action, buttonId, gamePad);
     }
 
-    public void OnSecondaryGamepadButtonDown(GamepadButtonId buttonId, GamepadInput gamePad, GamepadButtonSpecialId specialId)
+    public void OnSecondaryGamepadButtonDown(
+        GamepadButtonId buttonId,
+        GamepadInput gamePad,
+        GamepadButtonSpecialId specialId
+    )
     {
         if (InputManager.PadTable(buttonId) is var action and not HotkeyId.None)
             UIMainMenu.Instance?.PerformActionOnSecondaryGamepad(action, buttonId, gamePad);
     }
 
     /// <summary>A pad without a player reports a press: it becomes player 1's, or player 2's when the menu asks.</summary>
-    public void OnButtonDownOnAnyGamepad(GamepadButtonId buttonId, GamepadInput gamePad, GamepadButtonSpecialId specialId)
+    public void OnButtonDownOnAnyGamepad(
+        GamepadButtonId buttonId,
+        GamepadInput gamePad,
+        GamepadButtonSpecialId specialId
+    )
     {
         Log.Info("OnButtonDownOnAnyGamepad: " + gamePad.Object.Name);
         if (GamepadManager.Instance is not { } pads)
@@ -93,12 +105,6 @@ public sealed class MainMenuInputManager : SingletonComponent<MainMenuInputManag
     {
         AcceptSound();
         UIMainMenu.Instance?.ShowGameModeScreen();
-    }
-
-    public void OnClickOptions()
-    {
-        AcceptSound();
-        UIMainMenu.Instance?.ShowOptions();
     }
 
     public void OnClickCredits()

@@ -181,7 +181,7 @@ public sealed class SelectorManager : SingletonComponent<SelectorManager>
             Saved_SetAsFirstSibling[channel]
         );
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         for (var channel = 0; channel < 2; channel++)
             if (NextFrame_SelectorToUse[channel] is not null)
@@ -203,7 +203,10 @@ public sealed class SelectorManager : SingletonComponent<SelectorManager>
             frame.SetParent(canvas);
         frame.LocalScale = Vector3.One;
         frame.LocalPosition = frame.LocalPosition with { Z = 0 };
-        if (frame.GetComponent<RectTransform>() is not { } frameRect || bound!.GetComponent<RectTransform>() is not { } boundRect)
+        if (
+            frame.GetComponent<RectTransform>() is not { } frameRect
+            || bound!.GetComponent<RectTransform>() is not { } boundRect
+        )
             return;
         var target = boundRect.CanvasRect;
         var origin = canvas?.GetComponent<RectTransform>()?.CanvasRect.Min ?? Vector2.Zero;

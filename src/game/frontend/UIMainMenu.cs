@@ -84,9 +84,6 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
     /// <summary>The slot being acted on, 0 to 2; -1 none.</summary>
     public int SaveSlotSelectedCampaignIndex = -1;
 
-    /// <summary>Quits the program; the desktop host sets it.</summary>
-    public static Action? QuitApplication;
-
     private static SelectorManager Selector => SelectorManager.Instance!;
 
     protected override void OnWake()
@@ -94,8 +91,6 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
         base.OnWake();
         SelectorManager.Instance?.ClearSelectors();
         MainMenuSelector?.SetActive(false);
-        if (ToSelect_MainMenuButtons.Length > 0 && QuitApplication is null)
-            ToSelect_MainMenuButtons[^1]?.SetActive(false);
         var deleteKey = GenericGamepadInput.IsGamePadConnectedOnPC()
             ? GameSettings.ConvertHotkeyToGamepadButton(HotkeyId.ThirdActionButton).ToString()
             : KeyName(HotkeyId.Delete);
@@ -117,6 +112,8 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
     public void PerformAction(HotkeyId id, GamepadButtonId buttonId, GamepadInput? controller)
     {
         if (!AllowButtonActions || ScrollRoutine is not null)
+            return;
+        if (UIBlackFade.Instance is { IsFadingIn: true } or { IsFadingOut: true })
             return;
         var accept = id == HotkeyId.MainActionButton;
         var back = controller is null ? id == HotkeyId.Menu : id == HotkeyId.SecondaryActionButton;
@@ -170,7 +167,7 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
                 ShowCredits();
                 break;
             case 3:
-                QuitApplication?.Invoke();
+                Application.Quit();
                 break;
         }
     }
@@ -179,7 +176,9 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
     {
         if (GamepadManager.Instance is { } pads)
         {
-            pads.SecondaryGamepad?.OnButtonDownEvent.Remove(MainMenuInputManager.Instance!.OnSecondaryGamepadButtonDown);
+            pads.SecondaryGamepad?.OnButtonDownEvent.Remove(
+                MainMenuInputManager.Instance!.OnSecondaryGamepadButtonDown
+            );
             pads.SecondaryGamepad = null;
         }
         ProfileSlotsScreen?.SetActive(false);
@@ -210,7 +209,12 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
     {
         CreditsScreen?.SetActive(true);
         ScrollRoutine = StartRoutine(
-            ScrollObjectFromTo(MenuScrollObject, ScrollToMainMenuPosition, ScrollToCreditsPosition, () => ScrollRoutine = null)
+            ScrollObjectFromTo(
+                MenuScrollObject,
+                ScrollToMainMenuPosition,
+                ScrollToCreditsPosition,
+                () => ScrollRoutine = null
+            )
         );
     }
 
@@ -468,13 +472,45 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
             );
     }
 
+    // ---- pointer
+
+    /// <summary>A click on a listed button: the selection moves onto it, then it is accepted.</summary>
+    public void OnClickButton(SceneObject button)
+    {
+        if (!AllowButtonActions || ScrollRoutine is not null)
+            return;
+        Selector.SetSelectorTo(0, MainMenuSelector, button, RootCanvas, true);
+        PerformAction(HotkeyId.MainActionButton, GamepadButtonId.Unknown, null);
+    }
+
+    /// <summary>The delete button of a used slot: asks for confirmation.</summary>
+    public void OnMobileTouchDelete(int index)
+    {
+        SaveSlotSelectedCampaignIndex = index;
+        if (PlayerProfile.Instance!.IsCampaignSlotEmpty(index))
+            return;
+        ProfileSlotsScreen?.SetActive(false);
+        ConfirmDeleteScreen?.SetActive(true);
+        Select(ConfirmDeleteButtons, 0);
+    }
+
     // ---- leaving
 
     /// <summary>Closes every screen and starts the active campaign: its next match, or the intro for a new one.</summary>
     private void OnPlay()
     {
         PlayGameMessage?.SetActive(true);
-        foreach (var screen in new[] { GameModeScreen, MainMenuSelector, RacesScreen, ProfileSlotsScreen, DifficultyScreen, MainMenuStuff })
+        foreach (
+            var screen in new[]
+            {
+                GameModeScreen,
+                MainMenuSelector,
+                RacesScreen,
+                ProfileSlotsScreen,
+                DifficultyScreen,
+                MainMenuStuff,
+            }
+        )
             screen?.SetActive(false);
         AllowButtonActions = false;
         var profile = PlayerProfile.Instance!;
@@ -482,6 +518,7 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
         if (campaign.PlayedFirstMatch)
         {
             AudioManager.Instance?.PlaySfx(StoryVocalSfx);
+            VillageActionsManager.ArriveId = VillageActionsManager.ArriveAtCityFromWhereId.FromMainMenu;
             GameSceneManager.Instance?.LoadVillageFromMenu();
             return;
         }
@@ -496,7 +533,9 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
     private IEnumerator LoadProfileAndEnterMainMenu()
     {
         yield return null;
-        var profile = PlayerProfile.Instance!;
+        // The profile lives in the first scene; a menu opened on its own has none to load.
+        if (PlayerProfile.Instance is not { } profile)
+            yield break;
         profile.LoadForUser();
         while (!profile.IsProfileReady)
             yield return null;
