@@ -146,6 +146,7 @@ public static class Fighters
         Templates.Register(HeroPath, o => Build(o, null, hero: true));
         HeroSkin.Register();
         ContentCheck.Add("fighters", FighterCheck.Run);
+        ContentCheck.Add("templates", TemplateCheck.Run);
         foreach (var (id, look, _) in Greeks)
             Templates.Register(GreeksFolder + id, o => Build(o, look, hero: false));
     }

@@ -145,4 +145,92 @@ public sealed class FighterTests : IDisposable
         );
         Assert.NotNull(Templates.Load(Effects.DartProjectilePath)?.Dormant.GetComponent<Projectile>());
     }
+
+    /// <summary>A dormant copy to check: built inactive, so nothing on it wakes.</summary>
+    private static SceneObject Dormant(Action<SceneObject> build)
+    {
+        var root = new SceneObject("checked");
+        root.SetActive(false);
+        build(root);
+        return root;
+    }
+
+    [Fact]
+    public void The_template_check_finds_each_broken_rule_and_passes_the_registered_templates()
+    {
+        var rig = RigFile.Get("human");
+        var keyed = rig.Slots.First(s => rig.Animations.Any(a => a.KeysAttachmentOf(s.Name))).Name;
+        var unkeyed = rig.Slots.First(s => !rig.Animations.Any(a => a.KeysAttachmentOf(s.Name))).Name;
+        (Action<SceneObject> Build, string Fault)[] broken =
+        [
+            (o => o.AddComponent<AbilityData>(a => a.Charges = 0), "Charges is 0"),
+            (o => o.AddComponent<AbilityData>(a => a.CastAnimationSpeed = 0f), "CastAnimationSpeed is 0"),
+            (
+                o =>
+                    o.AddComponent<Projectile>(p =>
+                    {
+                        p.Type = ProjectileType.HitTargets;
+                        p.TravelSpeed = 5f;
+                    }),
+                "flies HitTargets"
+            ),
+            (o => o.AddComponent<Projectile>(), "TravelSpeed is 0"),
+            (o => o.AddComponent<WeaponItemData>(w => w.WeaponAttackSpeedModifier = 0f), "WeaponAttackSpeedModifier"),
+            (
+                o =>
+                {
+                    o.LocalScale = new Vector3(-1f, 1f, 1f);
+                    o.AddComponent<Creature>();
+                },
+                "root scale"
+            ),
+            (o => o.AddComponent<Creature>(c => c.Attributes.MovementSpeed = 0f), "MovementSpeed is 0"),
+            (o => o.AddComponent<CreatureData>(d => d.HurtAnimationScaling = -1f), "HurtAnimationScaling"),
+            (
+                o => o.AddComponent<CreatureAnimationClientObject>(a => a.RunAnimationToMovementSpeedDivider = 0f),
+                "RunAnimationToMovementSpeedDivider is 0"
+            ),
+            (o => o.AddComponent<GladiatorTemplateData>(g => g.ModelScale = 0f), "ModelScale is 0"),
+            (
+                o =>
+                    o.AddComponent<GladiatorTemplateData>(g =>
+                    {
+                        g.StartingAttributes.WeaponAttackSpeedMultiplier = 0f;
+                        g.AvatarTemplate = Templates.Load(Fighters.HeroPath);
+                        g.SlotsToHide = [unkeyed];
+                        g.ManualSlotsToHide = [keyed];
+                    }),
+                $"hidden slot {keyed}"
+            ),
+        ];
+        foreach (var (build, fault) in broken)
+            Assert.Contains(
+                TemplateCheck.Check(Dormant(build)),
+                line => line.Contains(fault, StringComparison.Ordinal)
+            );
+        // Only the slot an animation keys is reported, once for each animation that keys it.
+        var hidden = TemplateCheck
+            .Check(
+                Dormant(o =>
+                    o.AddComponent<GladiatorTemplateData>(g =>
+                    {
+                        g.AvatarTemplate = Templates.Load(Fighters.HeroPath);
+                        g.SlotsToHide = [unkeyed, keyed];
+                    })
+                )
+            )
+            .ToList();
+        Assert.Equal(rig.Animations.Count(a => a.KeysAttachmentOf(keyed)), hidden.Count);
+        Assert.All(hidden, line => Assert.EndsWith($"hidden slot {keyed}", line));
+        Assert.Empty(TemplateCheck.Run());
+    }
+
+    [Fact]
+    public void A_fighter_file_is_refused_a_number_that_spawning_would_drop()
+    {
+        // A spawned fighter copies its template's numbers, and the copy keeps the live damage reduction.
+        const string yaml = "- id: Greeks/Test\n  attributes:\n    health: 50\n    totalDamageReductionPercent: 30\n";
+        var refused = Assert.Throws<AssetException>(() => DataFiles.Parse<List<FighterRecord>>(yaml, "fighters.yaml"));
+        Assert.Equal(("fighters.yaml", 4), (refused.File, refused.Line));
+    }
 }
