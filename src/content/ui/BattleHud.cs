@@ -2,8 +2,8 @@ namespace Tarnmoor.Content;
 
 /// <summary>
 /// The battle screen over the arena: the hero's portrait with health and energy (top left), the wave counter
-/// (top right), the crowd's favour and the boss bar (top centre), the ability bar (bottom left), the wave banner and
-/// the tooltip. Laid out for 1280 x 720 and scaled with the window.
+/// (top right), the boss bar (top centre), the ability bar (bottom left), the crowd's favour (bottom right), the
+/// wave banner and the tooltip. Laid out for 1280 x 720 and scaled with the window.
 /// </summary>
 public static class BattleHud
 {
@@ -23,7 +23,8 @@ public static class BattleHud
         TopRight = new(1, 1),
         Top = new(0.5f, 1),
         Centre = new(0.5f, 0.5f),
-        BottomLeft = new(0, 0);
+        BottomLeft = new(0, 0),
+        BottomRight = new(1, 0);
 
     public static UIGame Build(SceneObject? parent = null)
     {
@@ -132,14 +133,14 @@ public static class BattleHud
 
     private static void Crowd(SceneObject screen)
     {
-        var root = HudKit.Box("Crowd", screen, Top, new Vector2(0, -14), new Vector2(380, 60));
+        var root = HudKit.Box("Crowd", screen, BottomRight, new Vector2(-18, 16), new Vector2(380, 64));
         var frame = HudKit.Box("Frame", root, Centre, new Vector2(8, 0), new Vector2(300, 30));
         HudKit.Image(frame, "bar_frame.svg", 9);
         var fill = HudKit.Image(HudKit.Fill("Favour", frame, 7), "bar_fill_favour.svg");
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
-        var emblem = HudKit.Box("Emblem", root, new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(60, 60));
+        var emblem = HudKit.Box("Emblem", root, new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(68, 68));
         HudKit.Image(emblem, "icon_ultimate.svg");
         var face = HudKit.Image(HudKit.Fill("Face", emblem, 12), "face_0.svg");
         var statue = HudKit.Box("GodReady", root, new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(52, 52));
@@ -162,7 +163,7 @@ public static class BattleHud
 
     private static (SceneObject Root, SceneObject Icon, SceneObject Health) BossBar(SceneObject screen)
     {
-        var root = HudKit.Box("Boss", screen, Top, new Vector2(0, -84), new Vector2(420, 56));
+        var root = HudKit.Box("Boss", screen, Top, new Vector2(0, -16), new Vector2(420, 56));
         var health = HudKit.Box("Health", root, Centre, new Vector2(24, 0), new Vector2(350, 30));
         HudKit.Image(health, "bar_frame.svg", 9);
         var fill = HudKit.Image(HudKit.Fill("Fill", health, 7), "bar_fill_boss.svg");
@@ -227,7 +228,7 @@ public static class BattleHud
         var chargesText = HudKit.Fill("Text", charges);
         HudKit.Label(chargesText, 14, HudKit.Parchment, TextAnchor.MiddleCenter, bold: true);
         charges.SetActive(false);
-        var key = HudKit.Box("Key", slot, new Vector2(0.5f, 0), new Vector2(0, -8), new Vector2(30, 24));
+        var key = HudKit.Box("Key", slot, new Vector2(1, 0), new Vector2(6, -6), new Vector2(28, 28));
         HudKit.Image(key, "badge.svg");
         var keyText = HudKit.Fill("Text", key);
         HudKit.Label(keyText, 14, HudKit.Parchment, TextAnchor.MiddleCenter, bold: true);

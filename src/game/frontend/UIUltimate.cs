@@ -65,7 +65,7 @@ public sealed class UIUltimate : SingletonComponent<UIUltimate>
         if (_spent || !IsCrowdAvailable())
             return;
         var crowd = ArenaCrowndManager.Instance;
-        var running = false;
+        var running = crowd?.IsUltimateActiveTimer is not null;
         if (InputManager.Instance?.MyActiveCharacter?.GetComponent<Creature>() is { } hero)
         {
             var stored = InCampaign ? hero.MyActiveGladiatorData : null;
@@ -84,7 +84,7 @@ public sealed class UIUltimate : SingletonComponent<UIUltimate>
         {
             var tint = running ? CrowdBarUltimateACtiveColor : CrowdBarDefaultColor;
             InnerBar.Color = new Color(tint.R, tint.G, tint.B, InnerBar.Color.A);
-            InnerBar.FillAmount = favour / ArenaCrowndManager.MaxCrowndFavor;
+            InnerBar.FillAmount = (crowd?.CrowndFavorUpdater ?? 0) / ArenaCrowndManager.MaxCrowndFavor;
         }
         if (HappyFaceObject is not null && HappyFaces.Length > 0)
             HappyFaceObject.Sprite = HappyFaces[Math.Min(HappyFaces.Length - 1, Mood(favour))];

@@ -149,7 +149,7 @@ public sealed class BattleHudTests : IDisposable
     public void The_crowd_meter_fills_with_favour_and_the_boss_bar_with_the_boss_health()
     {
         var crowd = new SceneObject("crowd").AddComponent<ArenaCrowndManager>();
-        crowd.CrowndFavor = 80;
+        crowd.CrowndFavorUpdater = 80;
         _fight.Host.Step();
         var meter = UIUltimate.Instance!;
         Assert.True(meter.Root!.ActiveSelf);

@@ -1,0 +1,69 @@
+namespace Tarnmoor.Village;
+
+/// <summary>The village's actions on its hero; dressing needs no village and serves the menu and the arena too.</summary>
+public sealed partial class VillageActionsManager
+{
+    /// <summary>
+    /// Paints a gladiator's skin composer from the ground up: the base texture, the race's body, the armour and the
+    /// chosen parts of that armour, then the shield and weapon over them. Later layers paint over earlier ones.
+    /// Pieces that cannot be found are left out; nothing is reported.
+    /// </summary>
+    public static void RefreshMyGladiator(
+        AvatarClothesSystem clothesSystem,
+        AssetId armor,
+        AssetId shield,
+        AssetId weapon,
+        List<GladiatorDataStruct.GroupSubskins>? subskins,
+        GladiatorRaceId race
+    )
+    {
+        var records = ArenaBattleGenerator.Instance;
+        var equipment = Equipment(records, shield, weapon);
+        var skin = records?.PreloadedHeroSkins.FirstOrDefault(s => s.UniqueAssetId == armor);
+
+        if (records?.DefaultGladiatorTexture is { } baseTexture)
+            clothesSystem.ApplyFullTexture(baseTexture, false);
+        var body = race switch
+        {
+            GladiatorRaceId.Egyptian => records?.EgyptBodyTextures,
+            GladiatorRaceId.African => records?.AfrikanBodyTextures,
+            _ => null,
+        };
+        if (body is { Length: > 0 })
+            clothesSystem.CopyHardwareAllTextures(body);
+
+        if (skin is { Textures.Length: > 0 })
+        {
+            clothesSystem.CopyHardwareAllTextures(skin.Textures);
+            foreach (var choice in subskins ?? [])
+            {
+                if (choice.DefaultFullArmor != armor)
+                    continue;
+                var group = skin.Subskins.FirstOrDefault(g => g.GroupId == choice.GroupId);
+                if (group is not null && choice.ActiveIndex >= 0 && choice.ActiveIndex < group.SkinParts.Length)
+                    clothesSystem.CopyHardwareAllTextures(group.SkinParts[choice.ActiveIndex].Textures);
+            }
+        }
+        clothesSystem.ApplyNewEquipment(equipment, false);
+    }
+
+    /// <summary>The shield and the weapon: from the preloaded items, else from the template database.</summary>
+    private static List<EquipableItem> Equipment(ArenaBattleGenerator? records, AssetId shield, AssetId weapon)
+    {
+        var list = new List<EquipableItem>();
+        var preloaded = records?.PreloadedHeroWeaponsAndShields ?? [];
+        foreach (var id in (AssetId[])[shield, weapon])
+            if (preloaded.FirstOrDefault(i => i.MyData<EquipmentItemData>()?.UniqueAssetId == id) is { } item)
+                list.Add(item);
+        if (list.Count == 2)
+            return list;
+        var templates = GameDataManager.Instance?.TemplateDatabaseRef;
+        foreach (var id in (AssetId[])[shield, weapon])
+            if (
+                templates?.GetTemplate(id)?.LoadComponentFromSceneObject<EquipableItem>() is { } item
+                && !list.Contains(item)
+            )
+                list.Add(item);
+        return list;
+    }
+}
