@@ -69,4 +69,61 @@ public sealed class TacticsTests : IDisposable
         Assert.Equal(expectedX, point.X, 3);
         Assert.Equal(foeY, point.Y);
     }
+
+    [Theory]
+    [InlineData(0, 3f, 0, 20, 20)]
+    [InlineData(1, 3f, 0, 6, 14)]
+    [InlineData(0, 2f, 0, 0, 0)]
+    [InlineData(0, 3f, 3, 0, 0)]
+    public void A_fighter_taunts_one_time_in_roll_plus_one_with_no_enemy_near_and_charges_to_gain(
+        int rollChance,
+        float foeDistance,
+        int charges,
+        int min,
+        int max
+    )
+    {
+        var me = _arena.Fighter("me", _arena.Blue, Vector2.Zero);
+        _arena.Fighter("foe", _arena.Red, new Vector2(foeDistance, 0f));
+        me.Attributes.CrowdFavorOffensiveCharges = charges;
+        var settings = new AIGladiatorBehaviourSettings
+        {
+            TauntAnimations = ["victory"],
+            RollChanceToUseTauntAnimation = rollChance,
+        };
+        var ai = AIBaseGladiator.Attach<AIBaseGladiator>(me.Object, settings);
+        var taunts = Enumerable
+            .Range(0, 20)
+            .Count(_ => ai.ShouldIUseTaunt(ai.BehaviourSettings, AIGladiatorWhatIAmDoingNowId.StayIdleAtPosition, me));
+        Assert.InRange(taunts, min, max);
+        ai.BehaviourSettings.TauntAnimations = [];
+        Assert.False(ai.ShouldIUseTaunt(ai.BehaviourSettings, AIGladiatorWhatIAmDoingNowId.EnteringArena, me));
+    }
+
+    [Fact]
+    public void An_enemy_too_close_counts_only_near_and_level_and_a_rolling_one_is_overlooked_half_the_time()
+    {
+        var me = _arena.Fighter("me", _arena.Blue, Vector2.Zero);
+        var foe = _arena.Fighter("foe", _arena.Red, new Vector2(1f, 0.2f));
+        var ai = AIBaseGladiator.Attach<AIBaseGladiator>(
+            me.Object,
+            new AIGladiatorBehaviourSettings
+            {
+                EnemyTooCloseAction = ActionToPerformWhenEnemyTooCloseId.Attack,
+                DistanceConsideredTooClose = 1.2f,
+                DistanceConsideredTooCloseVerticallyRequired = 0.3f,
+            }
+        );
+        Assert.Same(foe, ai.IsThereAnEnemyTooCloseToMe());
+        foe.AddModifiedState(ModifiedStateId.RollDodge);
+        Assert.InRange(Enumerable.Range(0, 40).Count(_ => ai.IsThereAnEnemyTooCloseToMe() is null), 10, 30);
+        foe.RemoveModifiedState(ModifiedStateId.RollDodge);
+        foe.Position = new Vector2(0.5f, 0.5f);
+        Assert.Null(ai.IsThereAnEnemyTooCloseToMe());
+        foe.Position = new Vector2(1.3f, 0f);
+        Assert.Null(ai.IsThereAnEnemyTooCloseToMe());
+        ai.BehaviourSettings.EnemyTooCloseAction = ActionToPerformWhenEnemyTooCloseId.Nothing;
+        foe.Position = new Vector2(0.5f, 0f);
+        Assert.Null(ai.IsThereAnEnemyTooCloseToMe());
+    }
 }
