@@ -42,7 +42,11 @@ public sealed class FighterRecord
     }
 }
 
-/// <summary>The authored numbers of a fighter; what is left out keeps the creature's defaults.</summary>
+/// <summary>
+/// The authored numbers of a fighter; what is left out keeps the creature's defaults. A spawned fighter takes them
+/// through <see cref="CreatureAttributes.CopyFrom"/>, so only numbers it copies belong here: a damage reduction is
+/// the passives' to hold, and a file that gives one is refused.
+/// </summary>
 public sealed class FighterNumbers
 {
     public float? Health;
@@ -53,7 +57,6 @@ public sealed class FighterNumbers
     public float? VerticalRange;
     public float? ThreatRange;
     public float? MissChance;
-    public float? TotalDamageReductionPercent;
     public CreatureType? CreatureType;
     public ShieldMaterialId? ShieldMaterial;
     public int? ShieldDamageBlockPercentageMin;
@@ -72,7 +75,6 @@ public sealed class FighterNumbers
         a.VerticalRange = VerticalRange ?? a.VerticalRange;
         a.ThreatRange = ThreatRange ?? a.ThreatRange;
         a.MissChance = MissChance ?? a.MissChance;
-        a.TotalDamageReductionPercent = TotalDamageReductionPercent ?? a.TotalDamageReductionPercent;
         a.CreatureTypeId = CreatureType ?? a.CreatureTypeId;
         a.ShieldMaterial = ShieldMaterial ?? a.ShieldMaterial;
         a.ShieldDamageBlockPercentageMin = ShieldDamageBlockPercentageMin ?? a.ShieldDamageBlockPercentageMin;

@@ -220,4 +220,13 @@ public sealed class FighterTests : IDisposable
         Assert.All(hidden, line => Assert.EndsWith($"hidden slot {keyed}", line));
         Assert.Empty(TemplateCheck.Run());
     }
+
+    [Fact]
+    public void A_fighter_file_is_refused_a_number_that_spawning_would_drop()
+    {
+        // A spawned fighter copies its template's numbers, and the copy keeps the live damage reduction.
+        const string yaml = "- id: Greeks/Test\n  attributes:\n    health: 50\n    totalDamageReductionPercent: 30\n";
+        var refused = Assert.Throws<AssetException>(() => DataFiles.Parse<List<FighterRecord>>(yaml, "fighters.yaml"));
+        Assert.Equal(("fighters.yaml", 4), (refused.File, refused.Line));
+    }
 }
