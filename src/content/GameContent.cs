@@ -16,6 +16,7 @@ public static class GameContent
         BattleContent.Register();
         HeroAbilities.Register();
         Persistent.Register();
+        BattleContent.GameSceneParts.Add(_ => ResultsScreen.Build());
         Scenes.Register(MobilePlatform.SceneName, MobilePlatform.Build);
         Scenes.Register(GreekArena.SceneName, GreekArena.Build);
         Effects.Register();

@@ -246,6 +246,7 @@ public abstract class GameCompletedTrigger : BaseTrigger
             if (IsOutOfLives())
             {
                 yield return Wait.Seconds(1f);
+                GameSceneManager.Instance?.LoadOutroAfterArena(GameSceneManager.OutroDeath);
                 yield break;
             }
         }
@@ -261,6 +262,10 @@ public abstract class GameCompletedTrigger : BaseTrigger
             yield return Wait.Seconds(1f);
         }
         WorldCameraManager.Instance?.EnableBlur(WorldCameraManager.BlurLayer.WorldBlur);
+        if (isVictory)
+            UIVictoryDefeatMenu.Instance?.ShowVictory(this);
+        else
+            UIVictoryDefeatMenu.Instance?.ShowDefeat(this);
     }
 
     private IEnumerator DoEnemyCelebration(bool isVictory)

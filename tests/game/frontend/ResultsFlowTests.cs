@@ -1,0 +1,121 @@
+using Tarnmoor.Content;
+
+namespace Tarnmoor.Game.Tests.Frontend;
+
+/// <summary>From a battle's end through the results screen to the next scene, on the real content.</summary>
+public sealed class ResultsFlowTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("kestrune-results-").FullName;
+    private readonly HeadlessHost _host;
+
+    public ResultsFlowTests()
+    {
+        _host = new HeadlessHost(seed: 3, userFolder: _folder);
+        GameContent.Register();
+        if (!Scenes.IsRegistered(GameSceneManager.VillageSceneName))
+            Scenes.Register(GameSceneManager.VillageSceneName, _ => new SceneObject("Village stand-in"));
+        if (!Scenes.IsRegistered(GameSceneManager.OutroDeath))
+            Scenes.Register(GameSceneManager.OutroDeath, _ => new SceneObject("OutroDeath stand-in"));
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Directory.Delete(_folder, true);
+    }
+
+    private PlayerProfile.CampaignData StartBattle(ProfileDifficultyId difficulty)
+    {
+        Scenes.Load(Persistent.FirstScene);
+        _host.Step(2);
+        var profile = PlayerProfile.Instance!;
+        profile.LoadForUser();
+        Assert.True(_host.RunUntil(() => profile.IsProfileReady, 2));
+        profile.CreateNewCampaign(0, difficulty, GladiatorRaceId.Greek);
+        profile.PlayCampaign(0);
+        var records = ArenaBattleGenerator.Instance!;
+        records.ActiveMatch = records.FindMatch(PlayerProfile.MatchId.GreekMatch1);
+        GameSceneManager.Instance!.LoadGameFromVillage(records.ActiveMatch!.ArenaScene);
+        Assert.True(
+            _host.RunUntil(
+                () =>
+                    GameServer.Instance?.State == GameServer.StateId.Playing
+                    && !GameSceneManager.Instance.IsChangingScene,
+                30
+            )
+        );
+        return profile.ActiveCampaign!;
+    }
+
+    private static T Trigger<T>()
+        where T : GameCompletedTrigger => ZoneManager.Instance!.GetTrigger<T>()!;
+
+    [Fact]
+    public void A_victory_counts_what_was_paid_saves_the_experience_and_leads_to_the_village()
+    {
+        var campaign = StartBattle(ProfileDifficultyId.Normal);
+        var experience = campaign.MyGladiator.Experience;
+        var victory = Trigger<VictoryWhenAllWavesClearTrigger>();
+        victory.Victory();
+        var menu = UIVictoryDefeatMenu.Instance!;
+        Assert.True(_host.RunUntil(() => GameServer.Instance!.State == GameServer.StateId.CompletedAndReadyToExit, 30));
+
+        Assert.Equal(victory.CoinsEarned.ToString(), menu.GoldText!.Text);
+        Assert.True(campaign.MyGladiator.Experience > experience);
+        Assert.Equal("CONGRATULATIONS", menu.MenuTitle!.Text);
+        Assert.Equal(1, menu.SelectedButton);
+        Assert.True(menu.MenuButtons[1].Selected);
+
+        _host.Tap(KeyCode.Return);
+        Assert.True(
+            _host.RunUntil(
+                () => Scenes.IsLoaded(GameSceneManager.VillageSceneName) && !GameSceneManager.Instance!.IsChangingScene,
+                10
+            )
+        );
+        Assert.Null(Scenes.Get(BattleContent.GameSceneName));
+        Assert.Equal(VillageActionsManager.ArriveAtCityFromWhereId.FromArena, VillageActionsManager.ArriveId);
+        VillageActionsManager.ArriveId = VillageActionsManager.ArriveAtCityFromWhereId.FromMainMenu;
+    }
+
+    [Fact]
+    public void A_defeat_offers_a_retry_that_replays_the_same_arena()
+    {
+        StartBattle(ProfileDifficultyId.Normal);
+        Trigger<GameOverWhenPlayerDiesTrigger>().Defeat(false);
+        var menu = UIVictoryDefeatMenu.Instance!;
+        Assert.True(_host.RunUntil(() => GameServer.Instance!.State == GameServer.StateId.CompletedAndReadyToExit, 30));
+        Assert.Equal("You have surrendered", menu.MenuTitle!.Text);
+        Assert.Equal("Try, again!", menu.MenuButtons[0].Object.GetComponentInChildren<UIText>()!.Text);
+        Assert.Equal(0, menu.SelectedButton);
+
+        var firstServer = GameServer.Instance;
+        menu.MenuButtons[0].Press();
+        Assert.True(
+            _host.RunUntil(
+                () =>
+                    GameServer.Instance is { State: GameServer.StateId.Playing } s
+                    && s != firstServer
+                    && !GameSceneManager.Instance!.IsChangingScene,
+                30
+            )
+        );
+        Assert.Equal(GreekArena.SceneName, GameSceneManager.Instance!.ActiveArenaMapScene);
+        Assert.Equal(1, Scenes.Loaded.Count(s => s.Name == GreekArena.SceneName));
+    }
+
+    [Fact]
+    public void A_lion_campaign_lost_with_its_last_life_goes_to_the_death_story()
+    {
+        var campaign = StartBattle(ProfileDifficultyId.Lion);
+        campaign.LionModeLives = 1;
+        Trigger<GameOverWhenPlayerDiesTrigger>().Defeat(false);
+        Assert.True(
+            _host.RunUntil(
+                () => Scenes.IsLoaded(GameSceneManager.OutroDeath) && !GameSceneManager.Instance!.IsChangingScene,
+                30
+            )
+        );
+        Assert.Null(Scenes.Get(BattleContent.GameSceneName));
+    }
+}
