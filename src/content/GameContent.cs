@@ -28,5 +28,6 @@ public static class GameContent
             if (AudioManager.Instance is null)
                 SoundBank.BuildAudioManager();
         });
+        ContentCheck.Add("battle screen", BattleHud.Check);
     }
 }
