@@ -22,6 +22,7 @@ public static class GameContent
         Effects.Register();
         Overhead.Register();
         Fighters.Register();
+        MenuScene.Register();
         // The audio manager lives in the first scene; a battle opened on its own brings its own.
         BattleContent.GameSceneParts.Add(_ =>
         {
