@@ -26,6 +26,24 @@ public static class BattleHud
         BottomLeft = new(0, 0),
         BottomRight = new(1, 0);
 
+    /// <summary>
+    /// A hero holds at most one store item and every ability the game lets him learn, each in a slot of its own:
+    /// the bar must have a place for all of them.
+    /// </summary>
+    public static IEnumerable<AssetException> Check()
+    {
+        var abilities = Templates.Paths.Count(path =>
+            path.StartsWith("Abilities/", StringComparison.Ordinal)
+            && Templates.Load(path)?.GetData<AbilityData>() is { IsNoLongerAvailableInTheGame: false }
+        );
+        if (abilities > AbilitySlots)
+            yield return new AssetException(
+                "src/content/ui/BattleHud.cs",
+                0,
+                $"the ability bar has {AbilitySlots} slots and a hero can hold up to {abilities} abilities"
+            );
+    }
+
     public static UIGame Build(SceneObject? parent = null)
     {
         var root = new SceneObject("BattleHud", parent);
