@@ -186,6 +186,10 @@ public sealed class FighterTests : IDisposable
             ),
             (o => o.AddComponent<Creature>(c => c.Attributes.MovementSpeed = 0f), "MovementSpeed is 0"),
             (o => o.AddComponent<CreatureData>(d => d.HurtAnimationScaling = -1f), "HurtAnimationScaling"),
+            (
+                o => o.AddComponent<CreatureAnimationClientObject>(a => a.RunAnimationToMovementSpeedDivider = 0f),
+                "RunAnimationToMovementSpeedDivider is 0"
+            ),
             (o => o.AddComponent<GladiatorTemplateData>(g => g.ModelScale = 0f), "ModelScale is 0"),
             (
                 o =>
