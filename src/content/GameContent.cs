@@ -22,11 +22,13 @@ public static class GameContent
         Effects.Register();
         Overhead.Register();
         Fighters.Register();
+        MenuScene.Register();
         // The audio manager lives in the first scene; a battle opened on its own brings its own.
         BattleContent.GameSceneParts.Add(_ =>
         {
             if (AudioManager.Instance is null)
                 SoundBank.BuildAudioManager();
         });
+        ContentCheck.Add("battle screen", BattleHud.Check);
     }
 }

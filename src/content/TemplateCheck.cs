@@ -21,54 +21,48 @@ public static class TemplateCheck
     /// <summary>The rules a template's built copy <paramref name="root"/> breaks, one line each.</summary>
     public static IEnumerable<string> Check(SceneObject root)
     {
+        var problems = new List<string>();
         if (root.GetComponent<Creature>() is { } creature)
         {
             if (root.LocalScale.X <= 0f || root.LocalScale.Y <= 0f)
-                yield return $"the creature's root scale {root.LocalScale} must be positive";
-            foreach (var line in CheckSpeeds(creature.Attributes))
-                yield return line;
+                problems.Add($"the creature's root scale {root.LocalScale} must be positive");
+            problems.AddRange(Speeds(creature.Attributes));
         }
         if (root.GetComponent<CreatureAnimationClientObject>() is { } animation)
-        {
-            (string Name, float Value)[] scales =
-            [
-                (nameof(animation.MinIdleSpeed), animation.MinIdleSpeed),
-                (nameof(animation.MaxIdleSpeed), animation.MaxIdleSpeed),
-                (nameof(animation.WalkSpeed), animation.WalkSpeed),
-                (nameof(animation.RunAnimationToMovementSpeedDivider), animation.RunAnimationToMovementSpeedDivider),
-            ];
-            foreach (var (name, value) in scales)
-                if (value <= 0f)
-                    yield return $"{name} is {value}; it must be above 0";
-        }
-        if (root.GetComponent<CreatureData>() is { HurtAnimationScaling: <= 0f } data)
-            yield return $"HurtAnimationScaling is {data.HurtAnimationScaling}; it must be above 0";
+            problems.AddRange(
+                AboveZero(
+                    (nameof(animation.MinIdleSpeed), animation.MinIdleSpeed),
+                    (nameof(animation.MaxIdleSpeed), animation.MaxIdleSpeed),
+                    (nameof(animation.WalkSpeed), animation.WalkSpeed),
+                    (nameof(animation.RunAnimationToMovementSpeedDivider), animation.RunAnimationToMovementSpeedDivider)
+                )
+            );
+        if (root.GetComponent<CreatureData>() is { } data)
+            problems.AddRange(AboveZero((nameof(data.HurtAnimationScaling), data.HurtAnimationScaling)));
         if (root.GetComponent<AbilityData>() is { } ability)
         {
             if (ability.Charges < 1)
-                yield return $"Charges is {ability.Charges}; an ability has at least 1";
-            if (ability.CastAnimationSpeed <= 0f)
-                yield return $"CastAnimationSpeed is {ability.CastAnimationSpeed}; it must be above 0";
+                problems.Add($"Charges is {ability.Charges}; an ability has at least 1");
+            problems.AddRange(AboveZero((nameof(ability.CastAnimationSpeed), ability.CastAnimationSpeed)));
         }
         if (root.GetComponent<Projectile>() is { } projectile)
         {
             if (projectile.Type != ProjectileType.StraightLine)
-                yield return $"the projectile flies {projectile.Type}; projectiles fly StraightLine";
-            if (projectile.TravelSpeed <= 0f)
-                yield return $"TravelSpeed is {projectile.TravelSpeed}; it must be above 0";
+                problems.Add($"the projectile flies {projectile.Type}; projectiles fly StraightLine");
+            problems.AddRange(AboveZero((nameof(projectile.TravelSpeed), projectile.TravelSpeed)));
         }
-        if (root.GetComponent<WeaponItemData>() is { WeaponAttackSpeedModifier: <= 0f } weapon)
-            yield return $"WeaponAttackSpeedModifier is {weapon.WeaponAttackSpeedModifier}; it must be above 0";
+        if (root.GetComponent<WeaponItemData>() is { } weapon)
+            problems.AddRange(AboveZero((nameof(weapon.WeaponAttackSpeedModifier), weapon.WeaponAttackSpeedModifier)));
         if (root.GetComponent<GladiatorTemplateData>() is { } gladiator)
-            foreach (var line in CheckGladiator(gladiator))
-                yield return line;
+            problems.AddRange(CheckGladiator(gladiator));
+        return problems;
     }
 
     private static IEnumerable<string> CheckGladiator(GladiatorTemplateData gladiator)
     {
-        if (gladiator.ModelScale <= 0f)
-            yield return $"ModelScale is {gladiator.ModelScale}; it must be above 0";
-        foreach (var line in CheckSpeeds(gladiator.StartingAttributes))
+        foreach (var line in AboveZero((nameof(gladiator.ModelScale), gladiator.ModelScale)))
+            yield return line;
+        foreach (var line in Speeds(gladiator.StartingAttributes))
             yield return line;
         var rig = gladiator
             .AvatarTemplate?.Dormant.GetComponentInChildren<SkeletonAnimation>(includeInactive: true)
@@ -81,17 +75,14 @@ public static class TemplateCheck
                 yield return $"\"{animation.Name}\" keys an attachment on the hidden slot {slot}";
     }
 
-    private static IEnumerable<string> CheckSpeeds(CreatureAttributes a)
-    {
-        (string Name, float Value)[] speeds =
-        [
+    private static IEnumerable<string> Speeds(CreatureAttributes a) =>
+        AboveZero(
             (nameof(a.MovementSpeed), a.MovementSpeed),
             (nameof(a.BaseAttackSpeedMultiplier), a.BaseAttackSpeedMultiplier),
             (nameof(a.AttackSpeedMultiplier), a.AttackSpeedMultiplier),
-            (nameof(a.WeaponAttackSpeedMultiplier), a.WeaponAttackSpeedMultiplier),
-        ];
-        foreach (var (name, value) in speeds)
-            if (value <= 0f)
-                yield return $"{name} is {value}; it must be above 0";
-    }
+            (nameof(a.WeaponAttackSpeedMultiplier), a.WeaponAttackSpeedMultiplier)
+        );
+
+    private static IEnumerable<string> AboveZero(params (string Name, float Value)[] values) =>
+        values.Where(v => !(v.Value > 0f)).Select(v => $"{v.Name} is {v.Value}; it must be above 0");
 }

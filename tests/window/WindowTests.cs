@@ -40,14 +40,11 @@ public sealed class WindowTests : IDisposable
         {
             window.CaptureWhen(p => p.DarkShare() < 0.2f);
             window.Resize(width, height);
-            var picture = window.Capture();
+            // The scene may still be fading in, so the picture is awaited; bars would never go.
+            var picture = window.CaptureWhen(p => BlackEdge(p, width, height) == null);
             Assert.True(window.Size == (width, height), $"size {window.Size}");
             // The world keeps its height and widens: no black bars along any edge.
-            foreach (var (edge, at) in Edges(width, height))
-            {
-                int lit = at.Count(p => picture.At(p.X, p.Y) is var c && c.R + c.G + c.B > 60);
-                Assert.True(lit > at.Length * 3 / 4, $"{edge} edge mostly black at {width}x{height}");
-            }
+            Assert.Null(BlackEdge(picture, width, height));
             Assert.Equal(0, window.Close());
         }
         Assert.Contains($"width = {width}", File.ReadAllText(Path.Combine(userFolder, "Kestrune", "window.txt")));
@@ -84,6 +81,17 @@ public sealed class WindowTests : IDisposable
         Assert.Contains($"{file}:2:", window.Output);
         Assert.Contains($"{file}:3:", window.Output);
         Assert.Equal(0, window.Close());
+    }
+
+    static string? BlackEdge(Picture picture, int width, int height)
+    {
+        foreach (var (edge, at) in Edges(width, height))
+        {
+            int lit = at.Count(p => picture.At(p.X, p.Y) is var c && c.R + c.G + c.B > 60);
+            if (lit <= at.Length * 3 / 4)
+                return $"{edge} edge mostly black at {width}x{height}";
+        }
+        return null;
     }
 
     static IEnumerable<(string, (int X, int Y)[])> Edges(int width, int height)

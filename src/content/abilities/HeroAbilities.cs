@@ -23,6 +23,7 @@ public static class HeroAbilities
             a.TemplatePath = BlockPath;
             a.UniqueAssetId = new AssetId(GladiatorDataStruct.DefaultBlockAbilityAssetId);
             a.DisplayName = "Block";
+            a.Icon = HudKit.Icon("icon_block.svg");
             a.BasicDescription = "Raise the shield against blows from the front.";
             a.CastMethod = SuperAbilityCastMethodId.NoTarget;
             a.IsChanneling = true;
@@ -47,6 +48,7 @@ public static class HeroAbilities
             a.TemplatePath = RunPath;
             a.UniqueAssetId = new AssetId(GladiatorDataStruct.DefaultRunAbilityAssetId);
             a.DisplayName = "Run";
+            a.Icon = HudKit.Icon("icon_run.svg");
             a.BasicDescription = "Break into a run while walking.";
             a.CastMethod = SuperAbilityCastMethodId.NoTarget;
             a.IsInstant = true;

@@ -72,6 +72,9 @@ public static class BattleChecks
                 problems.AddRange(
                     CheckAttacks(f.Creature, f.AttackAnimations ?? ["attack1", "attack2"], f.File, f.Line, f.Id)
                 );
+            foreach (var tactic in f.Tactics)
+                if (tactic.Load() is null)
+                    problems.Add(new AssetException(f.File, f.Line, $"{f.Id}: no ability template '{tactic.Ability}'"));
             if (f.Ai.MoveStrategy.Count == 0)
                 problems.Add(new AssetException(f.File, f.Line, $"{f.Id}: the AI has no moveStrategy"));
             var vertical = f.Attributes.VerticalRange;

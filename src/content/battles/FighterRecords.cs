@@ -18,6 +18,9 @@ public sealed class FighterRecord
     public FighterNumbers Attributes = new();
     public AIGladiatorBehaviourSettings Ai = new();
 
+    /// <summary>Abilities the fighter starts with: the ability's template path and its level.</summary>
+    public List<TacticRecord> Tactics = [];
+
     /// <summary>Where the entry begins in its file.</summary>
     [YamlDotNet.Serialization.YamlIgnore]
     public string File = "";
@@ -39,7 +42,27 @@ public sealed class FighterRecord
         t.Price = Price;
         Attributes.ApplyTo(t.StartingAttributes);
         t.AIBehaviour = Ai;
+        t.Tactics =
+        [
+            .. Tactics.Select(tactic => new GladiatorTemplateData.StartingAbilityData
+            {
+                Power = tactic.Power,
+                AbilityRef = tactic.Load(),
+            }),
+        ];
     }
+}
+
+/// <summary>An ability a fighter starts with.</summary>
+public sealed class TacticRecord
+{
+    /// <summary>The ability's template, for example "Abilities/Block".</summary>
+    public string Ability = "";
+
+    /// <summary>Its level, 0 for level I.</summary>
+    public int Power;
+
+    public AbilityData? Load() => Templates.Load(Ability)?.GetData<AbilityData>();
 }
 
 /// <summary>

@@ -26,6 +26,24 @@ public static class BattleHud
         BottomLeft = new(0, 0),
         BottomRight = new(1, 0);
 
+    /// <summary>
+    /// A hero holds at most one store item and every ability the game lets him learn, each in a slot of its own:
+    /// the bar must have a place for all of them.
+    /// </summary>
+    public static IEnumerable<AssetException> Check()
+    {
+        var abilities = Templates.Paths.Count(path =>
+            path.StartsWith("Abilities/", StringComparison.Ordinal)
+            && Templates.Load(path)?.GetData<AbilityData>() is { IsNoLongerAvailableInTheGame: false }
+        );
+        if (abilities > AbilitySlots)
+            yield return new AssetException(
+                "src/content/ui/BattleHud.cs",
+                0,
+                $"the ability bar has {AbilitySlots} slots and a hero can hold up to {abilities} abilities"
+            );
+    }
+
     public static UIGame Build(SceneObject? parent = null)
     {
         var root = new SceneObject("BattleHud", parent);
@@ -99,7 +117,7 @@ public static class BattleHud
         HudKit.Image(ammo, "badge.svg");
         var ammoText = HudKit.Label(HudKit.Fill("Text", ammo), 14, HudKit.Parchment, TextAnchor.MiddleCenter, true);
 
-        return root.AddComponent<UIPortait>(p =>
+        var portrait = root.AddComponent<UIPortait>(p =>
         {
             p.RootUI = root;
             p.CurrentLevelText = level;
@@ -117,6 +135,8 @@ public static class BattleHud
             p.GeneralStoreIcons = [storeIcon];
             p.AmmoText = ammoText;
         });
+        HudKit.Fill("Marks", energyTrack).AddComponent<EnergySlotMarks>(m => m.Portrait = portrait);
+        return portrait;
     }
 
     private static (SceneObject Text, SceneObject Bar) WaveCounter(SceneObject screen)

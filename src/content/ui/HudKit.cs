@@ -38,6 +38,9 @@ public static class HudKit
         return sprite;
     }
 
+    /// <summary>An icon of the kit as a texture, for the data records that carry one.</summary>
+    public static Texture? Icon(string name) => Sprite("ui/" + name)?.Texture;
+
     public static SceneObject Box(string name, SceneObject parent, Vector2 anchor, Vector2 at, Vector2 size)
     {
         var obj = new SceneObject(name, parent);

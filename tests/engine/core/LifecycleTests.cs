@@ -284,6 +284,47 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Routines_stop_by_handle_all_together_or_from_inside()
+    {
+        var seq = new SceneObject("s").AddComponent<Sequencer>();
+        _host.Step();
+        var ticks = new int[4];
+        var byHandle = seq.StartRoutine(Ticking(0));
+        seq.StartRoutine(Ticking(1));
+        seq.StartRoutine(Ticking(2));
+        Routine? self = null;
+        self = seq.StartRoutine(StopsItself());
+        _host.Step(2);
+        seq.StopRoutine(byHandle);
+        _host.Step(2);
+        Assert.True(byHandle.IsDone && self.IsDone);
+        // A routine that stops itself runs on to its next wait, and no further.
+        Assert.Equal([2, 4, 4, 11], ticks);
+        seq.StopAllRoutines();
+        _host.Step(2);
+        Assert.Equal([2, 4, 4, 11], ticks);
+
+        IEnumerator Ticking(int which)
+        {
+            while (true)
+            {
+                yield return null;
+                ticks[which]++;
+            }
+        }
+
+        IEnumerator StopsItself()
+        {
+            yield return null;
+            ticks[3]++;
+            seq.StopRoutine(self);
+            ticks[3] += 10;
+            yield return null;
+            ticks[3] += 100;
+        }
+    }
+
+    [Fact]
     public void Routines_wait_on_game_time_which_stops_at_time_scale_zero_while_frame_calls_go_on()
     {
         var obj = new SceneObject("p");

@@ -126,6 +126,26 @@ public sealed class UITests : IDisposable
     }
 
     [Fact]
+    public void A_shadow_is_an_offset_tinted_copy_drawn_behind_and_goes_when_disabled()
+    {
+        var obj = Child(CanvasRoot(), "label", Vector2.Zero, Vector2.Zero, new Vector2(100, 50));
+        var image = obj.AddComponent<UIImage>(i => i.Color = new Color(1, 1, 1, 0.5f));
+        var shadow = obj.AddComponent<UIShadow>(s =>
+        {
+            s.EffectDistance = new Vector2(2, -3);
+            s.EffectColor = new Color(0, 0, 0, 1);
+        });
+        var mesh = image.BuildMesh();
+        Assert.Equal(2, mesh.QuadCount);
+        var (behind, front) = (mesh.Vertices[0], mesh.Vertices[4]);
+        Assert.Equal(front.Position + new Vector2(2, -3), behind.Position);
+        Assert.Equal(new Color32(0, 0, 0, front.Color.A), behind.Color);
+        Assert.Equal(new Color32(255, 255, 255, front.Color.A), front.Color);
+        shadow.Enabled = false;
+        Assert.Equal(1, image.BuildMesh().QuadCount);
+    }
+
+    [Fact]
     public void Clicks_reach_the_topmost_button_and_a_backdrop_swallows_them()
     {
         var low = CanvasRoot(0);

@@ -54,6 +54,11 @@ public sealed class BattleContentTests
             )
         );
         Assert.True(template.AIBehaviour.RunAwayAfterSuccesfullAttack);
+        var hoplite = new SceneObject("h").AddComponent<GladiatorTemplateData>(fighters[4].Fill);
+        Assert.Equal(
+            GladiatorDataStruct.DefaultBlockAbilityAssetId,
+            Assert.Single(hoplite.Tactics).AbilityRef!.UniqueAssetId.Id
+        );
         Assert.Equal(
             [MoveToStategicPositionId.NearAnEnemy, MoveToStategicPositionId.AnywhereOnTheMap],
             template.AIBehaviour.MoveStrategy
@@ -114,15 +119,19 @@ public sealed class BattleContentTests
                 Attributes = new FighterNumbers { VerticalRange = 0.3f },
                 Ai = new AIGladiatorBehaviourSettings { MoveStrategy = [MoveToStategicPositionId.NearAnEnemy] },
             };
+        var unknownTactic = Fighter("Test/Creatures/Stabber", "stab");
+        unknownTactic.Tactics = [new TacticRecord { Ability = "Abilities/Nothing" }];
         var problems = BattleChecks.CheckFighters([
             Fighter("Test/Creatures/Stabber", "stab"),
             Fighter("Test/Creatures/Stabber", "stab", "slash"),
             Fighter("Test/Creatures/None", "stab"),
+            unknownTactic,
         ]);
         Assert.Equal(
             [
                 "f.yaml:3: Test/Creatures/Stabber: 'Test/Creatures/Stabber' has no animation 'slash'",
                 "f.yaml:3: Test/Creatures/None: no creature template 'Test/Creatures/None'",
+                "f.yaml:3: Test/Creatures/Stabber: no ability template 'Abilities/Nothing'",
             ],
             problems.Select(p => p.Message)
         );

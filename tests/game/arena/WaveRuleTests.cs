@@ -180,3 +180,22 @@ public sealed class EndingTests
         Assert.Equal(GameServer.StateId.Completed, f.State);
     }
 }
+
+public sealed class BodyTests
+{
+    [Fact]
+    public void Bodies_put_away_between_waves_are_never_released_again()
+    {
+        using var f = new MatchFixture(MatchFixture.Match(2, 1));
+        f.MarchIn();
+        Assert.True(f.Host.RunUntil(() => f.LivingEnemiesInArena.Count() == 2, 10f));
+        var fallen = f.LivingEnemiesInArena.ToList();
+        foreach (var enemy in fallen)
+            enemy.Die(f.Hero, DeathType.Normal, null);
+        f.Waves.RemoveDeadBodies(0, doGladiatorBodies: true);
+        f.Host.Step(3);
+        Assert.All(fallen, c => Assert.False(c.Object.ActiveSelf));
+        var pool = f.Waves.GladiatorPool[0];
+        Assert.Null(f.Waves.SpawnGladiatorFromPool(pool.Wave, pool.ExitPerGladiator));
+    }
+}

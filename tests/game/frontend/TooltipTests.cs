@@ -156,3 +156,39 @@ public sealed class TooltipTests : IDisposable
         Assert.Equal("equip", slot.GetRightClickWord());
     }
 }
+
+public sealed class HistoryLogTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(seed: 2);
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData("1.4\nBows.\nShields.", 100, "1.4", "Bows.\nShields.")]
+    [InlineData("1.4\nBows.\nShields.", 5, "1.4", "Bows.")]
+    [InlineData("1.4", 100, "1.4", "")]
+    public void The_log_shows_the_version_line_and_at_most_its_length_of_changes(
+        string file,
+        int maxLength,
+        string version,
+        string changes
+    )
+    {
+        var panel = new SceneObject("panel");
+        var log = new SceneObject("log", panel).AddComponent<UIText>();
+        var number = new SceneObject("version", panel);
+        number.AddComponent<UIText>();
+        var history = new SceneObject("history").AddComponent<HistoryLog>(h =>
+        {
+            h.File = file;
+            h.MaxLength = maxLength;
+            h.TextLog = log;
+            h.VersionNumber = number;
+            h.StateManager = panel;
+        });
+        history.Reload();
+        Assert.Equal(version, number.GetComponent<UIText>()!.Text);
+        Assert.Equal(changes, log.Text);
+        Assert.False(panel.ActiveSelf);
+    }
+}

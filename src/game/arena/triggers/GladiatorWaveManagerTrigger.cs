@@ -240,7 +240,7 @@ public sealed class GladiatorWaveManagerTrigger : BaseTrigger
     {
         var parked = new List<int>();
         for (var i = 0; i < pool.Count; i++)
-            if (pool[i].IsAlive && !pool[i].ActiveSelf)
+            if (IsParked(pool[i]))
                 parked.Add(i);
         if (parked.Count == 0 || WaveEntrances.Length == 0)
             return null;
@@ -264,6 +264,10 @@ public sealed class GladiatorWaveManagerTrigger : BaseTrigger
             hud.CreatureBoundToHealthbar = fighter;
         return fighter;
     }
+
+    /// <summary>Not yet released: inactive and alive. A body put away between waves is inactive too, but dead.</summary>
+    private static bool IsParked(SceneObject fighter) =>
+        fighter.IsAlive && !fighter.ActiveSelf && fighter.GetComponent<Creature>() is not { IsDead: true };
 
     /// <summary>
     /// The next gate in turn that lies more than four units from player 1's hero. After one full round with every
@@ -294,7 +298,7 @@ public sealed class GladiatorWaveManagerTrigger : BaseTrigger
     {
         var group = new List<Creature>();
         foreach (var fighter in pool)
-            if (fighter.IsAlive && !fighter.ActiveSelf && fighter.GetComponent<Creature>() is { } creature)
+            if (IsParked(fighter) && fighter.GetComponent<Creature>() is { } creature)
                 group.Add(creature);
         if (WaveEntrances.Length == 0)
             return;
