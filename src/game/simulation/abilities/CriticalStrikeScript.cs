@@ -186,7 +186,11 @@ public sealed class FrenzyStrikeScript : BaseScript
 
     private void OnCycleCompleted(GameServerObject sender, ServerObjectEventArgs? eventArgs)
     {
-        if (!_ownAttackRunning || AttackerRef is not { } fighter || eventArgs is not AttackCycleCompletedEventData cycle)
+        if (
+            !_ownAttackRunning
+            || AttackerRef is not { } fighter
+            || eventArgs is not AttackCycleCompletedEventData cycle
+        )
             return;
         _ownAttackRunning = false;
         AttacksMade++;

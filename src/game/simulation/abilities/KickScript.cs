@@ -50,17 +50,30 @@ public sealed class KickScript : BaseScript
         var victims = FindAllNonFriendsInForwardAttackRange(kicker, data.KickRange, data.KickVerticalRange, true);
         if (victims.Count > 0)
             PlayVisualEffect("DefaultShakeEffect", kicker);
-        var damage = Helper.Percent(kicker.Attributes.MaxHealth, BaseScriptData.AtLevel(data.HealthAsDamagePercent, level));
+        var damage = Helper.Percent(
+            kicker.Attributes.MaxHealth,
+            BaseScriptData.AtLevel(data.HealthAsDamagePercent, level)
+        );
         var stun = BaseScriptData.AtLevel(data.TimeToStunAfterGetUp, level);
         foreach (var victim in victims)
         {
-            if (victim.State is StateId.Dead or StateId.FlyFall || victim.IsInModifiedState(ModifiedStateId.CannotFlyfall))
+            if (
+                victim.State is StateId.Dead or StateId.FlyFall
+                || victim.IsInModifiedState(ModifiedStateId.CannotFlyfall)
+            )
                 continue;
             var side = victim.Position.X - kicker.Position.X < 0f ? -1f : 1f;
             if (damage > 0f)
                 Damage(kicker, victim, damage, DamageType.Physical);
             victim.FaceDirectionBasedOnPoint(kicker.Position);
-            victim.FlyFall(kicker, data.TimeToStayOnGround, new Vector2(side, 0f), data.Speed, data.PushBackDistance, stun);
+            victim.FlyFall(
+                kicker,
+                data.TimeToStayOnGround,
+                new Vector2(side, 0f),
+                data.Speed,
+                data.PushBackDistance,
+                stun
+            );
         }
         ArenaAudioManager.Instance?.PlayKick();
     }

@@ -91,13 +91,15 @@ public abstract class ShieldStrikeScript : BaseScript
     protected void SubscribeBlockHandler(Creature fighter) =>
         fighter.SubscribeEvent(GameServerObjectEventId.OnBeforeReceiveBasicAttackFromEnemy, OnAttacked);
 
-    protected void PlayBash(Creature fighter) => fighter.AnimationView?.PlayAnimation(AnimationName, false, AnimationSpeed);
+    protected void PlayBash(Creature fighter) =>
+        fighter.AnimationView?.PlayAnimation(AnimationName, false, AnimationSpeed);
 
     protected static Vector2 Forward(Creature fighter) =>
         fighter.ForwardDirection == CreatureForwardDirectionId.Right ? Vector2.UnitX : -Vector2.UnitX;
 
     /// <summary>-1 when the victim stands left of the fighter, else +1.</summary>
-    protected static float SideOf(Creature fighter, Creature victim) => victim.Position.X - fighter.Position.X < 0f ? -1f : 1f;
+    protected static float SideOf(Creature fighter, Creature victim) =>
+        victim.Position.X - fighter.Position.X < 0f ? -1f : 1f;
 
     /// <summary>Whether <paramref name="creature"/> faces <paramref name="other"/> (level with it counts).</summary>
     protected static bool Faces(Creature creature, Creature other) =>
@@ -192,7 +194,12 @@ public sealed class ShieldBashScript : ShieldStrikeScript
     {
         var data = Data;
         var stun = BaseScriptData.AtLevel(data.StunLength, Level);
-        var victims = FindAllNonFriendsInForwardAttackRange(fighter, data.BashRange, fighter.Attributes.VerticalRange, true);
+        var victims = FindAllNonFriendsInForwardAttackRange(
+            fighter,
+            data.BashRange,
+            fighter.Attributes.VerticalRange,
+            true
+        );
         foreach (var victim in victims)
         {
             if (AlreadyStuned.Contains(victim) || victim.IsInModifiedState(ModifiedStateId.RollDodge))
@@ -304,7 +311,11 @@ public sealed class ShieldPushbackScript : ShieldStrikeScript
         var data = Data;
         var length = AnimationLength;
         var played = Timer * data.BashAnimationSpeed;
-        if (length <= 0f || played / length < data.AnimationBashTriggerPointPercent || played > LastHitFraction * length)
+        if (
+            length <= 0f
+            || played / length < data.AnimationBashTriggerPointPercent
+            || played > LastHitFraction * length
+        )
             return;
         if (!EffectPlayed)
         {
@@ -315,7 +326,14 @@ public sealed class ShieldPushbackScript : ShieldStrikeScript
         }
         var distance = BaseScriptData.AtLevel(data.OwnerSkiteDistance, Level);
         var stun = BaseScriptData.AtLevel(data.StunLengthPerLevel, Level);
-        foreach (var victim in FindAllNonFriendsInForwardAttackRange(fighter, data.Radius, fighter.Attributes.VerticalRange, true))
+        foreach (
+            var victim in FindAllNonFriendsInForwardAttackRange(
+                fighter,
+                data.Radius,
+                fighter.Attributes.VerticalRange,
+                true
+            )
+        )
         {
             if (AlreadyStuned.Contains(victim) || victim.IsInModifiedState(ModifiedStateId.RollDodge))
                 continue;
