@@ -17,11 +17,13 @@ public static class GameContent
         HeroAbilities.Register();
         Persistent.Register();
         BattleContent.GameSceneParts.Add(_ => ResultsScreen.Build());
+        Stories.Register();
         Scenes.Register(MobilePlatform.SceneName, MobilePlatform.Build);
         Scenes.Register(GreekArena.SceneName, GreekArena.Build);
         Effects.Register();
         Overhead.Register();
         Fighters.Register();
+        MenuScene.Register();
         // The audio manager lives in the first scene; a battle opened on its own brings its own.
         BattleContent.GameSceneParts.Add(_ =>
         {

@@ -59,8 +59,9 @@ public static class Runtime
             Lifecycle.RunStarts();
             RunPhysics();
             Lifecycle.RunUpdates();
-            foreach (var system in Systems)
-                Guard(system, static s => s.Frame());
+            // By index: a click or a sound handled in a system's frame may register another system.
+            for (var i = 0; i < Systems.Count; i++)
+                Guard(Systems[i], static s => s.Frame());
             Routines.AdvanceFrame();
             Lifecycle.RunLateUpdates();
             foreach (var system in Systems)

@@ -117,11 +117,12 @@ public sealed class SettingsTests : SaveTestBase
         var settings = NewSettings();
         var full = Encode(settings.Options);
         var random = new Random(21);
-        var (loaded, setAside) = (0, 0);
+        var (loaded, setAside, largest) = (0, 0, 0L);
         for (var i = 0; i < 10_000; i++)
         {
             var bytes = Generate.Mutate(full, random);
             GameSettings.SettingsData? stored;
+            var before = GC.GetAllocatedBytesForCurrentThread();
             try
             {
                 stored = AbstractStorage.Load<GameSettings.SettingsData>(bytes);
@@ -130,6 +131,7 @@ public sealed class SettingsTests : SaveTestBase
             {
                 stored = null;
             }
+            largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
             if (i < 200)
             {
                 System.IO.File.WriteAllBytes(PathOf(File), bytes);
@@ -153,5 +155,6 @@ public sealed class SettingsTests : SaveTestBase
             settings.VerifyKeysForPatch();
         }
         Assert.True(loaded > 100 && setAside > 100, $"{loaded} loaded, {setAside} set aside");
+        Assert.True(largest < 4 << 20, $"one load allocated {largest} bytes");
     }
 }

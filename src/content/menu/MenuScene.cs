@@ -1,0 +1,232 @@
+using System.Globalization;
+
+namespace Tarnmoor.Content;
+
+/// <summary>
+/// The main menu scene: a leather backdrop with the title, and one column of bronze buttons per screen (main
+/// screen, game mode, campaign slots, delete confirmation, difficulty, race, their pages, credits). Every button
+/// answers the mouse as well as the keys and the pad: a click puts the selection on it and accepts.
+/// </summary>
+public static class MenuScene
+{
+    public const string SceneName = GameSceneManager.MenuSceneName;
+
+    private static readonly Color Leather = new(0.2f, 0.12f, 0.07f);
+    private static readonly Color LeatherDark = new(0.1f, 0.06f, 0.035f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 ButtonSize = new(360, 56);
+    private const float ButtonStep = 68;
+
+    public static void Register() => Scenes.Register(SceneName, _ => Build());
+
+    public static UIMainMenu Build()
+    {
+        var root = new SceneObject("MainMenu");
+        if (SelectorManager.Instance is null)
+            root.AddComponent<SelectorManager>();
+        var input = root.AddComponent<MainMenuInputManager>();
+        var canvas = Screen.Canvas("MenuCanvas", 50, root);
+        var backdrop = HudKit.Fill("Backdrop", canvas);
+        HudKit.Image(backdrop, null).Color = LeatherDark;
+        var band = HudKit.Box("Band", canvas, Centre, new Vector2(0, -40), new Vector2(520, 560));
+        HudKit.Image(band, null).Color = Leather;
+        Title(canvas);
+
+        return root.AddComponent<UIMainMenu>(menu =>
+        {
+            menu.RootCanvas = canvas;
+            var main = Page(canvas, "MainMenuStuff", active: false);
+            menu.MainMenuStuff = main;
+            menu.ToSelect_MainMenuButtons =
+            [
+                Button(main, menu, "Play", 0),
+                Button(main, menu, "Introduction", 1),
+                Button(main, menu, "Credits", 2),
+                Button(main, menu, "Quit", 3),
+            ];
+
+            var mode = Page(canvas, "GameModeScreen");
+            menu.GameModeScreen = mode;
+            menu.GameMode_Buttons = [Button(mode, menu, "Campaign", 0)];
+            BackButton(mode, menu, 1);
+
+            BuildSlots(canvas, menu);
+            BuildNewCampaign(canvas, menu);
+            BuildCredits(canvas, menu, input);
+
+            var starting = Page(canvas, "PlayGameMessage");
+            Text(starting, "Message", "The crowd is waiting...", 30, Vector2.Zero);
+            menu.PlayGameMessage = starting;
+        });
+    }
+
+    private static void BuildSlots(SceneObject canvas, UIMainMenu menu)
+    {
+        var slots = Page(canvas, "ProfileSlotsScreen");
+        menu.ProfileSlotsScreen = slots;
+        Text(slots, "Heading", "Choose a campaign", 26, new Vector2(0, 150));
+        menu.SaveSlots_MainMenuButtons = [Slot(slots, menu, 0), Slot(slots, menu, 1), Slot(slots, menu, 2)];
+        BackButton(slots, menu, 3);
+        menu.DeleteSaveMessage = "{0} deletes the campaign";
+        menu.DeleteTextUI = Text(slots, "DeleteHint", "", 16, new Vector2(0, -280));
+
+        var confirm = Page(canvas, "ConfirmDeleteScreen");
+        menu.ConfirmDeleteScreen = confirm;
+        Text(confirm, "Question", "Delete this campaign for good?", 24, new Vector2(0, 110));
+        menu.ConfirmDeleteButtons = [Button(confirm, menu, "Keep it", 0), Button(confirm, menu, "Delete", 1)];
+    }
+
+    /// <summary>A slot button: child 2 is its label, child 3 the marker of a used slot, with a delete button.</summary>
+    private static SceneObject Slot(SceneObject page, UIMainMenu menu, int index)
+    {
+        var button = Button(page, menu, "", index);
+        button.Children[0].SetActive(false);
+        var number = HudKit.Box("Number", button, new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(40, 40));
+        HudKit.Label(number, 22, HudKit.Gold, TextAnchor.MiddleCenter, bold: true).Text = (index + 1).ToString(
+            CultureInfo.InvariantCulture
+        );
+        var label = HudKit.Fill("Label", button);
+        HudKit.Label(label, 20, HudKit.Parchment, TextAnchor.MiddleCenter);
+        var marker = HudKit.Box("Used", button, new Vector2(1, 0.5f), new Vector2(40, 0), new Vector2(64, 40));
+        var delete = HudKit.Fill("Delete", marker);
+        HudKit.Image(delete, "slot.svg", 16, hit: true);
+        HudKit.Label(HudKit.Fill("Text", delete), 14, HudKit.Parchment, TextAnchor.MiddleCenter).Text = "Delete";
+        delete.AddComponent<UIButton>().Clicked += () => menu.OnMobileTouchDelete(index);
+        return button;
+    }
+
+    private static void BuildNewCampaign(SceneObject canvas, UIMainMenu menu)
+    {
+        var difficulty = Choice(canvas, menu, "DifficultyScreen", "Choose a difficulty", ["Easy", "Normal", "Lion"]);
+        menu.DifficultyScreen = difficulty.Screen;
+        menu.Difficulty_MainMenuButtons = difficulty.Buttons;
+        menu.TooltipForDifficulty = difficulty.Tooltip;
+        menu.TooltipDifficultyMessages =
+        [
+            "Foes strike softly and the crowd forgives.",
+            "The arena as it was meant to be fought.",
+            "One life is all a lion gets.",
+        ];
+        // Pages by the difficulty's own number: Normal, Easy, Lion.
+        menu.MobileMoreInfoAboutDifficultyModes =
+        [
+            InfoPage(canvas, menu, "Normal", "Fair fights, fair rewards. Fallen gladiators can be healed."),
+            InfoPage(canvas, menu, "Easy", "Enemies hit softer and the shops are kinder."),
+            InfoPage(canvas, menu, "Lion", "Enemies hit hard. A gladiator who falls is gone for good."),
+        ];
+
+        var races = Choice(canvas, menu, "RacesScreen", "Choose your people", ["Greek", "African", "Egyptian"]);
+        menu.RacesScreen = races.Screen;
+        menu.Races = races.Buttons;
+        menu.TooltipForRaces = races.Tooltip;
+        menu.TooltipRaceBonusMessages =
+        [
+            "Greeks deal +{0}% damage.",
+            "Africans have +{0}% health.",
+            "Egyptians start with {0} extra skill point.",
+        ];
+        menu.MobileMoreInfoAboutEachRaces =
+        [
+            InfoPage(canvas, menu, "Greek", "Disciplined fighters whose blows land harder."),
+            InfoPage(canvas, menu, "African", "Hardy warriors who take more punishment."),
+            InfoPage(canvas, menu, "Egyptian", "Learned fighters who master a skill sooner."),
+        ];
+    }
+
+    /// <summary>A screen of three choices with a back button and a tooltip line under them.</summary>
+    private static (SceneObject Screen, SceneObject?[] Buttons, UIText Tooltip) Choice(
+        SceneObject canvas,
+        UIMainMenu menu,
+        string name,
+        string heading,
+        string[] captions
+    )
+    {
+        var screen = Page(canvas, name);
+        Text(screen, "Heading", heading, 26, new Vector2(0, 150));
+        var buttons = captions.Select((caption, row) => (SceneObject?)Button(screen, menu, caption, row)).ToArray();
+        BackButton(screen, menu, captions.Length);
+        return (screen, buttons, Text(screen, "Tooltip", "", 18, new Vector2(0, -280)));
+    }
+
+    private static void BuildCredits(SceneObject canvas, UIMainMenu menu, MainMenuInputManager input)
+    {
+        var credits = Page(canvas, "CreditsScreen");
+        menu.CreditsScreen = credits;
+        Text(credits, "Heading", "Credits", 30, new Vector2(0, 150));
+        Text(credits, "Names", "Made by the Kestrune team", 22, new Vector2(0, 40));
+        BackButton(credits, menu, 3);
+        var eater = HudKit.Fill("ClickEater", canvas);
+        HudKit.Image(eater, null, hit: true).Color = new Color(0, 0, 0, 0);
+        eater.AddComponent<UIButton>().Clicked += input.OnClickEater;
+        eater.SetActive(false);
+        input.ClickEater = eater;
+    }
+
+    private static SceneObject InfoPage(SceneObject canvas, UIMainMenu menu, string heading, string body)
+    {
+        var page = Page(canvas, heading + "Page");
+        Text(page, "Heading", heading, 30, new Vector2(0, 150));
+        Text(page, "Body", body, 20, new Vector2(0, 60));
+        var go = Button(page, menu, "Continue", 1, select: false);
+        go.GetComponent<UIButton>()!.Clicked += () =>
+            menu.PerformAction(HotkeyId.MainActionButton, GamepadButtonId.Unknown, null);
+        BackButton(page, menu, 2);
+        return page;
+    }
+
+    private static SceneObject Page(SceneObject canvas, string name, bool active = false)
+    {
+        var page = HudKit.Fill(name, canvas);
+        page.SetActive(active);
+        return page;
+    }
+
+    /// <summary>A bronze button in the page's column at <paramref name="row"/>; a click selects it and accepts.</summary>
+    private static SceneObject Button(SceneObject page, UIMainMenu menu, string caption, int row, bool select = true)
+    {
+        var button = HudKit.Box(
+            caption.Length > 0 ? caption : "Slot",
+            page,
+            Centre,
+            new Vector2(0, 80 - row * ButtonStep),
+            ButtonSize
+        );
+        HudKit.Image(button, "slot.svg", 16, hit: true);
+        var label = HudKit.Fill("Caption", button);
+        HudKit.Label(label, 22, HudKit.Parchment, TextAnchor.MiddleCenter, bold: true).Text = caption;
+        HudKit.Shadowed(label);
+        // Unselected buttons sit a shade darker, so the lit one stands out.
+        var ui = button.AddComponent<UIButton>(b =>
+        {
+            b.NormalColor = new Color(0.62f, 0.56f, 0.5f);
+            b.HighlightedColor = Color.White;
+        });
+        if (select)
+            ui.Clicked += () => menu.OnClickButton(button);
+        return button;
+    }
+
+    private static void BackButton(SceneObject page, UIMainMenu menu, int row)
+    {
+        var back = Button(page, menu, "Back", row, select: false);
+        back.GetComponent<UIButton>()!.Clicked += () =>
+            menu.PerformAction(HotkeyId.Menu, GamepadButtonId.Unknown, null);
+    }
+
+    private static UIText Text(SceneObject page, string name, string text, float size, Vector2 at)
+    {
+        var obj = HudKit.Box(name, page, Centre, at, new Vector2(900, size * 2.4f));
+        HudKit.Shadowed(obj);
+        var label = HudKit.Label(obj, size, HudKit.Parchment, TextAnchor.MiddleCenter);
+        label.Text = text;
+        return label;
+    }
+
+    private static void Title(SceneObject canvas)
+    {
+        var title = HudKit.Box("Title", canvas, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(900, 110));
+        HudKit.Shadowed(title);
+        HudKit.Label(title, 72, HudKit.Gold, TextAnchor.MiddleCenter, bold: true).Text = "KESTRUNE";
+    }
+}

@@ -1,0 +1,590 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Tarnmoor.Frontend;
+
+/// <summary>
+/// The front end of the menu scene: one component drives every screen (main screen, game mode, campaign slots,
+/// delete confirmation, difficulty and race with their pages, credits). The screens shown are the menu's whole
+/// state: <see cref="PerformAction"/> tests them in a fixed order and runs the first shown screen's branch.
+/// </summary>
+public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
+{
+    /// <summary>The next wake is the first of this run: it loads the profile before showing the main screen.</summary>
+    public static bool IsFirstTimeBoot = true;
+
+    /// <summary>The introduction was started from the main screen; the story that ends it returns here.</summary>
+    public static bool IsPlayingIntroFromMainMenu;
+
+    /// <summary>False blocks every action.</summary>
+    public bool AllowButtonActions = true;
+
+    public List<string> TooltipDifficultyMessages = [];
+    public UIText? TooltipForDifficulty;
+    public List<string> TooltipRaceBonusMessages = [];
+    public UIText? TooltipForRaces;
+    public string DeleteSaveMessage = "{0}";
+    public UIText? DeleteTextUI;
+
+    public SceneObject? MainMenuStuff;
+    public SceneObject? CreditsScreen;
+    public SceneObject? ProfileSlotsScreen;
+    public SceneObject? DifficultyScreen;
+    public SceneObject? ConfirmDeleteScreen;
+    public SceneObject? RacesScreen;
+    public SceneObject? GameModeScreen;
+
+    /// <summary>Read by the menu input to decide whether a newly pressed pad becomes player 2's.</summary>
+    public SceneObject? ActivateSecondaryGamepadScreen;
+    public SceneObject? PlayGameMessage;
+
+    /// <summary>The highlight frame of channel 0, placed in <see cref="RootCanvas"/>.</summary>
+    public SceneObject? MainMenuSelector;
+    public SceneObject? RootCanvas;
+
+    /// <summary>Play, introduction, credits, quit.</summary>
+    public SceneObject?[] ToSelect_MainMenuButtons = [];
+
+    /// <summary>Child 2 of a slot carries its label; child 3 is shown only for a slot that holds a campaign.</summary>
+    public SceneObject?[] SaveSlots_MainMenuButtons = [];
+
+    /// <summary>Easy, Normal, Lion.</summary>
+    public SceneObject?[] Difficulty_MainMenuButtons = [];
+
+    /// <summary>Cancel, confirm.</summary>
+    public SceneObject?[] ConfirmDeleteButtons = [];
+
+    /// <summary>Greek, African, Egyptian.</summary>
+    public SceneObject?[] Races = [];
+
+    /// <summary>Campaign.</summary>
+    public SceneObject?[] GameMode_Buttons = [];
+
+    /// <summary>Indexed by the difficulty's value (Normal, Easy, Lion).</summary>
+    public SceneObject?[] MobileMoreInfoAboutDifficultyModes = [];
+
+    /// <summary>Indexed by the race's value (Greek, African, Egyptian).</summary>
+    public SceneObject?[] MobileMoreInfoAboutEachRaces = [];
+
+    public SceneObject? MenuScrollObject;
+    public Vector3 ScrollToCreditsPosition;
+    public Vector3 ScrollToMainMenuPosition;
+
+    /// <summary>Set exactly while a credits scroll runs; no action is taken meanwhile.</summary>
+    public Routine? ScrollRoutine;
+    public float ScrollRoutineTimeLength = 0.5f;
+    public InterpolationTypeId ScrollRoutineStyle = InterpolationTypeId.BackEaseIn;
+
+    public AudioClip? MusicTrack;
+    public AudioClip? StoryVocalSfx;
+
+    public ProfileDifficultyId SelectedDificulty;
+    public GladiatorRaceId SelectedRace;
+
+    /// <summary>The slot being acted on, 0 to 2; -1 none.</summary>
+    public int SaveSlotSelectedCampaignIndex = -1;
+
+    private static SelectorManager Selector => SelectorManager.Instance!;
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        SelectorManager.Instance?.ClearSelectors();
+        MainMenuSelector?.SetActive(false);
+        var deleteKey = GenericGamepadInput.IsGamePadConnectedOnPC()
+            ? GameSettings.ConvertHotkeyToGamepadButton(HotkeyId.ThirdActionButton).ToString()
+            : KeyName(HotkeyId.Delete);
+        if (DeleteTextUI is not null)
+            DeleteTextUI.Text = string.Format(CultureInfo.InvariantCulture, DeleteSaveMessage, Red(deleteKey));
+        if (MusicTrack is not null)
+            AudioManager.Instance?.PlayMusic(MusicTrack, 0, false);
+        if (IsFirstTimeBoot)
+        {
+            IsFirstTimeBoot = false;
+            StartRoutine(LoadProfileAndEnterMainMenu());
+        }
+        else
+            SwitchToMenu();
+    }
+
+    // ---- routing
+
+    public void PerformAction(HotkeyId id, GamepadButtonId buttonId, GamepadInput? controller)
+    {
+        if (!AllowButtonActions || ScrollRoutine is not null)
+            return;
+        if (UIBlackFade.Instance is { IsFadingIn: true } or { IsFadingOut: true })
+            return;
+        var accept = id == HotkeyId.MainActionButton;
+        var back = controller is null ? id == HotkeyId.Menu : id == HotkeyId.SecondaryActionButton;
+        if (Shown(CreditsScreen))
+        {
+            if (back)
+            {
+                AcceptSound();
+                HideCredits();
+            }
+        }
+        else if (Shown(ConfirmDeleteScreen))
+            ConfirmDeleteAction(id, accept, back);
+        else if (Shown(ProfileSlotsScreen))
+            SlotsAction(id, controller, accept, back);
+        else if (Shown(GameModeScreen))
+            GameModeAction(id, accept, back);
+        else if (ShownIndex(MobileMoreInfoAboutEachRaces) >= 0)
+            RacePageAction(accept, back);
+        else if (ShownIndex(MobileMoreInfoAboutDifficultyModes) >= 0)
+            DifficultyPageAction(accept, back);
+        else if (Shown(DifficultyScreen))
+            DifficultyAction(id, accept, back);
+        else if (Shown(RacesScreen))
+            RaceAction(id, accept, back);
+        else if (Shown(MainMenuStuff))
+            MainScreenAction(id, accept);
+    }
+
+    /// <summary>Player 2's pad; the menu has no screen of its own for it.</summary>
+    public void PerformActionOnSecondaryGamepad(HotkeyId id, GamepadButtonId buttonId, GamepadInput? controller) { }
+
+    private void MainScreenAction(HotkeyId id, bool accept)
+    {
+        Move(id, ToSelect_MainMenuButtons);
+        if (!accept || SelectedIndex(ToSelect_MainMenuButtons) is not (var index and >= 0))
+            return;
+        AcceptSound();
+        switch (index)
+        {
+            case 0:
+                ShowGameModeScreen();
+                break;
+            case 1:
+                AllowButtonActions = false;
+                IsPlayingIntroFromMainMenu = true;
+                PlayerProfile.Instance!.Data!.HasViewedIntroduction = true;
+                GameSceneManager.Instance?.LoadIntroFromMenu();
+                break;
+            case 2:
+                ShowCredits();
+                break;
+            case 3:
+                Application.Quit();
+                break;
+        }
+    }
+
+    public void ShowGameModeScreen()
+    {
+        if (GamepadManager.Instance is { } pads)
+        {
+            pads.SecondaryGamepad?.OnButtonDownEvent.Remove(
+                MainMenuInputManager.Instance!.OnSecondaryGamepadButtonDown
+            );
+            pads.SecondaryGamepad = null;
+        }
+        ProfileSlotsScreen?.SetActive(false);
+        GameModeScreen?.SetActive(true);
+        MainMenuStuff?.SetActive(false);
+        Select(GameMode_Buttons, 0);
+    }
+
+    private void GameModeAction(HotkeyId id, bool accept, bool back)
+    {
+        Move(id, GameMode_Buttons);
+        if (accept && SelectedIndex(GameMode_Buttons) == 0)
+        {
+            AcceptSound();
+            ShowSaveSlots();
+        }
+        else if (back)
+        {
+            GameModeScreen?.SetActive(false);
+            MainMenuStuff?.SetActive(true);
+            Select(ToSelect_MainMenuButtons, 0);
+        }
+    }
+
+    // ---- credits
+
+    public void ShowCredits()
+    {
+        CreditsScreen?.SetActive(true);
+        ScrollRoutine = StartRoutine(
+            ScrollObjectFromTo(
+                MenuScrollObject,
+                ScrollToMainMenuPosition,
+                ScrollToCreditsPosition,
+                () => ScrollRoutine = null
+            )
+        );
+    }
+
+    public void HideCredits() =>
+        ScrollRoutine = StartRoutine(
+            ScrollObjectFromTo(
+                MenuScrollObject,
+                ScrollToCreditsPosition,
+                ScrollToMainMenuPosition,
+                () =>
+                {
+                    ScrollRoutine = null;
+                    CreditsScreen?.SetActive(false);
+                }
+            )
+        );
+
+    private IEnumerator ScrollObjectFromTo(SceneObject? target, Vector3 start, Vector3 end, Action? onCompleted)
+    {
+        yield return null;
+        var length = ScrollRoutineTimeLength;
+        var started = Time.UnscaledNow;
+        while (Time.UnscaledNow - started < length)
+        {
+            if (target is not null)
+                target.Position = new Vector3(
+                    Interpolations.GetValue(start.X, end.X, ScrollRoutineStyle, started, length),
+                    Interpolations.GetValue(start.Y, end.Y, ScrollRoutineStyle, started, length),
+                    Interpolations.GetValue(start.Z, end.Z, ScrollRoutineStyle, started, length)
+                );
+            yield return null;
+        }
+        if (target is not null)
+            target.Position = end;
+        onCompleted?.Invoke();
+    }
+
+    // ---- campaign slots
+
+    public void ShowSaveSlots()
+    {
+        for (var slot = 0; slot < SaveSlots_MainMenuButtons.Length; slot++)
+            SetTextForSaveSlot(slot);
+        GameModeScreen?.SetActive(false);
+        ProfileSlotsScreen?.SetActive(true);
+        MainMenuStuff?.SetActive(false);
+        Select(SaveSlots_MainMenuButtons, 0);
+    }
+
+    public void SetTextForSaveSlot(int slot)
+    {
+        var button = SaveSlots_MainMenuButtons[slot]!;
+        var marker = button.Children.Count > 3 ? button.Children[3] : null;
+        marker?.SetActive(false);
+        var label = button.Children.Count > 2 ? button.Children[2].GetComponent<UIText>() : null;
+        var profile = PlayerProfile.Instance!;
+        if (profile.IsCampaignSlotEmpty(slot))
+        {
+            label?.Text = "Empty";
+            return;
+        }
+        var campaign = profile.Data!.Campaign[slot]!;
+        var wins = campaign.AttemptedMatches.Count(m => m.TimesVictorious > 0);
+        var total = ArenaBattleGenerator.Instance?.GetTotalBattlesAvailable() ?? 0;
+        var percent = total > 0 ? (int)((float)wins / total * 100) : 0;
+        label?.Text = string.Format(
+            CultureInfo.InvariantCulture,
+            "{0}<size=70%>(</size><color=#8E2C00><size=90%>{1}%</size></color><size=70%>)</size>",
+            campaign.Difficulty,
+            percent
+        );
+        marker?.SetActive(true);
+    }
+
+    private void SlotsAction(HotkeyId id, GamepadInput? controller, bool accept, bool back)
+    {
+        SaveSlotSelectedCampaignIndex = SelectedIndex(SaveSlots_MainMenuButtons);
+        if (Move(id, SaveSlots_MainMenuButtons))
+            return;
+        var profile = PlayerProfile.Instance!;
+        if (accept)
+        {
+            var slot = SelectedIndex(SaveSlots_MainMenuButtons);
+            if (slot < 0)
+                return;
+            AcceptSound();
+            if (profile.IsCampaignSlotEmpty(slot))
+                ShowDifficultyForSlot(slot);
+            else
+            {
+                profile.PlayCampaign(slot);
+                OnPlay();
+            }
+        }
+        else if (id == HotkeyId.Delete || (controller is not null && id == HotkeyId.ThirdActionButton))
+        {
+            SaveSlotSelectedCampaignIndex = SelectedIndex(SaveSlots_MainMenuButtons);
+            if (SaveSlotSelectedCampaignIndex < 0 || profile.IsCampaignSlotEmpty(SaveSlotSelectedCampaignIndex))
+                return;
+            ProfileSlotsScreen?.SetActive(false);
+            ConfirmDeleteScreen?.SetActive(true);
+            Select(ConfirmDeleteButtons, 0);
+        }
+        else if (back)
+            ShowGameModeScreen();
+    }
+
+    private void ConfirmDeleteAction(HotkeyId id, bool accept, bool back)
+    {
+        if (Move(id, ConfirmDeleteButtons))
+            return;
+        var choice = SelectedIndex(ConfirmDeleteButtons);
+        if (accept && choice >= 0)
+            AcceptSound();
+        if (accept && choice == 1)
+        {
+            var slot = SaveSlotSelectedCampaignIndex;
+            var profile = PlayerProfile.Instance!;
+            profile.DeleteCampaign(slot);
+            profile.SaveForUser();
+            SetTextForSaveSlot(slot);
+            ConfirmDeleteScreen?.SetActive(false);
+            ProfileSlotsScreen?.SetActive(true);
+            Select(SaveSlots_MainMenuButtons, slot);
+        }
+        else if ((accept && choice == 0) || back)
+        {
+            ConfirmDeleteScreen?.SetActive(false);
+            ProfileSlotsScreen?.SetActive(true);
+            Select(SaveSlots_MainMenuButtons, 0);
+        }
+    }
+
+    // ---- new campaign
+
+    public void ShowDifficultyForSlot(int slot)
+    {
+        RacesScreen?.SetActive(false);
+        ProfileSlotsScreen?.SetActive(false);
+        DifficultyScreen?.SetActive(true);
+        Select(Difficulty_MainMenuButtons, 1);
+        SetDifficultyTooltip();
+    }
+
+    /// <summary>Button order is Easy, Normal, Lion; none reads as Easy.</summary>
+    private ProfileDifficultyId DifficultyUnderSelector() =>
+        SelectedIndex(Difficulty_MainMenuButtons) switch
+        {
+            1 => ProfileDifficultyId.Normal,
+            2 => ProfileDifficultyId.Lion,
+            _ => ProfileDifficultyId.Easy,
+        };
+
+    private void DifficultyAction(HotkeyId id, bool accept, bool back)
+    {
+        Move(id, Difficulty_MainMenuButtons);
+        if (accept)
+        {
+            AcceptSound();
+            SelectedDificulty = DifficultyUnderSelector();
+            DifficultyScreen?.SetActive(false);
+            MobileMoreInfoAboutDifficultyModes[(int)SelectedDificulty]?.SetActive(true);
+            Select(Races, 0);
+            SetRaceBonusTooltip();
+        }
+        else if (back)
+        {
+            DifficultyScreen?.SetActive(false);
+            ProfileSlotsScreen?.SetActive(true);
+            Select(SaveSlots_MainMenuButtons, 0);
+        }
+        SetDifficultyTooltip();
+    }
+
+    private void DifficultyPageAction(bool accept, bool back)
+    {
+        if (!accept && !back)
+            return;
+        foreach (var page in MobileMoreInfoAboutDifficultyModes)
+            page?.SetActive(false);
+        if (back)
+        {
+            ShowDifficultyForSlot(SaveSlotSelectedCampaignIndex);
+            return;
+        }
+        AcceptSound();
+        RacesScreen?.SetActive(true);
+        Select(Races, 0);
+        SetRaceBonusTooltip();
+    }
+
+    private void RaceAction(HotkeyId id, bool accept, bool back)
+    {
+        Move(id, Races);
+        SelectedRace = SelectedIndex(Races) switch
+        {
+            1 => GladiatorRaceId.African,
+            2 => GladiatorRaceId.Egyptian,
+            _ => GladiatorRaceId.Greek,
+        };
+        if (accept)
+        {
+            AcceptSound();
+            RacesScreen?.SetActive(false);
+            MobileMoreInfoAboutEachRaces[(int)SelectedRace]?.SetActive(true);
+        }
+        else if (back)
+            ShowDifficultyForSlot(SaveSlotSelectedCampaignIndex);
+        SetRaceBonusTooltip();
+    }
+
+    private void RacePageAction(bool accept, bool back)
+    {
+        if (!accept && !back)
+            return;
+        foreach (var page in MobileMoreInfoAboutEachRaces)
+            page?.SetActive(false);
+        if (back)
+        {
+            RacesScreen?.SetActive(true);
+            Select(Races, 0);
+            SetRaceBonusTooltip();
+            return;
+        }
+        AcceptSound();
+        var profile = PlayerProfile.Instance!;
+        profile.CreateNewCampaign(SaveSlotSelectedCampaignIndex, SelectedDificulty, SelectedRace);
+        profile.PlayCampaign(SaveSlotSelectedCampaignIndex);
+        OnPlay();
+    }
+
+    public void SetDifficultyTooltip()
+    {
+        if (SelectedIndex(Difficulty_MainMenuButtons) is var i and >= 0 && i < TooltipDifficultyMessages.Count)
+            TooltipForDifficulty?.Text = TooltipDifficultyMessages[i];
+    }
+
+    /// <summary>The race bonus: +8 % damage for Greek, +5 % health for African, one extra skill point for Egyptian.</summary>
+    public static int RaceBonusNumber(GladiatorRaceId race) =>
+        race switch
+        {
+            GladiatorRaceId.African => 5,
+            GladiatorRaceId.Egyptian => 1,
+            _ => 8,
+        };
+
+    /// <summary>The text of the button under the selector, filled with the number of that very button's race.</summary>
+    public void SetRaceBonusTooltip()
+    {
+        if (SelectedIndex(Races) is var i and >= 0 && i < TooltipRaceBonusMessages.Count)
+            TooltipForRaces?.Text = string.Format(
+                CultureInfo.InvariantCulture,
+                TooltipRaceBonusMessages[i],
+                RaceBonusNumber((GladiatorRaceId)i)
+            );
+    }
+
+    // ---- pointer
+
+    /// <summary>A click on a listed button: the selection moves onto it, then it is accepted.</summary>
+    public void OnClickButton(SceneObject button)
+    {
+        if (!AllowButtonActions || ScrollRoutine is not null)
+            return;
+        Selector.SetSelectorTo(0, MainMenuSelector, button, RootCanvas, true);
+        PerformAction(HotkeyId.MainActionButton, GamepadButtonId.Unknown, null);
+    }
+
+    /// <summary>The delete button of a used slot: asks for confirmation.</summary>
+    public void OnMobileTouchDelete(int index)
+    {
+        SaveSlotSelectedCampaignIndex = index;
+        if (PlayerProfile.Instance!.IsCampaignSlotEmpty(index))
+            return;
+        ProfileSlotsScreen?.SetActive(false);
+        ConfirmDeleteScreen?.SetActive(true);
+        Select(ConfirmDeleteButtons, 0);
+    }
+
+    // ---- leaving
+
+    /// <summary>Closes every screen and starts the active campaign: its next match, or the intro for a new one.</summary>
+    private void OnPlay()
+    {
+        PlayGameMessage?.SetActive(true);
+        foreach (
+            var screen in new[]
+            {
+                GameModeScreen,
+                MainMenuSelector,
+                RacesScreen,
+                ProfileSlotsScreen,
+                DifficultyScreen,
+                MainMenuStuff,
+            }
+        )
+            screen?.SetActive(false);
+        AllowButtonActions = false;
+        var profile = PlayerProfile.Instance!;
+        var campaign = profile.ActiveCampaign!;
+        if (campaign.PlayedFirstMatch)
+        {
+            AudioManager.Instance?.PlaySfx(StoryVocalSfx);
+            VillageActionsManager.ArriveId = VillageActionsManager.ArriveAtCityFromWhereId.FromMainMenu;
+            GameSceneManager.Instance?.LoadVillageFromMenu();
+            return;
+        }
+        AudioManager.Instance?.PlayMusic(null, 0, false);
+        if (ArenaBattleGenerator.Instance is { } battles && battles.Chapters.Count > 0)
+            battles.ActiveMatch = battles.Chapters[0].Matches[0];
+        GameSceneManager.Instance?.LoadIntroFromMenu();
+        campaign.PlayedFirstMatch = true;
+        profile.SaveForUser();
+    }
+
+    private IEnumerator LoadProfileAndEnterMainMenu()
+    {
+        yield return null;
+        // The profile lives in the first scene; a menu opened on its own has none to load.
+        if (PlayerProfile.Instance is not { } profile)
+            yield break;
+        profile.LoadForUser();
+        while (!profile.IsProfileReady)
+            yield return null;
+        SwitchToMenu();
+    }
+
+    private void SwitchToMenu()
+    {
+        MainMenuStuff?.SetActive(true);
+        StartRoutine(WaitFrameAndActivateSelector());
+    }
+
+    private IEnumerator WaitFrameAndActivateSelector()
+    {
+        yield return null;
+        Select(ToSelect_MainMenuButtons, 0);
+    }
+
+    // ---- helpers
+
+    private static bool Shown(SceneObject? screen) => screen is { ActiveInHierarchy: true };
+
+    private static int ShownIndex(SceneObject?[] pages) => Array.FindIndex(pages, Shown);
+
+    /// <summary>The index of the selected button in the list; -1 when it is none of them.</summary>
+    private static int SelectedIndex(SceneObject?[] buttons) =>
+        SelectorManager.Instance?.SelectedButtonForSelector is { } selected ? Array.IndexOf(buttons, selected) : -1;
+
+    private void Select(SceneObject?[] buttons, int index)
+    {
+        if (index >= 0 && index < buttons.Length)
+            Selector.SetSelectorTo(0, MainMenuSelector, buttons[index], RootCanvas, true);
+    }
+
+    /// <summary>Moves the selector for an up or down action; true when the action was a move.</summary>
+    private bool Move(HotkeyId id, SceneObject?[] buttons)
+    {
+        if (id == HotkeyId.MoveDown)
+            Selector.SetSelectToNext(0, MainMenuSelector, buttons, RootCanvas, false, true, true);
+        else if (id == HotkeyId.MoveUp)
+            Selector.SetSelectToPrevious(0, MainMenuSelector, buttons, RootCanvas, false, true, true);
+        else
+            return false;
+        return true;
+    }
+
+    private static void AcceptSound() => AudioManager.Instance?.PlaySfx(SoundFxId.UISelectorAccept);
+
+    private static string KeyName(HotkeyId id) => GameSettings.Instance?.GetActionKeyText(id) ?? "";
+
+    private static string Red(string text) => "<color=#C0392B>" + text + "</color>";
+}

@@ -1,0 +1,172 @@
+using Tarnmoor.Content;
+
+namespace Tarnmoor.Game.Tests.Frontend.Menu;
+
+/// <summary>The main menu booted as the window boots it, walked with keys alone, a pad alone and the mouse.</summary>
+public sealed class MainMenuTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("kestrune-menu-").FullName;
+    private readonly HeadlessHost _host;
+
+    public MainMenuTests()
+    {
+        _host = new HeadlessHost(userFolder: _folder);
+        _host.ScreenSize(1280, 720);
+        UIMainMenu.IsFirstTimeBoot = true;
+        GameContent.Register();
+        Scenes.Load(GameContent.FirstScene);
+        Assert.True(_host.RunUntil(() => Menu is { MainMenuStuff.ActiveInHierarchy: true }, 5));
+        Assert.True(
+            _host.RunUntil(() => UIBlackFade.Instance is { IsFadingOut: false, BlackFadeImage.ActiveSelf: false }, 3)
+        );
+        _host.Step(2);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Directory.Delete(_folder, true);
+    }
+
+    private static UIMainMenu Menu => UIMainMenu.Instance!;
+
+    private static PlayerProfile Profile => PlayerProfile.Instance!;
+
+    private static string? Selected => SelectorManager.Instance!.SelectedButtonForSelector?.Name;
+
+    private static string Shown =>
+        string.Join(
+            ",",
+            Menu.RootCanvas!.Children.Where(c => c.ActiveSelf && c.Name.EndsWith("Screen")).Select(c => c.Name)
+        );
+
+    private void Keys(params KeyCode[] keys)
+    {
+        foreach (var key in keys)
+        {
+            _host.Tap(key);
+            _host.RunUntil(() => Menu.ScrollRoutine is null, 2);
+        }
+    }
+
+    private void Pad(params PadButton[] buttons)
+    {
+        foreach (var button in buttons)
+        {
+            // Held for a frame: the direction pad is read as a held axis.
+            _host.PressPad(0, button);
+            _host.Step();
+            _host.ReleasePad(0, button);
+            _host.Step(2);
+        }
+    }
+
+    [Fact]
+    public void Keys_alone_make_a_campaign_with_the_chosen_difficulty_and_race_and_start_its_intro()
+    {
+        Assert.Equal("Play", Selected);
+        Keys(KeyCode.Return); // play
+        Assert.Equal("GameModeScreen", Shown);
+        Keys(KeyCode.Escape); // back to the main screen, selection on play
+        Assert.True(Menu.MainMenuStuff!.ActiveSelf);
+        Keys(KeyCode.Return, KeyCode.Return);
+        Assert.Equal("ProfileSlotsScreen", Shown);
+        Keys(KeyCode.DownArrow, KeyCode.Return); // slot 2 is empty
+        Assert.Equal("DifficultyScreen", Shown);
+        Assert.Equal("Normal", Selected);
+        Keys(KeyCode.UpArrow, KeyCode.Return); // Easy, its page, then the race screen
+        Assert.True(Menu.MobileMoreInfoAboutDifficultyModes[(int)ProfileDifficultyId.Easy]!.ActiveSelf);
+        Keys(KeyCode.Return);
+        Assert.Equal("RacesScreen", Shown);
+        Assert.Equal("Greeks deal +8% damage.", Menu.TooltipForRaces!.Text);
+        Keys(KeyCode.DownArrow);
+        Assert.Equal("Africans have +5% health.", Menu.TooltipForRaces.Text);
+
+        // Backing out of the race page and choosing again keeps the race last under the selection.
+        Keys(KeyCode.Return, KeyCode.Escape);
+        Assert.Equal("RacesScreen", Shown);
+        Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
+        Assert.Equal("Egyptians start with 1 extra skill point.", Menu.TooltipForRaces.Text);
+        Keys(KeyCode.Return);
+
+        var campaign = Profile.Data!.Campaign[1]!;
+        Assert.Equal(
+            (ProfileDifficultyId.Easy, GladiatorRaceId.Egyptian),
+            (campaign.Difficulty, campaign.MyGladiator.Race)
+        );
+        Assert.Null(Profile.Data.Campaign[0]);
+        Assert.True(campaign.PlayedFirstMatch);
+        Assert.False(Menu.AllowButtonActions);
+        Assert.True(UserFiles.Exists(Profile.ProfileSaveNameId));
+    }
+
+    [Fact]
+    public void A_pad_alone_reaches_a_slot_deletes_its_campaign_and_backs_out()
+    {
+        _host.ConnectPad(0);
+        Profile.CreateNewCampaign(0, ProfileDifficultyId.Lion, GladiatorRaceId.Greek);
+        Pad(PadButton.A, PadButton.A);
+        Assert.Equal("ProfileSlotsScreen", Shown);
+        var label = Menu.SaveSlots_MainMenuButtons[0]!.Children[2].GetComponent<UIText>()!;
+        Assert.StartsWith("Lion<size=70%>(</size>", label.Text);
+        Assert.True(Menu.SaveSlots_MainMenuButtons[0]!.Children[3].ActiveSelf);
+
+        Pad(PadButton.X); // delete asks first; cancel is selected
+        Assert.Equal("ConfirmDeleteScreen", Shown);
+        Assert.Equal("Keep it", Selected);
+        Pad(PadButton.DPadDown);
+        Assert.Equal("Delete", Selected);
+        Pad(PadButton.A);
+        Assert.Equal("ProfileSlotsScreen", Shown);
+        Assert.True(Profile.IsCampaignSlotEmpty(0));
+        Assert.Equal("Empty", label.Text);
+        Assert.Equal(Menu.SaveSlots_MainMenuButtons[0]!.Name, Selected);
+
+        Pad(PadButton.X); // an empty slot: nothing to delete
+        Assert.Equal("ProfileSlotsScreen", Shown);
+        Pad(PadButton.B, PadButton.B);
+        Assert.True(Menu.MainMenuStuff!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_keyboard_back_closes_the_credits_but_its_secondary_action_does_not()
+    {
+        Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
+        Assert.Equal("CreditsScreen", Shown);
+        Keys(KeyCode.K);
+        Assert.Equal("CreditsScreen", Shown);
+        Keys(KeyCode.Escape);
+        Assert.Equal("", Shown);
+        Assert.True(Menu.MainMenuStuff!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_button_of_the_walk_answers_a_click()
+    {
+        void Click(SceneObject button)
+        {
+            var rect = button.GetComponent<RectTransform>()!;
+            var canvas = button.GetComponentInParent<Canvas>()!;
+            var centre = rect.CanvasRect.Min + rect.CanvasRect.Size() / 2;
+            _host.Click(centre * canvas.ScaleFactor);
+            _host.RunUntil(() => Menu.ScrollRoutine is null, 2);
+        }
+
+        Click(Menu.ToSelect_MainMenuButtons[0]!);
+        Click(Menu.GameMode_Buttons[0]!);
+        Click(Menu.SaveSlots_MainMenuButtons[2]!);
+        Click(Menu.Difficulty_MainMenuButtons[2]!);
+        Assert.True(Menu.MobileMoreInfoAboutDifficultyModes[(int)ProfileDifficultyId.Lion]!.ActiveSelf);
+        Click(Menu.MobileMoreInfoAboutDifficultyModes[2]!.Find("Back")!);
+        Assert.Equal("DifficultyScreen", Shown);
+        Click(Menu.Difficulty_MainMenuButtons[1]!);
+        Click(Menu.MobileMoreInfoAboutDifficultyModes[0]!.Find("Continue")!);
+        Click(Menu.Races[1]!);
+        Click(Menu.MobileMoreInfoAboutEachRaces[1]!.Find("Continue")!);
+        var campaign = Profile.Data!.Campaign[2]!;
+        Assert.Equal(
+            (ProfileDifficultyId.Normal, GladiatorRaceId.African),
+            (campaign.Difficulty, campaign.MyGladiator.Race)
+        );
+    }
+}
