@@ -17,6 +17,7 @@ public static class GameContent
         HeroAbilities.Register();
         Persistent.Register();
         BattleContent.GameSceneParts.Add(_ => ResultsScreen.Build());
+        Stories.Register();
         Scenes.Register(MobilePlatform.SceneName, MobilePlatform.Build);
         Scenes.Register(GreekArena.SceneName, GreekArena.Build);
         Effects.Register();
