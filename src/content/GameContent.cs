@@ -18,6 +18,7 @@ public static class GameContent
         CombatMoves.Register();
         Persistent.Register();
         BattleContent.GameSceneParts.Add(_ => ResultsScreen.Build());
+        Stories.Register();
         Scenes.Register(MobilePlatform.SceneName, MobilePlatform.Build);
         Scenes.Register(GreekArena.SceneName, GreekArena.Build);
         Effects.Register();

@@ -18,7 +18,7 @@ static int Usage()
         """
         workshop scene [NAME]          open one scene in the window (no name: list the scenes)
         workshop check                 validate all content; every error with its file and line
-        workshop sheet [folder] [anim] contact sheets of the rigs' animations as PNG (default artifacts/sheets)
+        workshop sheet [folder] [anim] contact sheets of the rigs' animations and the icons as PNG (default artifacts/sheets)
         workshop sounds [folder]       render every sound recipe to wave files and report their peaks
         """
     );
@@ -54,6 +54,8 @@ static int Sheet(string[] rest)
     Directory.CreateDirectory(folder);
     foreach (var path in RigSheets.Render(folder, rest.Skip(1).ToArray()))
         Console.WriteLine(path);
+    var (icons, names) = IconSheet.Render(folder);
+    Console.WriteLine($"{icons}: {string.Join(", ", names)}");
     return 0;
 }
 

@@ -142,7 +142,7 @@ public sealed class UIText : Graphic
         for (var r = 0; r < _runs.Count; r++)
         {
             var run = _runs[r];
-            var runSize = run.Size ?? size;
+            var runSize = RichText.ResolveSize(run.Size, size);
             var font = run.Bold || Bold ? BoldFont : RegularFont;
             lineHeight = Math.Max(lineHeight, font.LineHeight(runSize) * LineSpacing);
             for (var i = run.Start; i < run.Start + run.Length; i++)

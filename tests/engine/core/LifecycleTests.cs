@@ -158,6 +158,40 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["other.wake", "old.wake"], Calls.Where(c => c.EndsWith(".wake", StringComparison.Ordinal)));
     }
 
+    private sealed class DestroysInHooks : Component
+    {
+        protected internal override void OnDisable()
+        {
+            Calls.Add("d.disable");
+            Object.Destroy();
+        }
+
+        protected internal override void OnDestroy()
+        {
+            Calls.Add("d.destroy");
+            Object.Destroy();
+        }
+    }
+
+    [Fact]
+    public void Destroy_from_the_objects_own_disable_or_destroy_hook_runs_each_hook_once()
+    {
+        var deactivated = new SceneObject("deactivated");
+        deactivated.AddComponent<DestroysInHooks>();
+        deactivated.AddComponent<Probe>(p => p.Label = "p");
+        var destroyed = new SceneObject("destroyed");
+        destroyed.AddComponent<DestroysInHooks>();
+        _host.Step();
+        Calls.Clear();
+
+        deactivated.SetActive(false);
+        destroyed.Destroy();
+        _host.Step();
+        Assert.False(deactivated.IsAlive || destroyed.IsAlive);
+        // Outside a frame a destroy finishes at once, inside the hook that asked for it.
+        Assert.Equal(["d.disable", "p.disable", "p.destroy", "d.destroy", "d.disable", "d.destroy"], Calls);
+    }
+
     [Fact]
     public void Templates_build_fresh_instances_and_keep_a_dormant_copy_that_never_wakes()
     {

@@ -66,4 +66,40 @@ public sealed class PlatformServicesTests : SaveTestBase
             MobileAchievements.GetAndroidId(Achievement.ENTERGAME_ACH)
         );
     }
+
+    [Fact]
+    public void Ten_thousand_mutations_of_the_service_file_either_load_or_are_set_aside_and_sign_in_goes_on()
+    {
+        var full = new AbstractStorage(
+            new LocalGamesService.ProgressData { Achievements = ["ENTERGAME_ACH", "LION_ACH", "😀"], BestScore = 900 }
+        ).ConvertDataStorageObjectToBytes();
+        var random = new Random(31);
+        var (loaded, setAside) = (0, 0);
+        for (var i = 0; i < 10_000; i++)
+        {
+            var bytes = Generate.Mutate(full, random);
+            var decodes = Record.Exception(() => AbstractStorage.Load<LocalGamesService.ProgressData>(bytes)) switch
+            {
+                null => true,
+                StorageFormatException => false,
+                var other => throw other,
+            };
+            if (decodes)
+                loaded++;
+            else
+                setAside++;
+            if (i >= 200)
+                continue;
+            File.WriteAllBytes(PathOf(LocalGamesService.FileName), bytes);
+            var service = new LocalGamesService();
+            service.Authenticate(Assert.True);
+            service.ReportProgress("KILLROME_ACH", 100, Assert.True);
+            Assert.Contains("KILLROME_ACH", service.UnlockedAchievements);
+            var aside = FilesBeside(LocalGamesService.FileName);
+            Assert.Equal(decodes, aside.Length == 0);
+            foreach (var name in aside)
+                File.Delete(PathOf(name));
+        }
+        Assert.True(loaded > 100 && setAside > 100, $"{loaded} loaded, {setAside} set aside");
+    }
 }

@@ -208,6 +208,18 @@ public sealed class ProfileTests : SaveTestBase
         Assert.Equal(600, reader.Data!.Campaign[1]!.Dinari);
     }
 
+    [Fact]
+    public void Saving_a_type_that_stores_nothing_leaves_the_file_alone()
+    {
+        var profile = NewProfile();
+        profile.LoadForUser();
+        var previous = Bytes(File);
+        var storage = new AbstractStorage(profile);
+        Assert.Null(storage.MyFields);
+        storage.Save(File);
+        Assert.Equal(previous, Bytes(File));
+    }
+
     /// <summary>What loading the bytes comes to: a profile to play with, or none when they are set aside.</summary>
     private static PlayerProfile.ProfileData? Decode(byte[] bytes)
     {

@@ -71,6 +71,32 @@ public sealed class SettingsTests : SaveTestBase
     }
 
     [Fact]
+    public void Stored_numbers_outside_their_range_load_within_it_and_the_file_waits_for_the_next_save()
+    {
+        var stored = new GameSettings.SettingsData
+        {
+            MusicVolumeStep = float.NaN,
+            SoundVolumeStep = 4e30f,
+            FootstepsVolumeStep = -2,
+            AmbientStep = 7,
+            JoystickDeadZoneThreshold = float.PositiveInfinity,
+        };
+        System.IO.File.WriteAllBytes(PathOf(File), Encode(stored));
+        var options = NewSettings().Options;
+        Assert.Equal(
+            (10f, 10f, 0f, 7f, 1f),
+            (
+                options.MusicVolumeStep,
+                options.SoundVolumeStep,
+                options.FootstepsVolumeStep,
+                options.AmbientStep,
+                options.JoystickDeadZoneThreshold
+            )
+        );
+        Assert.Equal(Encode(stored), Bytes(File));
+    }
+
+    [Fact]
     public void Generated_settings_survive_a_round_trip()
     {
         var random = new Random(3);
@@ -117,11 +143,12 @@ public sealed class SettingsTests : SaveTestBase
         var settings = NewSettings();
         var full = Encode(settings.Options);
         var random = new Random(21);
-        var (loaded, setAside) = (0, 0);
+        var (loaded, setAside, largest) = (0, 0, 0L);
         for (var i = 0; i < 10_000; i++)
         {
             var bytes = Generate.Mutate(full, random);
             GameSettings.SettingsData? stored;
+            var before = GC.GetAllocatedBytesForCurrentThread();
             try
             {
                 stored = AbstractStorage.Load<GameSettings.SettingsData>(bytes);
@@ -130,6 +157,7 @@ public sealed class SettingsTests : SaveTestBase
             {
                 stored = null;
             }
+            largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
             if (i < 200)
             {
                 System.IO.File.WriteAllBytes(PathOf(File), bytes);
@@ -153,5 +181,6 @@ public sealed class SettingsTests : SaveTestBase
             settings.VerifyKeysForPatch();
         }
         Assert.True(loaded > 100 && setAside > 100, $"{loaded} loaded, {setAside} set aside");
+        Assert.True(largest < 4 << 20, $"one load allocated {largest} bytes");
     }
 }

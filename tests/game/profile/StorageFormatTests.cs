@@ -182,8 +182,7 @@ public sealed class StorageFormatTests
         : type.IsEnum ? DataTypeId.Enumeration
         : type.IsArray ? DataTypeId.Array
         : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? DataTypeId.List
-        : typeof(IAbstractStorageDataClass).IsAssignableFrom(type) || type == typeof(AssetId)
-            ? DataTypeId.DataStorageObject
+        : typeof(IAbstractStorageDataClass).IsAssignableFrom(type) ? DataTypeId.DataStorageObject
         : DataTypeId.GeneralObject;
 
     [Fact]
@@ -193,14 +192,14 @@ public sealed class StorageFormatTests
         var stored = game.GetTypes()
             .Where(t => typeof(IAbstractStorageDataClass).IsAssignableFrom(t) && !t.IsInterface);
         Assert.Equal(
-            stored.Append(typeof(AssetId)).OrderBy(t => t.FullName),
+            stored.OrderBy(t => t.FullName),
             StorageRegistry.Types.Select(t => t.Type).OrderBy(t => t.FullName)
         );
         foreach (var table in StorageRegistry.Types)
         {
             var marked = table
                 .Type.GetFields(BindingFlags.Public | BindingFlags.Instance)
-                .Where(f => table.Type == typeof(AssetId) || f.IsDefined(typeof(AbstractStorageField)))
+                .Where(f => AbstractStorage.HasAttribute(f, typeof(AbstractStorageField)))
                 .OrderBy(f => f.MetadataToken)
                 .Select(f => new StorageFieldInfo(f.Name, KindOf(f.FieldType)));
             Assert.Equal(marked, table.Fields);

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Tarnmoor.Profile;
 
 /// <summary>
@@ -33,6 +35,10 @@ public sealed class AbstractStorage(object objectToSerializeDeserialize)
 
     public object ToSerializeAndDeserialize { get; } = objectToSerializeDeserialize;
 
+    /// <summary>The stored fields of the record's type in file order; none when the type stores nothing.</summary>
+    public IReadOnlyList<StorageFieldInfo>? MyFields { get; } =
+        StorageRegistry.Find(objectToSerializeDeserialize.GetType())?.Fields is { Count: > 0 } fields ? fields : null;
+
     /// <summary>The complete record, built in memory.</summary>
     public byte[] ConvertDataStorageObjectToBytes()
     {
@@ -44,8 +50,13 @@ public sealed class AbstractStorage(object objectToSerializeDeserialize)
     /// <summary>
     /// Writes the record to a file of the user folder. The bytes are complete before the file is touched, and the
     /// file is replaced in one rename, so a failure at any point leaves the previous file whole. Errors are raised.
+    /// A type that stores nothing writes nothing and leaves the file as it is.
     /// </summary>
-    public void Save(string fileName) => UserFiles.WriteAtomic(fileName, ConvertDataStorageObjectToBytes());
+    public void Save(string fileName)
+    {
+        if (MyFields is not null)
+            UserFiles.WriteAtomic(fileName, ConvertDataStorageObjectToBytes());
+    }
 
     /// <summary>Decodes the root record at the start of the bytes; bytes after it are ignored.</summary>
     /// <exception cref="StorageFormatException">The bytes do not hold a record of a stored type.</exception>
@@ -62,4 +73,14 @@ public sealed class AbstractStorage(object objectToSerializeDeserialize)
 
     /// <summary>The record in a file of the user folder, or none when there is no such file.</summary>
     public static object? Load(string fileName) => UserFiles.ReadAllBytes(fileName) is { } bytes ? Load(bytes) : null;
+
+    /// <summary>Whether one of the member's attributes is of the type, or of a type directly derived from it.</summary>
+    public static bool HasAttribute(MemberInfo member, Type attributeType) =>
+        member
+            .GetCustomAttributes(false)
+            .Any(a => a.GetType() == attributeType || a.GetType().BaseType == attributeType);
+
+    /// <summary>Whether one of the attributes is of exactly the type.</summary>
+    public static bool AttributesHaveType(object[] attributes, Type attributeType) =>
+        attributes.Any(a => a.GetType() == attributeType);
 }

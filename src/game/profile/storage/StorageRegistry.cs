@@ -30,9 +30,10 @@ public static class StorageRegistry
 
     /// <summary>The table of a stored type; asking for any other type is a fault of the program, not of a file.</summary>
     public static StorageRecordType Of(Type type) =>
-        ByType.TryGetValue(type, out var recordType)
-            ? recordType
-            : throw new InvalidOperationException($"{type.FullName} is not a stored record type");
+        Find(type) ?? throw new InvalidOperationException($"{type.FullName} is not a stored record type");
+
+    /// <summary>The table of a stored type; none for any other type.</summary>
+    public static StorageRecordType? Find(Type type) => ByType.GetValueOrDefault(type);
 
     /// <summary>Reads a type name and the record that follows, which must be a <paramref name="declared"/>.</summary>
     public static object ReadRecord(ref StorageReader reader, Type declared)

@@ -1,10 +1,11 @@
 namespace Tarnmoor.Server;
 
 /// <summary>The 64-bit identity of every object template and data asset; <see cref="Nill"/> (0) means none.</summary>
-public struct AssetId : IEquatable<AssetId>
+public struct AssetId : IEquatable<AssetId>, IAbstractStorageDataClass
 {
     public static readonly AssetId Nill;
 
+    [AbstractStorageField]
     public long Id;
 
     static AssetId() => Nill = new AssetId(0);
