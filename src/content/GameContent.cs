@@ -15,8 +15,10 @@ public static class GameContent
         _registered = true;
         BattleContent.Register();
         HeroAbilities.Register();
+        CombatMoves.Register();
         Persistent.Register();
         BattleContent.GameSceneParts.Add(_ => ResultsScreen.Build());
+        Stories.Register();
         Scenes.Register(MobilePlatform.SceneName, MobilePlatform.Build);
         Scenes.Register(GreekArena.SceneName, GreekArena.Build);
         Effects.Register();

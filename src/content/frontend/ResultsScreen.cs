@@ -28,20 +28,20 @@ internal static class ResultsScreen
         var wholeRect = whole
             .AddComponent<RectTransform>()
             .At(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(700, 420));
+        var banner = new SceneObject("Banner", whole);
+        var bannerRect = banner
+            .AddComponent<RectTransform>()
+            .At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 420));
+        banner.AddComponent<UIImage>(im => im.Sprite = Art.Sprite("story/banner.svg", new Vector2(0.5f, 0.5f)));
         var stars = new SceneObject[3];
         for (var i = 0; i < 3; i++)
         {
             stars[i] = new SceneObject("Star" + (i + 1), whole);
             stars[i]
                 .AddComponent<RectTransform>()
-                .At(new Vector2(0.5f, 1), new Vector2((i - 1) * 130, 70 + (i == 1 ? 20 : 0)), new Vector2(110, 110));
+                .At(new Vector2(0.5f, 1), new Vector2((i - 1) * 130, 10 + (i == 1 ? 25 : 0)), new Vector2(110, 110));
             stars[i].AddComponent<UIImage>(im => im.Sprite = Art.Sprite("story/star.svg", new Vector2(0.5f, 0.5f)));
         }
-        var banner = new SceneObject("Banner", whole);
-        var bannerRect = banner
-            .AddComponent<RectTransform>()
-            .At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 420));
-        banner.AddComponent<UIImage>(im => im.Sprite = Art.Sprite("story/banner.svg", new Vector2(0.5f, 0.5f)));
         var killed = Counter(banner, "Killed", "Gladiators slain", 110);
         var gold = Counter(banner, "Gold", "Denarii earned", 40);
         var score = Counter(banner, "Score", "Score", -30);
@@ -58,8 +58,12 @@ internal static class ResultsScreen
             im.Type = ImageType.Filled;
             im.FillMethod = FillMethod.Horizontal;
         });
-        var level = Screen.Caption("Level", banner, "1", 44, new Vector2(0.5f, 0.5f), new Vector2(0, 70));
+        var levelRow = new SceneObject("LevelRow", banner);
+        levelRow.AddComponent<RectTransform>().At(new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(300, 60));
+        Screen.Caption("Caption", levelRow, "Level", 30, new Vector2(0.5f, 0.5f), new Vector2(-60, 0)).Color = Ink;
+        var level = Screen.Caption("Level", levelRow, "1", 44, new Vector2(0.5f, 0.5f), new Vector2(60, 0));
         level.Color = Ink;
+        level.Object.GetComponent<RectTransform>()!.SizeDelta = new Vector2(120, 60);
 
         var menu = new SceneObject("Menu", root);
         menu.AddComponent<RectTransform>().At(new Vector2(0.72f, 0.45f), Vector2.Zero, new Vector2(520, 420));
@@ -107,8 +111,8 @@ internal static class ResultsScreen
         {
             m.Root = root;
             m.VictoryDefeatRoot = titleRect;
-            m.VerticalCenterForVictory = 260;
-            m.VerticalCenterForDefeat = 260;
+            m.VerticalCenterForVictory = 280;
+            m.VerticalCenterForDefeat = 280;
             m.VictorySpecificUI = [won.Object];
             m.DefeatSpecificUI = [lost.Object];
             m.LeftScreen = left;

@@ -192,7 +192,8 @@ public static class BattleHud
         var icon = HudKit.Box("Icon", root, new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(56, 56));
         HudKit.Image(icon, "portrait_ring.svg");
         var picture = HudKit.Fill("Picture", icon, 8);
-        HudKit.Image(picture, null).PreserveAspect = true;
+        // A wave without a picture of its boss shows the war god's helmet.
+        HudKit.Image(picture, "statue_1.svg").PreserveAspect = true;
         root.SetActive(false);
         return (root, picture, health);
     }

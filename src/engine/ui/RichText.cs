@@ -4,7 +4,8 @@ namespace Tarnmoor.Engine;
 public readonly record struct TextRun(int Start, int Length, bool Bold, Color? Color, float? Size, string? Sprite);
 
 /// <summary>
-/// Splits rich text into styled runs. Tags: &lt;b&gt;, &lt;color=#rrggbb[aa]&gt; or a colour name, &lt;size=N&gt;,
+/// Splits rich text into styled runs. Tags: &lt;b&gt;, &lt;color=#rrggbb[aa]&gt; or a colour name, &lt;size=N&gt; or
+/// &lt;size=N%&gt; (a share of the label's own size, given to the run as a negative size: -1.4 for 140%),
 /// &lt;sprite name="x"&gt; (also &lt;sprite=x&gt;), each closed by its &lt;/tag&gt;. An unclosed tag lasts to the end;
 /// a closing tag ends the most recent open tag of its kind even when tags cross; anything that is not a known tag
 /// is text.
@@ -46,7 +47,7 @@ public static class RichText
                 var valid = (name, closing) switch
                 {
                     ("color", false) => (color = ParseColor(value)) is not null,
-                    ("size", false) => TryNumber(value, out size),
+                    ("size", false) => TrySize(value, out size),
                     ("sprite", false) => value.Length > 0,
                     ("sprite", true) => false,
                     _ => true,
@@ -146,6 +147,25 @@ public static class RichText
         value.StartsWith('#') ? Color.FromHex(value.AsSpan(1))
         : Names.TryGetValue(value, out var c) ? c
         : null;
+
+    private static bool TrySize(string value, out float size)
+    {
+        var relative = value.EndsWith('%');
+        if (!TryNumber(value, out size))
+            return false;
+        if (relative)
+            size = -size / 100f;
+        return true;
+    }
+
+    /// <summary>A run's size in units: its own, a share of the label's, or the label's.</summary>
+    public static float ResolveSize(float? runSize, float labelSize) =>
+        runSize switch
+        {
+            null => labelSize,
+            < 0 and var share => -share * labelSize,
+            var own => own.Value,
+        };
 
     private static bool TryNumber(string value, out float number) =>
         float.TryParse(

@@ -129,6 +129,16 @@ public sealed class TooltipTests : IDisposable
         Assert.Equal(2, slot.Clicks.Count);
     }
 
+    [Fact]
+    public void The_title_is_drawn_at_a_share_of_the_label_size()
+    {
+        var (text, runs) = RichText.Parse(UITooltip.GetTitleFormatedText("Roll") + "\nbody");
+        Assert.Equal("Roll\nbody", text);
+        Assert.Equal(21, RichText.ResolveSize(runs[0].Size, 15), 3);
+        Assert.Equal(15, RichText.ResolveSize(runs[^1].Size, 15), 3);
+        Assert.Equal(30, RichText.ResolveSize(30, 15));
+    }
+
     [Theory]
     [InlineData(59, "Digests in: <1m")]
     [InlineData(90, "Digests in: 1m")]
