@@ -71,6 +71,32 @@ public sealed class SettingsTests : SaveTestBase
     }
 
     [Fact]
+    public void Stored_numbers_outside_their_range_load_within_it_and_the_file_waits_for_the_next_save()
+    {
+        var stored = new GameSettings.SettingsData
+        {
+            MusicVolumeStep = float.NaN,
+            SoundVolumeStep = 4e30f,
+            FootstepsVolumeStep = -2,
+            AmbientStep = 7,
+            JoystickDeadZoneThreshold = float.PositiveInfinity,
+        };
+        System.IO.File.WriteAllBytes(PathOf(File), Encode(stored));
+        var options = NewSettings().Options;
+        Assert.Equal(
+            (10f, 10f, 0f, 7f, 1f),
+            (
+                options.MusicVolumeStep,
+                options.SoundVolumeStep,
+                options.FootstepsVolumeStep,
+                options.AmbientStep,
+                options.JoystickDeadZoneThreshold
+            )
+        );
+        Assert.Equal(Encode(stored), Bytes(File));
+    }
+
+    [Fact]
     public void Generated_settings_survive_a_round_trip()
     {
         var random = new Random(3);

@@ -12,9 +12,6 @@ public sealed partial class GameAIManager : SingletonComponent<GameAIManager>
     public const float FormationAttackRangeFactor = 2.5f;
     public const float FormationVerticalAttackRange = 0.9f;
 
-    /// <summary>Fighters of a group enter this far apart round their gate point.</summary>
-    private const float GroupSpacing = 0.6f;
-
     private const float RecentHurtSeconds = 1.2f;
     private const float StoneTargetMinHealthPercent = 30f;
 
@@ -54,10 +51,7 @@ public sealed partial class GameAIManager : SingletonComponent<GameAIManager>
         StartRoutine(OnGladiator_CompletedTask_AvailableForNewOrders(creature, null));
     }
 
-    /// <summary>
-    /// A group released together: every fighter walks in to its own place round the gate point, spread across the
-    /// arena's depth, and goes its own way from there.
-    /// </summary>
+    /// <summary>A group released together enters in its formation and fights as a block until half of it falls.</summary>
     public void OnGladiator_SpawnGroup(
         List<Creature> gladiators,
         Vector2 arenaEntrancePoint,
@@ -65,11 +59,7 @@ public sealed partial class GameAIManager : SingletonComponent<GameAIManager>
     )
     {
         AliveGladiators.AddRange(gladiators);
-        for (var i = 0; i < gladiators.Count; i++)
-        {
-            var offset = (i - (gladiators.Count - 1) / 2f) * GroupSpacing;
-            StartRoutine(EnterArenaRoutine(gladiators[i], arenaEntrancePoint + new Vector2(0f, offset)));
-        }
+        StartRoutine(EnterArenaInFormationRoutine(gladiators, arenaEntrancePoint, formation));
     }
 
     /// <summary>A death takes the fighter out of the living and frees the enemy it was attacking.</summary>
