@@ -31,6 +31,7 @@ public static class Persistent
         BattleContent.BuildRecords(new SceneObject("BattleRecords"));
         LoadingScreens.Build();
         BuildBlackFade();
+        OptionsOverlay.Build();
         new SceneObject("Tutorial").AddComponent<TutorialManager>();
     }
 

@@ -41,8 +41,9 @@ public static class MenuScene
             [
                 Button(main, menu, "Play", 0),
                 Button(main, menu, "Introduction", 1),
-                Button(main, menu, "Credits", 2),
-                Button(main, menu, "Quit", 3),
+                Button(main, menu, "Options", 2),
+                Button(main, menu, "Credits", 3),
+                Button(main, menu, "Quit", 4),
             ];
 
             var mode = Page(canvas, "GameModeScreen");
@@ -196,16 +197,19 @@ public static class MenuScene
         var label = HudKit.Fill("Caption", button);
         HudKit.Label(label, 22, HudKit.Parchment, TextAnchor.MiddleCenter, bold: true).Text = caption;
         HudKit.Shadowed(label);
-        // Unselected buttons sit a shade darker, so the lit one stands out.
-        var ui = button.AddComponent<UIButton>(b =>
-        {
-            b.NormalColor = new Color(0.62f, 0.56f, 0.5f);
-            b.HighlightedColor = Color.White;
-        });
+        var ui = LitButton(button);
         if (select)
             ui.Clicked += () => menu.OnClickButton(button);
         return button;
     }
+
+    /// <summary>A button whose unselected state sits a shade darker, so the lit one stands out.</summary>
+    internal static UIButton LitButton(SceneObject obj) =>
+        obj.AddComponent<UIButton>(b =>
+        {
+            b.NormalColor = new Color(0.62f, 0.56f, 0.5f);
+            b.HighlightedColor = Color.White;
+        });
 
     private static void BackButton(SceneObject page, UIMainMenu menu, int row)
     {

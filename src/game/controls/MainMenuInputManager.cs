@@ -107,6 +107,12 @@ public sealed class MainMenuInputManager : SingletonComponent<MainMenuInputManag
         UIMainMenu.Instance?.ShowGameModeScreen();
     }
 
+    public void OnClickOptions()
+    {
+        AcceptSound();
+        UIMainMenu.Instance?.ShowOptions();
+    }
+
     public void OnClickCredits()
     {
         AcceptSound();

@@ -112,6 +112,18 @@ public sealed class UIGame : SingletonComponent<UIGame>
 
     public void ShowWithFade() => Fade(show: true);
 
+    /// <summary>The banner alone, without hands, for <paramref name="seconds"/> of game time.</summary>
+    public void ShowWaveAndHide(int wave, int maxWaves, float seconds) =>
+        StartRoutine(ShowWaveAndHideRoutine(wave, maxWaves, seconds));
+
+    private System.Collections.IEnumerator ShowWaveAndHideRoutine(int wave, int maxWaves, float seconds)
+    {
+        WaveRootUI?.SetActive(true);
+        HudObjects.SetTextAndShadow(WaveTextUI, $"{HudObjects.Number(wave)}/{HudObjects.Number(maxWaves)}");
+        yield return Wait.Seconds(seconds);
+        WaveRootUI?.SetActive(false);
+    }
+
     /// <summary>Nothing to show: the purse is on the results screen.</summary>
     public void UpdateGold() { }
 

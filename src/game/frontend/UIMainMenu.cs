@@ -42,7 +42,7 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
     public SceneObject? MainMenuSelector;
     public SceneObject? RootCanvas;
 
-    /// <summary>Play, introduction, credits, quit.</summary>
+    /// <summary>Play, introduction, options, credits, quit.</summary>
     public SceneObject?[] ToSelect_MainMenuButtons = [];
 
     /// <summary>Child 2 of a slot carries its label; child 3 is shown only for a slot that holds a campaign.</summary>
@@ -115,8 +115,19 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
             return;
         if (UIBlackFade.Instance is { IsFadingIn: true } or { IsFadingOut: true })
             return;
+        if (OptionsManager.Instance is { } options && options.IsVisible())
+        {
+            options.PerformAction(id, buttonId, controller);
+            return;
+        }
         var accept = id == HotkeyId.MainActionButton;
         var back = controller is null ? id == HotkeyId.Menu : id == HotkeyId.SecondaryActionButton;
+        // The pad's menu button opens the options over any screen; the main screen also opens them by the key.
+        if (controller is not null && id == HotkeyId.Menu && !Shown(PlayGameMessage))
+        {
+            ShowOptions();
+            return;
+        }
         if (Shown(CreditsScreen))
         {
             if (back)
@@ -148,6 +159,11 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
 
     private void MainScreenAction(HotkeyId id, bool accept)
     {
+        if (id == HotkeyId.Menu)
+        {
+            ShowOptions();
+            return;
+        }
         Move(id, ToSelect_MainMenuButtons);
         if (!accept || SelectedIndex(ToSelect_MainMenuButtons) is not (var index and >= 0))
             return;
@@ -164,13 +180,18 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
                 GameSceneManager.Instance?.LoadIntroFromMenu();
                 break;
             case 2:
-                ShowCredits();
+                ShowOptions();
                 break;
             case 3:
+                ShowCredits();
+                break;
+            case 4:
                 Application.Quit();
                 break;
         }
     }
+
+    public void ShowOptions() => OptionsManager.Instance?.Show();
 
     public void ShowGameModeScreen()
     {

@@ -63,6 +63,17 @@ public sealed class BattleHudTests : IDisposable
     }
 
     [Fact]
+    public void The_portrait_shows_the_hero_level_and_store_item_charges()
+    {
+        _fight.Hero.MyActiveGladiatorData = new GladiatorDataStruct { Level = 7, GeneralStoreItemCharges = 3 };
+        _portrait.UpdateUI();
+        _fight.Host.Step(2);
+        Assert.Equal("7", _portrait.CurrentLevelText!.GetComponent<UIGlyphText>()!.Text);
+        Assert.Equal("3", _portrait.AmmoText!.Text);
+        Assert.False(_portrait.GeneralStoreItems!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_portrait_frame_can_be_fixed_to_a_simulated_maximum()
     {
         _portrait.SimulateHealth = 50;

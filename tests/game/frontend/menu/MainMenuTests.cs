@@ -1,5 +1,3 @@
-using Tarnmoor.Content;
-
 namespace Tarnmoor.Game.Tests.Frontend.Menu;
 
 /// <summary>The main menu booted as the window boots it, walked with keys alone, a pad alone and the mouse.</summary>
@@ -10,16 +8,7 @@ public sealed class MainMenuTests : IDisposable
 
     public MainMenuTests()
     {
-        _host = new HeadlessHost(userFolder: _folder);
-        _host.ScreenSize(1280, 720);
-        UIMainMenu.IsFirstTimeBoot = true;
-        GameContent.Register();
-        Scenes.Load(GameContent.FirstScene);
-        Assert.True(_host.RunUntil(() => Menu is { MainMenuStuff.ActiveInHierarchy: true }, 5));
-        Assert.True(
-            _host.RunUntil(() => UIBlackFade.Instance is { IsFadingOut: false, BlackFadeImage.ActiveSelf: false }, 3)
-        );
-        _host.Step(2);
+        _host = MenuDriver.Boot(_folder);
     }
 
     public void Dispose()
@@ -32,62 +21,39 @@ public sealed class MainMenuTests : IDisposable
 
     private static PlayerProfile Profile => PlayerProfile.Instance!;
 
-    private static string? Selected => SelectorManager.Instance!.SelectedButtonForSelector?.Name;
-
     private static string Shown =>
         string.Join(
             ",",
             Menu.RootCanvas!.Children.Where(c => c.ActiveSelf && c.Name.EndsWith("Screen")).Select(c => c.Name)
         );
 
-    private void Keys(params KeyCode[] keys)
-    {
-        foreach (var key in keys)
-        {
-            _host.Tap(key);
-            _host.RunUntil(() => Menu.ScrollRoutine is null, 2);
-        }
-    }
-
-    private void Pad(params PadButton[] buttons)
-    {
-        foreach (var button in buttons)
-        {
-            // Held for a frame: the direction pad is read as a held axis.
-            _host.PressPad(0, button);
-            _host.Step();
-            _host.ReleasePad(0, button);
-            _host.Step(2);
-        }
-    }
-
     [Fact]
     public void Keys_alone_make_a_campaign_with_the_chosen_difficulty_and_race_and_start_its_intro()
     {
-        Assert.Equal("Play", Selected);
-        Keys(KeyCode.Return); // play
+        Assert.Equal("Play", MenuDriver.Selected);
+        _host.Keys(KeyCode.Return); // play
         Assert.Equal("GameModeScreen", Shown);
-        Keys(KeyCode.Escape); // back to the main screen, selection on play
+        _host.Keys(KeyCode.Escape); // back to the main screen, selection on play
         Assert.True(Menu.MainMenuStuff!.ActiveSelf);
-        Keys(KeyCode.Return, KeyCode.Return);
+        _host.Keys(KeyCode.Return, KeyCode.Return);
         Assert.Equal("ProfileSlotsScreen", Shown);
-        Keys(KeyCode.DownArrow, KeyCode.Return); // slot 2 is empty
+        _host.Keys(KeyCode.DownArrow, KeyCode.Return); // slot 2 is empty
         Assert.Equal("DifficultyScreen", Shown);
-        Assert.Equal("Normal", Selected);
-        Keys(KeyCode.UpArrow, KeyCode.Return); // Easy, its page, then the race screen
+        Assert.Equal("Normal", MenuDriver.Selected);
+        _host.Keys(KeyCode.UpArrow, KeyCode.Return); // Easy, its page, then the race screen
         Assert.True(Menu.MobileMoreInfoAboutDifficultyModes[(int)ProfileDifficultyId.Easy]!.ActiveSelf);
-        Keys(KeyCode.Return);
+        _host.Keys(KeyCode.Return);
         Assert.Equal("RacesScreen", Shown);
         Assert.Equal("Greeks deal +8% damage.", Menu.TooltipForRaces!.Text);
-        Keys(KeyCode.DownArrow);
+        _host.Keys(KeyCode.DownArrow);
         Assert.Equal("Africans have +5% health.", Menu.TooltipForRaces.Text);
 
         // Backing out of the race page and choosing again keeps the race last under the selection.
-        Keys(KeyCode.Return, KeyCode.Escape);
+        _host.Keys(KeyCode.Return, KeyCode.Escape);
         Assert.Equal("RacesScreen", Shown);
-        Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
+        _host.Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
         Assert.Equal("Egyptians start with 1 extra skill point.", Menu.TooltipForRaces.Text);
-        Keys(KeyCode.Return);
+        _host.Keys(KeyCode.Return);
 
         var campaign = Profile.Data!.Campaign[1]!;
         Assert.Equal(
@@ -105,37 +71,37 @@ public sealed class MainMenuTests : IDisposable
     {
         _host.ConnectPad(0);
         Profile.CreateNewCampaign(0, ProfileDifficultyId.Lion, GladiatorRaceId.Greek);
-        Pad(PadButton.A, PadButton.A);
+        _host.Pad(PadButton.A, PadButton.A);
         Assert.Equal("ProfileSlotsScreen", Shown);
         var label = Menu.SaveSlots_MainMenuButtons[0]!.Children[2].GetComponent<UIText>()!;
         Assert.StartsWith("Lion<size=70%>(</size>", label.Text);
         Assert.True(Menu.SaveSlots_MainMenuButtons[0]!.Children[3].ActiveSelf);
 
-        Pad(PadButton.X); // delete asks first; cancel is selected
+        _host.Pad(PadButton.X); // delete asks first; cancel is selected
         Assert.Equal("ConfirmDeleteScreen", Shown);
-        Assert.Equal("Keep it", Selected);
-        Pad(PadButton.DPadDown);
-        Assert.Equal("Delete", Selected);
-        Pad(PadButton.A);
+        Assert.Equal("Keep it", MenuDriver.Selected);
+        _host.Pad(PadButton.DPadDown);
+        Assert.Equal("Delete", MenuDriver.Selected);
+        _host.Pad(PadButton.A);
         Assert.Equal("ProfileSlotsScreen", Shown);
         Assert.True(Profile.IsCampaignSlotEmpty(0));
         Assert.Equal("Empty", label.Text);
-        Assert.Equal(Menu.SaveSlots_MainMenuButtons[0]!.Name, Selected);
+        Assert.Equal(Menu.SaveSlots_MainMenuButtons[0]!.Name, MenuDriver.Selected);
 
-        Pad(PadButton.X); // an empty slot: nothing to delete
+        _host.Pad(PadButton.X); // an empty slot: nothing to delete
         Assert.Equal("ProfileSlotsScreen", Shown);
-        Pad(PadButton.B, PadButton.B);
+        _host.Pad(PadButton.B, PadButton.B);
         Assert.True(Menu.MainMenuStuff!.ActiveSelf);
     }
 
     [Fact]
     public void The_keyboard_back_closes_the_credits_but_its_secondary_action_does_not()
     {
-        Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
+        _host.Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
         Assert.Equal("CreditsScreen", Shown);
-        Keys(KeyCode.K);
+        _host.Keys(KeyCode.K);
         Assert.Equal("CreditsScreen", Shown);
-        Keys(KeyCode.Escape);
+        _host.Keys(KeyCode.Escape);
         Assert.Equal("", Shown);
         Assert.True(Menu.MainMenuStuff!.ActiveSelf);
     }

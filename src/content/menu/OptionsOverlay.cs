@@ -1,0 +1,89 @@
+namespace Tarnmoor.Content;
+
+/// <summary>
+/// The options overlay of the first scene, above every other screen: a parchment panel with the main rows and the
+/// two binding tables. Rows answer the mouse: a click puts the selection on the row and accepts it.
+/// </summary>
+public static class OptionsOverlay
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private const float RowStep = 38;
+
+    public static void Build()
+    {
+        var holder = new SceneObject("Options");
+        if (SelectorManager.Instance is null)
+            holder.AddComponent<SelectorManager>();
+        var canvas = Screen.Canvas("OptionsCanvas", 900, holder);
+        var options = holder.AddComponent<OptionsManager>();
+        options.Root = canvas;
+        var shade = HudKit.Fill("Shade", canvas);
+        HudKit.Image(shade, null, hit: true).Color = new Color(0, 0, 0, 0.6f);
+        var panel = HudKit.Box("Panel", canvas, Centre, Vector2.Zero, new Vector2(560, 640));
+        HudKit.Image(panel, "panel.svg", 20);
+
+        var main = Sub(panel, "MainSubMenuRoot", "Options");
+        options.MainSubMenuRoot = main;
+        options.Main_Buttons =
+        [
+            Row(main, options, 0, "Resume"),
+            Row(main, options, 1, "Keyboard"),
+            Row(main, options, 2, "Gamepad"),
+            Row(main, options, 3, "Quit game"),
+        ];
+
+        var keys = Sub(panel, "HotkeysSubMenuRoot", "Keyboard");
+        options.HotkeysSubMenuRoot = keys;
+        options.Hotkeys_Buttons = Table(keys, options, OptionsManager.KeyboardHotkeyOrder.Length);
+        var pad = Sub(panel, "GamepadSubMenuRoot", "Gamepad");
+        options.GamepadSubMenuRoot = pad;
+        options.Gamepad_Buttons = Table(pad, options, OptionsManager.GamepadHotkeyOrder.Length);
+    }
+
+    private static SceneObject Sub(SceneObject panel, string name, string heading)
+    {
+        var sub = HudKit.Fill(name, panel);
+        var title = HudKit.Box("Heading", sub, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(500, 44));
+        HudKit.Label(title, 28, HudKit.Ink, TextAnchor.MiddleCenter, bold: true).Text = heading;
+        sub.SetActive(false);
+        return sub;
+    }
+
+    /// <summary>Row 0 restores the defaults; every other row has its action's label and its binding.</summary>
+    private static SceneObject?[] Table(SceneObject sub, OptionsManager options, int entries)
+    {
+        var rows = new SceneObject?[entries + 1];
+        rows[0] = Row(sub, options, 0, "Restore defaults");
+        for (var r = 1; r <= entries; r++)
+        {
+            var row = Row(sub, options, r, null);
+            var label = HudKit.Box("Label", row, new Vector2(0, 0.5f), new Vector2(150, 0), new Vector2(260, 30));
+            HudKit.Label(label, 17, HudKit.Parchment, TextAnchor.MiddleLeft);
+            var binding = HudKit.Box("Binding", row, new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(160, 30));
+            HudKit.Label(binding, 17, HudKit.Gold, TextAnchor.MiddleCenter, bold: true);
+            rows[r] = row;
+        }
+        return rows;
+    }
+
+    private static SceneObject Row(SceneObject sub, OptionsManager options, int index, string? caption)
+    {
+        var row = HudKit.Box(
+            caption ?? "Row" + index,
+            sub,
+            new Vector2(0.5f, 1),
+            new Vector2(0, -100 - index * RowStep),
+            new Vector2(460, 34)
+        );
+        HudKit.Image(row, "slot.svg", 12, hit: true);
+        if (caption is not null)
+            HudKit.Label(HudKit.Fill("Caption", row), 18, HudKit.Parchment, TextAnchor.MiddleCenter, bold: true).Text =
+                caption;
+        MenuScene.LitButton(row).Clicked += () =>
+        {
+            SelectorManager.Instance?.SetSelectorTo(0, null, row, null, true);
+            options.PerformAction(HotkeyId.MainActionButton, GamepadButtonId.Unknown, null);
+        };
+        return row;
+    }
+}

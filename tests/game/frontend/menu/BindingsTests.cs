@@ -1,0 +1,93 @@
+namespace Tarnmoor.Game.Tests.Frontend.Menu;
+
+/// <summary>The options overlay over the main menu, and the key and pad captures of its binding tables.</summary>
+public sealed class BindingsTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("kestrune-binds-").FullName;
+    private HeadlessHost _host;
+
+    public BindingsTests() => _host = MenuDriver.Boot(_folder);
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Directory.Delete(_folder, true);
+    }
+
+    private static OptionsManager Options => OptionsManager.Instance!;
+
+    private static GameSettings Settings => GameSettings.Instance!;
+
+    /// <summary>From the main screen: the options, then the keyboard table with the capture of row <paramref name="row"/>.</summary>
+    private void CaptureKeyRow(int row)
+    {
+        _host.Keys(KeyCode.Escape, KeyCode.DownArrow, KeyCode.Return);
+        Assert.True(Options.HotkeysSubMenuRoot!.ActiveSelf);
+        for (var i = 0; i < row; i++)
+            _host.Keys(KeyCode.DownArrow);
+        _host.Keys(KeyCode.Return);
+        Assert.Equal(OptionsManager.KeyboardHotkeyOrder[row - 1], Options.ListenForHotkeyPress);
+    }
+
+    private static string RowText(int row) => Options.Hotkeys_Buttons[row]!.Children[1].GetComponent<UIText>()!.Text;
+
+    [Fact]
+    public void A_key_taken_from_another_action_survives_a_restart_and_the_menu_selection_comes_back()
+    {
+        _host.Keys(KeyCode.DownArrow); // the menu's selection is on Introduction
+        CaptureKeyRow(6); // Block
+        // Refused keys leave the capture running.
+        _host.Keys(KeyCode.Return, KeyCode.UpArrow, KeyCode.Delete);
+        Assert.Equal(HotkeyId.SecondaryActionButton, Options.ListenForHotkeyPress);
+        _host.Keys(KeyCode.I); // Dodge Roll's key
+        Assert.Null(Options.ListenForHotkeyPress);
+        Assert.Equal(("I", "None"), (RowText(6), RowText(7)));
+        _host.Keys(KeyCode.Escape, KeyCode.Escape);
+        Assert.False(Options.IsVisible());
+        Assert.Equal("Introduction", MenuDriver.Selected);
+
+        _host.Dispose();
+        _host = MenuDriver.Boot(_folder);
+        Assert.Equal(KeyCode.I, Settings.GetActionKey(HotkeyId.SecondaryActionButton));
+        Assert.Equal(KeyCode.None, Settings.GetActionKey(HotkeyId.ThirdActionButton));
+    }
+
+    [Fact]
+    public void The_menu_key_cancels_a_capture_and_closing_leaves_the_binding_as_it_was()
+    {
+        CaptureKeyRow(5); // Attack/Confirm
+        _host.Keys(KeyCode.Escape);
+        Assert.Null(Options.ListenForHotkeyPress);
+        Assert.True(Options.HotkeysSubMenuRoot!.ActiveSelf); // that press was not also a back
+        Assert.Equal(KeyCode.J, Settings.GetActionKey(HotkeyId.MainActionButton));
+
+        _host.Keys(KeyCode.Return); // capture again, then close with the pad's menu button
+        _host.Pad(PadButton.Start);
+        Assert.False(Options.IsVisible());
+        Assert.Equal(1f, Options.Hotkeys_Buttons[5]!.Children[1].GetComponent<UIText>()!.Color.A);
+        Assert.Equal(KeyCode.J, Settings.GetActionKey(HotkeyId.MainActionButton));
+    }
+
+    [Fact]
+    public void A_pad_capture_swaps_buttons_and_row_zero_restores_the_defaults()
+    {
+        _host.ConnectPad(0);
+        _host.Pad(PadButton.Start, PadButton.DPadDown, PadButton.DPadDown, PadButton.A);
+        Assert.True(Options.GamepadSubMenuRoot!.ActiveSelf);
+        _host.Pad(PadButton.DPadDown, PadButton.A); // capture Attack
+        Assert.Equal(HotkeyId.MainActionButton, Options.ListenForHotkeyPress);
+        _host.Keys(KeyCode.J); // keys other than the menu key are ignored
+        Assert.Equal(HotkeyId.MainActionButton, Options.ListenForHotkeyPress);
+        _host.Pad(PadButton.B);
+        Assert.Equal(
+            (GamepadButtonId.B_or_CIRCLE, GamepadButtonId.A_or_CROSS),
+            (
+                Settings.GetGamepadButtonForHotkey(HotkeyId.MainActionButton),
+                Settings.GetGamepadButtonForHotkey(HotkeyId.SecondaryActionButton)
+            )
+        );
+
+        _host.Pad(PadButton.DPadUp, PadButton.A); // row 0: the menus read the pad by its printed buttons
+        Assert.Equal(GamepadButtonId.A_or_CROSS, Settings.GetGamepadButtonForHotkey(HotkeyId.MainActionButton));
+    }
+}
