@@ -213,6 +213,23 @@ public sealed class CombatMoveTests : IDisposable
         Assert.Empty(_hero.ModifiedState);
     }
 
+    [Fact]
+    public void A_fighter_whose_attack_is_the_bash_bashes_from_its_slot_and_reaches_the_bash_and_its_skid()
+    {
+        var shieldman = Fighter("shieldman", _arena.Blue, new Vector2(1.5f, 0f));
+        var ai = AIBaseGladiator.Attach<AIBaseGladiator>(
+            shieldman.Object,
+            new AIGladiatorBehaviourSettings { AttackMethod = AttackMethodId.Bash }
+        );
+        Assert.Equal(shieldman.Attributes.HorizontalRange, ai.GetHitRangeForAttackType(_hero));
+        shieldman.CreateAbilityOnFirstAvailableMemorySlot(Data(CombatMoves.ShieldBashPath), 0);
+        var bash = Numbers<ShieldBashScriptData>(CombatMoves.ShieldBashPath);
+        Assert.Equal(bash.BashRange + bash.OwnerSkiteDistance, ai.GetHitRangeForAttackType(_hero));
+        ai.MakeAttack(_hero);
+        Assert.NotNull(shieldman.LastAbilityCasted?.GetComponent<ShieldBashScript>());
+        Assert.Equal(CreatureForwardDirectionId.Left, shieldman.ForwardDirection);
+    }
+
     private static AbilityData Pushback() =>
         Test(
             "Abilities/TestPushback",
