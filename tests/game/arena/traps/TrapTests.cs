@@ -180,4 +180,22 @@ public sealed class TrapTests : IDisposable
         cage.OnTriggerEnter2D(Collider(_arena.Hero.Object, "Arm"));
         Assert.Single(_arena.Arena.Ai.AliveGladiators, c => c == beast);
     }
+
+    [Fact]
+    public void A_fighter_walking_over_a_pit_falls_in_through_the_physics_contacts()
+    {
+        // The test fighters have no body of their own; the fighters of the game do.
+        _slave.Object.AddComponent<Rigidbody2D>(b => b.IsKinematic = true);
+        PositionCollider(_slave);
+        var pit = new SceneObject("pit") { Position = new Vector3(_slave.Position.X - 1.5f, _slave.Position.Y, 0f) };
+        pit.AddComponent<BoxCollider2D>(b =>
+        {
+            b.IsTrigger = true;
+            b.Size = new Vector2(0.6f, 0.4f);
+        });
+        pit.AddComponent<TrapHole>();
+        _slave.Move(_slave.Position - new Vector2(3f, 0f));
+        Assert.True(_arena.Host.RunUntil(() => _slave.IsDead, 5f));
+        Assert.Equal(DeathType.FallInsidePit, _slave.HowIDied);
+    }
 }
