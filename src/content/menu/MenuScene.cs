@@ -12,6 +12,7 @@ public static class MenuScene
     public const string SceneName = GameSceneManager.MenuSceneName;
 
     private static readonly Color Leather = new(0.2f, 0.12f, 0.07f);
+    private static readonly Color LeatherLit = new(0.36f, 0.22f, 0.12f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 ButtonSize = new(360, 56);
     private const float ButtonStep = 68;
@@ -26,12 +27,12 @@ public static class MenuScene
         var input = root.AddComponent<MainMenuInputManager>();
         var canvas = Screen.Canvas("MenuCanvas", 50, root);
         var backdrop = HudKit.Fill("Backdrop", canvas);
-        HudKit.Image(backdrop, null).Color = Leather;
+        HudKit.Image(backdrop, null).Color = LeatherLit;
         // Lamplight from above: the leather darkens toward the floor.
         backdrop.AddComponent<UIGradientEffect>(g =>
         {
             g.ColorA = Color.White;
-            g.ColorB = new Color(0.35f, 0.3f, 0.28f);
+            g.ColorB = new Color(0.55f, 0.5f, 0.48f);
         });
         var band = HudKit.Box("Band", canvas, Centre, new Vector2(0, -70), new Vector2(520, 520));
         HudKit.Image(band, null).Color = Leather;
