@@ -15,6 +15,7 @@ public static class GameContent
         _registered = true;
         BattleContent.Register();
         HeroAbilities.Register();
+        CombatMoves.Register();
         Persistent.Register();
         BattleContent.GameSceneParts.Add(_ => ResultsScreen.Build());
         Stories.Register();

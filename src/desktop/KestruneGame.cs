@@ -53,6 +53,9 @@ sealed class KestruneGame : Xna.Game
     /// <summary>True once a frame has been shown; faults before that are start-up failures.</summary>
     public bool HasDrawn { get; private set; }
 
+    /// <summary>True once the window, its OpenGL device and the renderer are up, as the game's content begins to load.</summary>
+    public bool WindowReady { get; private set; }
+
     protected override void Initialize()
     {
         base.Initialize();
@@ -69,6 +72,7 @@ sealed class KestruneGame : Xna.Game
             .OrderByDescending(r => r.Width * r.Height)
             .ToArray();
         ApplyDisplay();
+        WindowReady = true;
         FirstScene.Load(firstScene);
     }
 

@@ -31,9 +31,10 @@ public static class Program
             game.Run();
             return 0;
         }
-        catch (Exception e) when (game is not { HasDrawn: true })
+        catch (Exception e) when (game is not { WindowReady: true })
         {
-            // Everything before the first frame is the window and its OpenGL context coming up.
+            // Until the content loads, a fault is the window and its OpenGL context failing to come up; a fault
+            // in the content is the game's own and gets a crash report with its stack.
             return Startup.Refuse(e.Message);
         }
         catch (Exception e)

@@ -199,6 +199,23 @@ sealed class Picture(Texture texture)
         return seen.Count;
     }
 
+    /// <summary>Whether more than one sample in a hundred of a coarse grid differs from the other picture's.</summary>
+    public bool DiffersFrom(Picture other, int grid = 40)
+    {
+        if (other.Width != Width || other.Height != Height)
+            return true;
+        int differ = 0;
+        for (int gy = 0; gy < grid; gy++)
+        for (int gx = 0; gx < grid; gx++)
+        {
+            int x = gx * (Width - 1) / (grid - 1),
+                y = gy * (Height - 1) / (grid - 1);
+            if (At(x, y) != other.At(x, y))
+                differ++;
+        }
+        return differ * 100 > grid * grid;
+    }
+
     /// <summary>Fraction of samples that are near black.</summary>
     public float DarkShare(int grid = 40)
     {

@@ -21,10 +21,12 @@ public sealed class WindowTests : IDisposable
         Assert.True(first.DistinctColours() > 30, "the window shows a flat picture");
         Assert.True(first.DarkShare() < 0.2f, "the window is mostly black");
 
+        // Once the picture holds still, a key must change it: the first screen answers the keyboard.
+        var still = window.CaptureWhen(p => !p.DiffersFrom(window.Capture()));
         window.Key("space");
-        var after = window.Capture();
+        var after = window.CaptureWhen(p => p.DiffersFrom(still));
         Assert.False(window.HasExited, window.Output);
-        Assert.True(after.DistinctColours() > 30);
+        Assert.True(after.DiffersFrom(still), "the key changed nothing on screen");
 
         Assert.Equal(0, window.Close());
         Assert.DoesNotContain("ERROR", window.Output);
@@ -87,7 +89,8 @@ public sealed class WindowTests : IDisposable
     {
         foreach (var (edge, at) in Edges(width, height))
         {
-            int lit = at.Count(p => picture.At(p.X, p.Y) is var c && c.R + c.G + c.B > 60);
+            // A dark ground is fine; a bar is black.
+            int lit = at.Count(p => picture.At(p.X, p.Y) is var c && c.R + c.G + c.B > 24);
             if (lit <= at.Length * 3 / 4)
                 return $"{edge} edge mostly black at {width}x{height}";
         }

@@ -27,12 +27,14 @@ static int Usage()
 
 static int Scene(string? name)
 {
-    if (name is null)
+    GameContent.Register();
+    if (name is null || !Scenes.IsRegistered(name))
     {
-        GameContent.Register();
+        if (name is not null)
+            Console.Error.WriteLine($"no scene named '{name}'; the scenes are:");
         foreach (var scene in Scenes.RegisteredNames.Order(StringComparer.Ordinal))
             Console.WriteLine(scene);
-        return 0;
+        return name is null ? 0 : 2;
     }
     return Tarnmoor.Desktop.Program.Run(name);
 }

@@ -27,8 +27,14 @@ public static class MobilePlatform
         _withServices = false;
         if (withServices && GameSettings.Instance is null)
             new SceneObject("Settings").AddComponent<GameSettings>();
+        // The profile checks learned skills against the template database, so the records come first, awake: both
+        // serve every scene, so they live in the scene that is never unloaded.
+        if (withServices && GameDataManager.Instance is null)
+            Scenes.BuildInto(Scenes.Persistent, () => BattleContent.BuildRecords(new SceneObject("Battle Records")));
         if (withServices && PlayerProfile.Instance is null)
-            new SceneObject("Profile").AddComponent<PlayerProfile>().LoadForUser();
+            Scenes.BuildInto(Scenes.Persistent, () => new SceneObject("Profile").AddComponent<PlayerProfile>());
+        if (withServices && PlayerProfile.Instance is { } profile && !profile.IsProfileReady)
+            profile.LoadForUser();
         var root = new SceneObject(SceneName);
         var pads = new GamepadInput[Input.PadCount];
         for (var i = 0; i < pads.Length; i++)

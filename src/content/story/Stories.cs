@@ -54,13 +54,7 @@ public static class Stories
         Screen.Fill("Black", canvas, Color.Black);
         var shots = new SceneObject("Shots", canvas);
         shots.AddComponent<RectTransform>().Stretch();
-        var subtitles = new SceneObject("Subtitles", canvas);
-        subtitles.AddComponent<RectTransform>().At(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1200, 130));
-        subtitles.AddComponent<UIImage>(i =>
-        {
-            i.Color = new Color(0.05f, 0.03f, 0.02f, 0.65f);
-            i.RaycastTarget = false;
-        });
+        var subtitles = Subtitles(canvas);
         var line = Screen.Caption("Line", subtitles, "", 30, new Vector2(0.5f, 0.5f), Vector2.Zero);
         line.Object.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1160, 120);
         line.BestFit = true;
@@ -88,11 +82,11 @@ public static class Stories
                 var page = Picture(shots, shot);
                 var caption = Screen.Caption(
                     "Caption",
-                    page,
+                    Subtitles(page),
                     shot.Lines.FirstOrDefault()?.Text ?? "",
                     30,
-                    new Vector2(0.5f, 0),
-                    new Vector2(0, 105)
+                    new Vector2(0.5f, 0.5f),
+                    Vector2.Zero
                 );
                 caption.Object.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1160, 120);
                 caption.BestFit = true;
@@ -142,6 +136,19 @@ public static class Stories
             obj.SetActive(i == 0);
         }
         canvas.AddComponent<StoryClicks>(c => c.Pressed = () => driver.PerformAction(HotkeyId.MainActionButton, null));
+    }
+
+    /// <summary>The dark band along the bottom that carries the words.</summary>
+    private static SceneObject Subtitles(SceneObject parent)
+    {
+        var band = new SceneObject("Subtitles", parent);
+        band.AddComponent<RectTransform>().At(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1200, 130));
+        band.AddComponent<UIImage>(i =>
+        {
+            i.Color = new Color(0.05f, 0.03f, 0.02f, 0.65f);
+            i.RaycastTarget = false;
+        });
+        return band;
     }
 
     /// <summary>A full-screen picture, a little larger than the screen so that it can close in without edges.</summary>

@@ -87,7 +87,8 @@ public sealed class UIImage : Graphic
         var shrinkY = Math.Min(1, rect.Height / Math.Max(1e-3f, border.Y + border.W));
         Span<float> xs = [rect.X, rect.X + border.X * shrinkX, rect.XMax - border.Z * shrinkX, rect.XMax];
         Span<float> ys = [rect.Y, rect.Y + border.Y * shrinkY, rect.YMax - border.W * shrinkY, rect.YMax];
-        var sb = Sprite.Border / BorderScale;
+        // The texture's border stays in texture pixels; only its drawn size follows the scale.
+        var sb = Sprite.Border;
         Span<float> us = [uvMin.X, uvMin.X + sb.X * uvPerPixel.X, uvMax.X - sb.Z * uvPerPixel.X, uvMax.X];
         Span<float> vs = [uvMin.Y, uvMin.Y + sb.Y * uvPerPixel.Y, uvMax.Y - sb.W * uvPerPixel.Y, uvMax.Y];
         for (var j = 0; j < 3; j++)

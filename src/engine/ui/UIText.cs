@@ -135,7 +135,9 @@ public sealed class UIText : Graphic
         var penX = 0f;
         var lineTop = 0f;
         var widest = 0f;
-        var lineHeight = RegularFont.LineHeight(size) * LineSpacing;
+        // Each line is as tall as its own largest text, so one big title does not space out the lines below it.
+        var baseHeight = RegularFont.LineHeight(size) * LineSpacing;
+        var lineHeight = baseHeight;
         var lastBreak = -1;
         var glyphsAtBreak = 0;
         var penAtBreak = 0f;
@@ -144,7 +146,7 @@ public sealed class UIText : Graphic
             var run = _runs[r];
             var runSize = RichText.ResolveSize(run.Size, size);
             var font = run.Bold || Bold ? BoldFont : RegularFont;
-            lineHeight = Math.Max(lineHeight, font.LineHeight(runSize) * LineSpacing);
+            var runHeight = font.LineHeight(runSize) * LineSpacing;
             for (var i = run.Start; i < run.Start + run.Length; i++)
             {
                 var ch = _visible[i];
@@ -168,6 +170,8 @@ public sealed class UIText : Graphic
                     else
                         WrapHere();
                 }
+                if (ch != ' ')
+                    lineHeight = Math.Max(lineHeight, runHeight);
                 if (isSprite)
                 {
                     var area = new Rect(penX, -runSize * 1.05f, advance, spriteHeight);
@@ -208,6 +212,7 @@ public sealed class UIText : Graphic
         {
             EndLine(penX);
             lineTop -= lineHeight;
+            lineHeight = baseHeight;
             penX = 0;
             lastBreak = -1;
             lineStart = _placed.Count;
@@ -231,6 +236,7 @@ public sealed class UIText : Graphic
             _placed.RemoveRange(glyphsAtBreak, moved.Count);
             EndLine(penAtBreak);
             lineTop -= lineHeight;
+            lineHeight = baseHeight;
             lineStart = _placed.Count;
             foreach (var p in moved)
                 _placed.Add(p with { Area = p.Area with { X = p.Area.X - shift } });
@@ -242,6 +248,7 @@ public sealed class UIText : Graphic
         {
             EndLine(penX);
             lineTop -= lineHeight;
+            lineHeight = baseHeight;
             lineStart = _placed.Count;
             penX = 0;
         }

@@ -39,10 +39,7 @@ public sealed class BootGame : Component
         Display.HideCursor = true;
         Scenes.Load(PlatformScene);
         UIBlackFade.Instance?.StartFullBlack();
-        if (Scenes.IsRegistered(GameSceneManager.MenuSceneName))
-            Scenes.Load(GameSceneManager.MenuSceneName);
-        else
-            Log.Warning("This build has no main menu; the splash stays up.");
+        Scenes.Load(GameSceneManager.MenuSceneName);
         StartRoutine(WaitFewFramesAndHideBlack());
     }
 

@@ -89,6 +89,26 @@ public sealed class GameSceneManager : SingletonComponent<GameSceneManager>
         Change([Outro], [VillageSceneName], false, true);
     }
 
+    /// <summary>
+    /// Starts the game over at the main menu, which then loads the profile again; false, with nothing started, when
+    /// none of the village, the battle or the menu is loaded.
+    /// </summary>
+    public bool LoadMenuRebootMode()
+    {
+        UIMainMenu.IsFirstTimeBoot = true;
+        string[] unload;
+        if (IsSceneLoaded(VillageSceneName))
+            unload = [VillageSceneName];
+        else if (IsSceneLoaded(GameSceneName))
+            unload = GameAndArena();
+        else if (IsSceneLoaded(MenuSceneName))
+            unload = [MenuSceneName];
+        else
+            return false;
+        Change(unload, [MenuSceneName], false, false);
+        return true;
+    }
+
     public static bool IsSceneLoaded(string sceneName) => Scenes.IsLoaded(sceneName);
 
     public static bool HasActiveSceneWithName(string sceneName)

@@ -75,9 +75,6 @@ public sealed class UIAnimatedOutro : SingletonComponent<UIAnimatedOutro>
     public float PlayFirstSceneAfterSmallDelay;
     public float VolumeFadeSpeed = 1;
 
-    /// <summary>Set by the main menu when it plays the introduction on request: the intro then leads back to it.</summary>
-    public static bool IntroReturnsToMenu;
-
     private bool _exiting;
     private OnGamepadButtonEvent? _padHandler;
 
@@ -155,9 +152,9 @@ public sealed class UIAnimatedOutro : SingletonComponent<UIAnimatedOutro>
         GetComponent<AudioSource>()?.Stop();
         if (PlayFirstGame)
         {
-            if (IntroReturnsToMenu)
+            if (UIMainMenu.IsPlayingIntroFromMainMenu)
             {
-                IntroReturnsToMenu = false;
+                UIMainMenu.IsPlayingIntroFromMainMenu = false;
                 GameSceneManager.Instance?.LoadMenuFromIntro();
             }
             else if (ArenaBattleGenerator.Instance?.ActiveMatch is { } match)

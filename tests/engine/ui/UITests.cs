@@ -268,4 +268,16 @@ public sealed class UITests : IDisposable
         Assert.Equal(200, xs.Max(), 2);
         Assert.Equal(150, xs.Min(), 2);
     }
+
+    [Fact]
+    public void A_large_first_line_does_not_space_out_the_lines_below_it()
+    {
+        var obj = Child(CanvasRoot(), "tip", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 400));
+        var plain = obj.AddComponent<UIText>(t => t.Text = "one\ntwo\nthree");
+        var plainHeight = plain.Measure().Y;
+        plain.Text = "<size=40>Title</size>\ntwo\nthree";
+        var titled = plain.Measure().Y;
+        var lineOf = Engine.Font.Body.LineHeight(20);
+        Assert.Equal(plainHeight - lineOf + Engine.Font.Body.LineHeight(40), titled, 2);
+    }
 }

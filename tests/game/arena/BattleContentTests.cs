@@ -56,8 +56,8 @@ public sealed class BattleContentTests
         Assert.True(template.AIBehaviour.RunAwayAfterSuccesfullAttack);
         var hoplite = new SceneObject("h").AddComponent<GladiatorTemplateData>(fighters[4].Fill);
         Assert.Equal(
-            GladiatorDataStruct.DefaultBlockAbilityAssetId,
-            Assert.Single(hoplite.Tactics).AbilityRef!.UniqueAssetId.Id
+            [GladiatorDataStruct.DefaultBlockAbilityAssetId, CombatMoves.ShieldBashAssetId],
+            hoplite.Tactics.Select(tactic => tactic.AbilityRef!.UniqueAssetId.Id)
         );
         Assert.Equal(
             [MoveToStategicPositionId.NearAnEnemy, MoveToStategicPositionId.AnywhereOnTheMap],

@@ -131,8 +131,11 @@ public class AIBaseGladiator : Component
             me.FaceDirectionBasedOnPoint(enemy.Position);
         switch (BehaviourSettings.AttackMethod)
         {
-            case AttackMethodId.Bash or AttackMethodId.SprintStrike:
-                // No shield bash or sprint strike is among the fighters' abilities: such a fighter strikes with nothing.
+            case AttackMethodId.Bash:
+                UseAbility<ShieldBashScriptData>(enemy);
+                break;
+            case AttackMethodId.SprintStrike:
+                // No sprint strike is among the fighters' abilities: such a fighter strikes with nothing.
                 break;
             case AttackMethodId.AttackAbilityThatBehavesSimilarToAttack:
                 UseAbility(enemy, BehaviourSettings.AttackAbility);
@@ -150,6 +153,9 @@ public class AIBaseGladiator : Component
         var settings = BehaviourSettings;
         switch (settings.AttackMethod)
         {
+            case AttackMethodId.Bash when HasAbilityWithComponent<ShieldBashScriptData>() is { } slot:
+                var bash = me.MemorizedAbilities[slot].DataRef!.Object.GetComponent<ShieldBashScriptData>()!;
+                return bash.BashRange + (bash.OwnerSkitesOnGround ? bash.OwnerSkiteDistance : 0f);
             case AttackMethodId.UseAbilityThenWeaponAttack when enemy is not null && CanUseAbilityBeforeAttack(enemy):
                 return settings.AbilityToUseBeforeAnAttack!.GetMaxHitRange();
             default:
