@@ -22,9 +22,16 @@ internal static class LoadingScreens
             arena,
             "The crowd is gathering. Steel yourself, gladiator.",
             30,
-            new Vector2(0.5f, 0.12f),
+            new Vector2(0.5f, 0.16f),
             Vector2.Zero
         );
+        var keysBand = new SceneObject("Keys", arena);
+        keysBand.AddComponent<RectTransform>().At(new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(1240, 50));
+        keysBand.AddComponent<UIImage>(i => i.Color = new Color(0.05f, 0.03f, 0.02f, 0.7f));
+        var keys = Screen.Caption("Text", keysBand, "", 22, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        keys.Object.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1220, 46);
+        keys.BestFit = true;
+        keysBand.AddComponent<KeyHints>(k => k.Text = keys);
         arena.SetActive(false);
 
         var village = new SceneObject("VillageLoading", root);

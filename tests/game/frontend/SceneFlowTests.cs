@@ -145,6 +145,9 @@ public sealed class SceneFlowTests : IDisposable
         manager.LoadGameFromIntro(GreekArena.SceneName);
         Assert.Equal(GreekArena.SceneName, manager.ActiveArenaMapScene);
 
+        Assert.True(_host.RunUntil(() => loading.ArenaLoading!.ActiveSelf, 2));
+        var keys = loading.ArenaLoading!.GetComponentInChildren<KeyHints>()!.Text!.Text;
+        Assert.Contains("Attack</b> " + GameSettings.Instance!.GetActionKeyText(HotkeyId.MainActionButton), keys);
         Assert.True(_host.RunUntil(() => Fade.ManualWhiteImage!.ActiveSelf, 5));
         var gateStarted = Time.UnscaledNow;
         Assert.True(_host.RunUntil(() => Scenes.IsLoaded(BattleContent.GameSceneName), 5));
