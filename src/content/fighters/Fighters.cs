@@ -168,6 +168,15 @@ public static class Fighters
         o.Layer = CollisionLayer.Mover;
         o.AddComponent<Rigidbody2D>(b => b.FreezeRotation = true);
         o.AddComponent<CircleCollider2D>(c => c.Radius = 0.25f);
+        // Where the feet stand: the pit and the burning ground catch a fighter by this collider alone.
+        new SceneObject(TrapContact.PositionColliderName, o)
+        {
+            Layer = CollisionLayer.Mover,
+        }.AddComponent<CircleCollider2D>(c =>
+        {
+            c.Radius = 0.1f;
+            c.IsTrigger = true;
+        });
         void Data(CreatureData d)
         {
             d.Animations = Animations(rig);
