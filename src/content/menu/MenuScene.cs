@@ -12,7 +12,7 @@ public static class MenuScene
     public const string SceneName = GameSceneManager.MenuSceneName;
 
     private static readonly Color Leather = new(0.2f, 0.12f, 0.07f);
-    private static readonly Color LeatherDark = new(0.1f, 0.06f, 0.035f);
+    private static readonly Color LeatherLit = new(0.36f, 0.22f, 0.12f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 ButtonSize = new(360, 56);
     private const float ButtonStep = 68;
@@ -27,8 +27,14 @@ public static class MenuScene
         var input = root.AddComponent<MainMenuInputManager>();
         var canvas = Screen.Canvas("MenuCanvas", 50, root);
         var backdrop = HudKit.Fill("Backdrop", canvas);
-        HudKit.Image(backdrop, null).Color = LeatherDark;
-        var band = HudKit.Box("Band", canvas, Centre, new Vector2(0, -40), new Vector2(520, 560));
+        HudKit.Image(backdrop, null).Color = LeatherLit;
+        // Lamplight from above: the leather darkens toward the floor.
+        backdrop.AddComponent<UIGradientEffect>(g =>
+        {
+            g.ColorA = Color.White;
+            g.ColorB = new Color(0.55f, 0.5f, 0.48f);
+        });
+        var band = HudKit.Box("Band", canvas, Centre, new Vector2(0, -70), new Vector2(520, 520));
         HudKit.Image(band, null).Color = Leather;
         Title(canvas);
 

@@ -1,8 +1,8 @@
 namespace Tarnmoor.Content;
 
 /// <summary>
-/// The options overlay of the first scene, above every other screen: a parchment panel with the main rows and the
-/// two binding tables. Rows answer the mouse: a click puts the selection on the row and accepts it.
+/// The first scene's interface holder: the mouse cursor, and the options overlay above every other screen, a
+/// parchment panel with the main rows and the two binding tables. Rows answer the mouse: a click puts the selection on the row and accepts it.
 /// </summary>
 public static class OptionsOverlay
 {
@@ -14,6 +14,11 @@ public static class OptionsOverlay
         var holder = new SceneObject("Options");
         if (SelectorManager.Instance is null)
             holder.AddComponent<SelectorManager>();
+        holder.AddComponent<CursorManager>(c =>
+        {
+            c.PointerCursor = Cursor("cursor_pointer.svg", new Vector2(2, 2));
+            c.TargetCursor = Cursor("cursor_target.svg", new Vector2(16, 16));
+        });
         var canvas = Screen.Canvas("OptionsCanvas", 900, holder);
         var options = holder.AddComponent<OptionsManager>();
         options.Root = canvas;
@@ -39,6 +44,13 @@ public static class OptionsOverlay
         options.GamepadSubMenuRoot = pad;
         options.Gamepad_Buttons = Table(pad, options, OptionsManager.GamepadHotkeyOrder.Length);
     }
+
+    private static CursorManager.CursorTextureData Cursor(string drawing, Vector2 hotspot) =>
+        new()
+        {
+            Texture = HeadlessHost.PicturesWanted ? SvgRasterizer.Load(AssetFiles.PathOf("art/ui/" + drawing)) : null,
+            Hotspot = hotspot,
+        };
 
     private static SceneObject Sub(SceneObject panel, string name, string heading)
     {
