@@ -216,7 +216,7 @@ public sealed class GameSceneManager : SingletonComponent<GameSceneManager>
                 while (!operation.IsDone)
                     yield return null;
             }
-            OnScenesActive();
+            OnScenesActive(sceneToLoad);
         }
         yield return null;
 
@@ -267,7 +267,7 @@ public sealed class GameSceneManager : SingletonComponent<GameSceneManager>
             while (!operation.IsDone)
                 yield return null;
         }
-        OnScenesActive();
+        OnScenesActive(sceneToLoad);
 
         fade?.SetAlphaOfWhiteImage(1);
         loading.HideLoading();
@@ -285,7 +285,11 @@ public sealed class GameSceneManager : SingletonComponent<GameSceneManager>
         Finish();
     }
 
-    private void OnScenesActive() => _phase = Phase.Uncovering;
+    private void OnScenesActive(string[] loaded)
+    {
+        _phase = Phase.Uncovering;
+        Log.Info("Scenes in: " + string.Join(", ", loaded));
+    }
 
     private void Finish()
     {
