@@ -62,8 +62,22 @@ public static class RigSheets
             .ToArray();
         var path = Path.Combine(folder, "rig-human.png");
         RigSheet.Render(rig, rows, path);
-        return [path];
+        if (animations.Length > 0)
+            return [path];
+        var fighters = Path.Combine(folder, "fighters.png");
+        RigSheet.Render(rig, FighterRows(), fighters);
+        return [path, fighters];
     }
+
+    /// <summary>Every enemy template in its own look: standing, walking, its first attack and its fall.</summary>
+    static SheetRow[] FighterRows() =>
+        Tarnmoor
+            .Content.Fighters.Greeks.SelectMany(f =>
+            {
+                var look = f.Look.Drawings();
+                return new[] { "stand", "walk", f.Attacks[0], "death" }.Select(a => new SheetRow(a, look));
+            })
+            .ToArray();
 
     /// <summary>The weapons and shield for an animation, chosen by its name; sword and tall shield otherwise.</summary>
     static (string[] Weapons, string? Shield) KitFor(string animation) =>

@@ -12,6 +12,7 @@ internal static class LoadingScreens
         var arena = new SceneObject("ArenaLoading", root);
         arena.AddComponent<RectTransform>().Stretch();
         var photo = Screen.Fill("ArenaPhoto", arena, Color.White, "story/loading_greek.svg");
+        photo.Rect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, Screen.CoverSize);
         var gateFrame = new SceneObject("GateFrame", arena);
         gateFrame.AddComponent<RectTransform>().Stretch();
         gateFrame.AddComponent<UIMask>();

@@ -3,6 +3,12 @@ namespace Tarnmoor.Content;
 /// <summary>Small builders for the front end's screens: canvases, full-screen pictures and captions.</summary>
 internal static class Screen
 {
+    /// <summary>
+    /// A 16:9 size in canvas units that covers the canvas of any window from 4:3 to 21:9, so that a picture of that
+    /// shape fills the screen without stretching.
+    /// </summary>
+    public static readonly Vector2 CoverSize = new(1480, 833);
+
     public static SceneObject Canvas(string name, int sortingOrder, SceneObject? parent = null)
     {
         var root = new SceneObject(name, parent);

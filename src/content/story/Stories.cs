@@ -151,13 +151,13 @@ public static class Stories
         return band;
     }
 
-    /// <summary>A full-screen picture, a little larger than the screen so that it can close in without edges.</summary>
+    /// <summary>A full-screen picture in its own proportions, covering any window shape, so that it can close in without edges.</summary>
     private static SceneObject Picture(SceneObject parent, ShotRecord shot)
     {
         var obj = new SceneObject(Path.GetFileNameWithoutExtension(shot.Picture), parent);
         obj.AddComponent<RectTransform>().Stretch();
         var picture = new SceneObject("Picture", obj);
-        picture.AddComponent<RectTransform>().Stretch(-40);
+        picture.AddComponent<RectTransform>().At(new Vector2(0.5f, 0.5f), Vector2.Zero, Screen.CoverSize);
         picture.AddComponent<UIImage>(i =>
         {
             i.Sprite = Art.Sprite(shot.Picture, new Vector2(0.5f, 0.5f));
