@@ -29,13 +29,21 @@ public static class OptionsOverlay
 
         var main = Sub(panel, "MainSubMenuRoot", "Options");
         options.MainSubMenuRoot = main;
+        var fullScreen = Row(main, options, 4, "");
+        options.FullScreenText = fullScreen.Children[0].GetComponent<UIText>();
         options.Main_Buttons =
         [
             Row(main, options, 0, "Resume"),
-            Row(main, options, 1, "Keyboard"),
-            Row(main, options, 2, "Gamepad"),
-            Row(main, options, 3, "Quit game"),
+            Row(main, options, 1, "Audio"),
+            Row(main, options, 2, "Keyboard"),
+            Row(main, options, 3, "Gamepad"),
+            fullScreen,
+            Row(main, options, 5, "Quit game"),
         ];
+
+        var audio = Sub(panel, "AudioSubMenuRoot", "Audio");
+        options.AudioSubMenuRoot = audio;
+        options.Audio_Buttons = [.. Enumerable.Range(0, 4).Select(r => ValueRow(audio, options, r))];
 
         var keys = Sub(panel, "HotkeysSubMenuRoot", "Keyboard");
         options.HotkeysSubMenuRoot = keys;
@@ -67,21 +75,25 @@ public static class OptionsOverlay
         var rows = new SceneObject?[entries + 1];
         rows[0] = Row(sub, options, 0, "Restore defaults");
         for (var r = 1; r <= entries; r++)
-        {
-            var row = Row(sub, options, r, null);
-            var label = HudKit.Box("Label", row, new Vector2(0, 0.5f), new Vector2(150, 0), new Vector2(260, 30));
-            HudKit.Label(label, 17, HudKit.Parchment, TextAnchor.MiddleLeft);
-            var binding = HudKit.Box("Binding", row, new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(160, 30));
-            HudKit.Label(binding, 17, HudKit.Gold, TextAnchor.MiddleCenter, bold: true);
-            rows[r] = row;
-        }
+            rows[r] = ValueRow(sub, options, r);
         return rows;
+    }
+
+    /// <summary>A row with a label on the left and a value on the right (children 0 and 1).</summary>
+    private static SceneObject ValueRow(SceneObject sub, OptionsManager options, int index)
+    {
+        var row = Row(sub, options, index, null);
+        var label = HudKit.Box("Label", row, new Vector2(0, 0.5f), new Vector2(150, 0), new Vector2(260, 30));
+        HudKit.Label(label, 17, HudKit.Parchment, TextAnchor.MiddleLeft);
+        var value = HudKit.Box("Binding", row, new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(160, 30));
+        HudKit.Label(value, 17, HudKit.Gold, TextAnchor.MiddleCenter, bold: true);
+        return row;
     }
 
     private static SceneObject Row(SceneObject sub, OptionsManager options, int index, string? caption)
     {
         var row = HudKit.Box(
-            caption ?? "Row" + index,
+            caption is { Length: > 0 } ? caption : "Row" + index,
             sub,
             new Vector2(0.5f, 1),
             new Vector2(0, -100 - index * RowStep),

@@ -72,8 +72,15 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
     public SceneObject? MainSubMenuRoot;
     public SceneObject? HotkeysSubMenuRoot;
     public SceneObject? GamepadSubMenuRoot;
+    public SceneObject? AudioSubMenuRoot;
 
-    /// <summary>Resume, keyboard keys, pad buttons, quit.</summary>
+    /// <summary>Music, sound, footsteps, ambience: child 0 is the label, child 1 the level.</summary>
+    public SceneObject?[] Audio_Buttons = [];
+
+    /// <summary>The row of the main panel whose text tells whether the window fills the screen.</summary>
+    public UIText? FullScreenText;
+
+    /// <summary>Resume, audio, keyboard keys, pad buttons, full screen, quit.</summary>
     public SceneObject?[] Main_Buttons = [];
 
     /// <summary>Row 0 restores the defaults; row r shows entry r - 1. Child 0 is the label, child 1 the binding.</summary>
@@ -134,6 +141,7 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
     public void ShowMainMenu()
     {
         EndCapture();
+        LoadFullScreenText();
         Panel(MainSubMenuRoot);
         Select(Main_Buttons);
     }
@@ -162,7 +170,9 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
             Hide();
             return;
         }
-        if (Shown(GamepadSubMenuRoot))
+        if (Shown(AudioSubMenuRoot))
+            AudioAction(id, back);
+        else if (Shown(GamepadSubMenuRoot))
             BindingAction(id, buttonId, controller, back, Gamepad_Buttons, gamepad: true);
         else if (Shown(HotkeysSubMenuRoot))
             BindingAction(id, buttonId, controller, back, Hotkeys_Buttons, gamepad: false);
@@ -186,17 +196,85 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
                 Hide();
                 break;
             case 1:
-                ShowHotkeys();
+                Panel(AudioSubMenuRoot);
+                LoadAudioLevels();
+                Select(Audio_Buttons);
                 break;
             case 2:
-                ShowGamepad();
+                ShowHotkeys();
                 break;
             case 3:
+                ShowGamepad();
+                break;
+            case 4:
+                Display.FullScreen = !Display.FullScreen;
+                LoadFullScreenText();
+                break;
+            case 5:
                 SaveSettings();
                 Application.Quit();
                 break;
         }
     }
+
+    /// <summary>Left and right turn a level down and up; accept (a click) turns it up and round from full to 0.</summary>
+    private void AudioAction(HotkeyId id, bool back)
+    {
+        if (back)
+        {
+            ShowMainMenu();
+            return;
+        }
+        if (Move(id, Audio_Buttons))
+            return;
+        var row = Array.IndexOf(Audio_Buttons, Selector?.SelectedButtonForSelector);
+        if (row < 0)
+            return;
+        var level = AudioLevel(row);
+        level = id switch
+        {
+            HotkeyId.MoveLeft => Math.Max(0, level - 1),
+            HotkeyId.MoveRight => Math.Min(10, level + 1),
+            HotkeyId.MainActionButton => level >= 10 ? 0 : level + 1,
+            _ => level,
+        };
+        var options = Settings.Options;
+        switch (row)
+        {
+            case 0:
+                options.MusicVolumeStep = level;
+                break;
+            case 1:
+                options.SoundVolumeStep = level;
+                break;
+            case 2:
+                options.FootstepsVolumeStep = level;
+                break;
+            default:
+                options.AmbientStep = level;
+                break;
+        }
+        LoadAudioLevels();
+    }
+
+    private static float AudioLevel(int row) =>
+        row switch
+        {
+            0 => Settings.Options.MusicVolumeStep,
+            1 => Settings.Options.SoundVolumeStep,
+            2 => Settings.Options.FootstepsVolumeStep,
+            _ => Settings.Options.AmbientStep,
+        };
+
+    private void LoadAudioLevels()
+    {
+        string[] names = ["Music", "Sound", "Footsteps", "Ambience"];
+        for (var row = 0; row < Audio_Buttons.Length && row < names.Length; row++)
+            SetRow(Audio_Buttons[row], names[row], (int)(AudioLevel(row) * 10) + "%");
+    }
+
+    private void LoadFullScreenText() =>
+        FullScreenText?.Text = Display.FullScreen ? "Full screen: on" : "Full screen: off";
 
     private void BindingAction(
         HotkeyId id,
@@ -359,7 +437,7 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
 
     private void Panel(SceneObject? shown)
     {
-        foreach (var panel in new[] { MainSubMenuRoot, HotkeysSubMenuRoot, GamepadSubMenuRoot })
+        foreach (var panel in new[] { MainSubMenuRoot, AudioSubMenuRoot, HotkeysSubMenuRoot, GamepadSubMenuRoot })
             panel?.SetActive(panel == shown);
     }
 

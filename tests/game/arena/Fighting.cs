@@ -5,6 +5,25 @@ public static class Fighting
 {
     private const float Reach = 1.1f;
 
+    /// <summary>
+    /// The stars a winner earns for the health he kept, and the coin multiplier they bring (0.1 more when unhurt).
+    /// </summary>
+    public static (int Stars, float CoinMultiplier) WinnerRating(Creature hero)
+    {
+        var share = hero.Attributes.Health / hero.Attributes.MaxHealth;
+        var stars =
+            share >= 0.6f ? 3
+            : share >= 0.4f ? 2
+            : 1;
+        var multiplier =
+            (
+                stars == 3 ? 1.2f
+                : stars == 2 ? 1.1f
+                : 1f
+            ) + (share >= 1f ? 0.1f : 0f);
+        return (stars, multiplier);
+    }
+
     /// <summary>The player's commands, straight to the command entry: walk to the nearest enemy and strike it in reach.</summary>
     public static void HuntStep(ServerPlayer player, Creature hero, IEnumerable<Creature> foes)
     {

@@ -68,17 +68,7 @@ public sealed class GreekMatchTests : IDisposable
         Assert.True(victory.WasVictorious);
         Assert.Equal(4, Waves.Stats_GladiatorsKilled);
         // The enemies fight back, so the hero may end hurt: the stars and the pay follow what health he kept.
-        var share = Hero.Attributes.Health / Hero.Attributes.MaxHealth;
-        var stars =
-            share >= 0.6f ? 3
-            : share >= 0.4f ? 2
-            : 1;
-        var multiplier =
-            (
-                stars == 3 ? 1.2f
-                : stars == 2 ? 1.1f
-                : 1f
-            ) + (share >= 1f ? 0.1f : 0f);
+        var (stars, multiplier) = Fighting.WinnerRating(Hero);
         Assert.Equal(stars, victory.GetStarRating());
         Assert.Equal((int)(multiplier * 100), _profile.ActiveCampaign!.Dinari);
         var record = Assert.Single(_profile.ActiveCampaign.AttemptedMatches);

@@ -1,4 +1,5 @@
 using Tarnmoor.Content;
+using Tarnmoor.Game.Tests.Arena;
 
 namespace Tarnmoor.Game.Tests.Controls;
 
@@ -122,22 +123,35 @@ public sealed class WholeMatchTests : IDisposable
         var hero = StartNewCampaign();
         var coins = PlayerProfile.Instance!.ActiveCampaign!.Dinari;
         Fight(hero, onPad, 240f);
-        Assert.True(Ending()?.WasVictorious, $"hero dead: {hero.IsDead}, health {hero.Attributes.Health}");
+        var ending = Ending()!;
+        Assert.True(ending.WasVictorious, $"hero dead: {hero.IsDead}, health {hero.Attributes.Health}");
+        // The stars follow the health the hero kept; the pay is at least the match's 100 coins times their bonus.
+        var (stars, bonus) = Fighting.WinnerRating(hero);
+        Assert.Equal(stars, ending.GetStarRating());
         Assert.Equal(
-            (PlayerProfile.MatchId.GreekMatch1, 1, 0),
-            (Record().Id, Record().TimesVictorious, Record().TimesLost)
+            (PlayerProfile.MatchId.GreekMatch1, 1, 0, stars, ending.GetScore()),
+            (Record().Id, Record().TimesVictorious, Record().TimesLost, Record().StarRating, Record().BestScoreSoFar)
         );
-        Assert.True(PlayerProfile.Instance!.ActiveCampaign!.Dinari > coins, "the win pays");
+        Assert.Equal(coins + ending.CoinsEarned, PlayerProfile.Instance!.ActiveCampaign!.Dinari);
+        Assert.True(ending.CoinsEarned >= (int)(bonus * 100), $"the win pays {ending.CoinsEarned}");
     }
 
-    [Fact]
-    public void A_hero_left_standing_loses_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hero_left_standing_loses_it_with_one_star_and_no_pay(bool padPluggedIn)
     {
         var hero = StartNewCampaign();
+        var coins = PlayerProfile.Instance!.ActiveCampaign!.Dinari;
+        if (padPluggedIn)
+            _host.ConnectPad(0);
         Assert.True(_host.RunUntil(() => Ending()?.WasVictorious is not null, 240f));
         Assert.True(hero.IsDead);
-        Assert.False(Ending()!.WasVictorious);
-        Assert.Equal((0, 1), (Record().TimesVictorious, Record().TimesLost));
+        var ending = Ending()!;
+        Assert.False(ending.WasVictorious);
+        Assert.Equal(1, ending.GetStarRating());
+        Assert.Equal((0, 1, 0), (Record().TimesVictorious, Record().TimesLost, Record().StarRating));
+        Assert.Equal(coins, PlayerProfile.Instance.ActiveCampaign.Dinari);
     }
 
     [Fact]

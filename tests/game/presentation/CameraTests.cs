@@ -112,4 +112,18 @@ public sealed class CameraTests : IDisposable
     [InlineData(3, -5, 40, 7.8)]
     public void Camera_limits_centre_a_narrow_range(float camera, float min, float max, float expected) =>
         Assert.Equal(expected, CameraTools.ApplyCameraLimitsHorizontal(camera, min, max), 2);
+
+    [Fact]
+    public void Switching_the_jitter_off_takes_its_offset_away()
+    {
+        var (_, camera, target) = World();
+        var jitter = new SceneObject("Jitter").AddComponent<CameraRandomMovementAnimation>();
+        target.ResetTargetPositionTo(new Vector2(1, 1));
+        _host.Step(3);
+        Assert.NotEqual(Vector3.Zero, jitter.Object.Position);
+        jitter.Enabled = false;
+        _host.Step();
+        Assert.Equal(Vector3.Zero, jitter.Object.Position);
+        Assert.Equal(1, camera.Object.Position.X, 3);
+    }
 }

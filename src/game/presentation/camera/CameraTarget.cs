@@ -58,6 +58,13 @@ public sealed class CameraRandomMovementAnimation : SingletonComponent<CameraRan
     public float DelayBetweenShakes = 0.1f;
     public float Timer;
 
+    /// <summary>Switching the jitter off takes its offset away, or the camera would stay where the last jolt left it.</summary>
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        Object.LocalPosition = Vector3.Zero;
+    }
+
     protected override void Update()
     {
         Timer -= Time.DeltaTime;

@@ -21,7 +21,7 @@ public sealed class BindingsTests : IDisposable
     /// <summary>From the main screen: the options, then the keyboard table with the capture of row <paramref name="row"/>.</summary>
     private void CaptureKeyRow(int row)
     {
-        _host.Keys(KeyCode.Escape, KeyCode.DownArrow, KeyCode.Return);
+        _host.Keys(KeyCode.Escape, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
         Assert.True(Options.HotkeysSubMenuRoot!.ActiveSelf);
         for (var i = 0; i < row; i++)
             _host.Keys(KeyCode.DownArrow);
@@ -72,7 +72,7 @@ public sealed class BindingsTests : IDisposable
     public void A_pad_capture_swaps_buttons_and_row_zero_restores_the_defaults()
     {
         _host.ConnectPad(0);
-        _host.Pad(PadButton.Start, PadButton.DPadDown, PadButton.DPadDown, PadButton.A);
+        _host.Pad(PadButton.Start, PadButton.DPadDown, PadButton.DPadDown, PadButton.DPadDown, PadButton.A);
         Assert.True(Options.GamepadSubMenuRoot!.ActiveSelf);
         _host.Pad(PadButton.DPadDown, PadButton.A); // capture Attack
         Assert.Equal(HotkeyId.MainActionButton, Options.ListenForHotkeyPress);
@@ -89,5 +89,32 @@ public sealed class BindingsTests : IDisposable
 
         _host.Pad(PadButton.DPadUp, PadButton.A); // row 0: the menus read the pad by its printed buttons
         Assert.Equal(GamepadButtonId.A_or_CROSS, Settings.GetGamepadButtonForHotkey(HotkeyId.MainActionButton));
+    }
+
+    [Fact]
+    public void Audio_levels_step_by_keys_and_clicks_and_the_full_screen_row_toggles_the_window()
+    {
+        _host.Keys(KeyCode.Escape, KeyCode.DownArrow, KeyCode.Return);
+        Assert.True(Options.AudioSubMenuRoot!.ActiveSelf);
+        _host.Keys(KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.LeftArrow); // sound
+        Assert.Equal(8, Settings.Options.SoundVolumeStep);
+        _host.Keys(KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.RightArrow); // stays at full
+        Assert.Equal(10, Settings.Options.SoundVolumeStep);
+        _host.Keys(KeyCode.Return); // a click's accept goes round to 0
+        Assert.Equal(0, Settings.Options.SoundVolumeStep);
+        Assert.Equal("0%", Options.Audio_Buttons[1]!.Children[1].GetComponent<UIText>()!.Text);
+
+        var wasFull = Display.FullScreen;
+        _host.Keys(
+            KeyCode.Escape,
+            KeyCode.DownArrow,
+            KeyCode.DownArrow,
+            KeyCode.DownArrow,
+            KeyCode.DownArrow,
+            KeyCode.Return
+        );
+        Assert.Equal(!wasFull, Display.FullScreen);
+        _host.Keys(KeyCode.Return);
+        Assert.Equal(wasFull, Display.FullScreen);
     }
 }
