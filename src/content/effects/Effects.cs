@@ -88,6 +88,8 @@ public static class Effects
         Add("EarthquakeEffect", 1, o => o.AddComponent<ShakeEffectLoopClientObject>(Path("EarthquakeEffect")));
         Add("FearEffect", 3, o => BuildFaded<OverheadIconEffect>(o, "FearEffect", "effects/fear.svg", 1.95f));
         Add("AuraRingEffect", 3, o => BuildFaded<GroundAuraEffect>(o, "AuraRingEffect", "effects/aura_ring.svg", 0f));
+        Add("BodyDismemberEffect", 6, o => Dismemberment.BuildDrop(o, Path("BodyDismemberEffect")));
+        Add("DecapitateHeadRoll", 4, o => Dismemberment.BuildHeadRoll(o, Path("DecapitateHeadRoll")));
         Templates.Register(SpearProjectilePath, o => BuildProjectile(o, "effects/projectile_spear.svg", 0.95f));
         Templates.Register(DartProjectilePath, o => BuildProjectile(o, "effects/projectile_dart.svg", 0.4f));
     }

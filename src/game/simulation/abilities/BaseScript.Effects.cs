@@ -31,10 +31,29 @@ public abstract partial class BaseScript
         PlayTextEffect("DefaultTextEffect", creature.Position, text);
 
     /// <summary>The rolling head of a decapitation, played at the creature.</summary>
-    public static SceneObject? PlayHeadRoll(Creature creature, CreatureForwardDirectionId direction) =>
-        PlayVisualEffect("DecapitateHeadRoll", creature);
+    public static SceneObject? PlayHeadRoll(Creature creature, CreatureForwardDirectionId direction)
+    {
+        var effect = PlayVisualEffect("DecapitateHeadRoll", creature);
+        if (effect?.GetComponent<HeadRollEffect>() is { } head)
+        {
+            head.ForwardDirection = direction;
+            head.HandleSkeletonMesh(creature.Object);
+            head.ManualAfterPlay();
+        }
+        return effect;
+    }
 
     /// <summary>The shield and weapon that a dying fighter drops; kept by the creature for the battle's clean-up.</summary>
-    public static SceneObject? PlayDropShieldAndWeapon(Creature creature, CreatureForwardDirectionId direction) =>
-        creature.ShieldWeaponDropFx = PlayVisualEffect("BodyDismemberEffect", creature);
+    public static SceneObject? PlayDropShieldAndWeapon(Creature creature, CreatureForwardDirectionId direction)
+    {
+        var effect = PlayVisualEffect("BodyDismemberEffect", creature);
+        if (effect?.GetComponent<BodyPartDismemberEffect>() is { } drop)
+        {
+            drop.ActivateShieldAndWeapon();
+            drop.ForwardDirection = direction;
+            drop.HandleSkeletonMesh(creature.Object);
+            drop.ManualAfterPlay();
+        }
+        return creature.ShieldWeaponDropFx = effect;
+    }
 }

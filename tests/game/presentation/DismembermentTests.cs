@@ -1,0 +1,66 @@
+using Tarnmoor.Content;
+
+namespace Tarnmoor.Game.Tests.Presentation;
+
+public sealed class DismembermentTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(seed: 5);
+
+    public void Dispose() => _host.Dispose();
+
+    private static string Path(string name) => BaseScript.EffectPath(name);
+
+    [Theory]
+    [InlineData(CreatureForwardDirectionId.Right, 1f)]
+    [InlineData(CreatureForwardDirectionId.Left, -1f)]
+    public void A_drop_throws_its_active_pieces_one_way_with_one_pair_of_factors_and_freezes_at_four_seconds(
+        CreatureForwardDirectionId direction,
+        float sign
+    )
+    {
+        var pool = Effects.BuildPool();
+        var drop = pool.PlayEffect(Path("BodyDismemberEffect"), Vector2.Zero)!.GetComponent<BodyPartDismemberEffect>()!;
+        drop.Force = new Vector3(300f, 500f, 0f);
+        drop.ActivateShieldAndWeapon();
+        Assert.Equal([false, true, true, false], drop.Groups.Select(g => g.ActiveSelf));
+        drop.ForwardDirection = direction;
+        drop.HandleSkeletonMesh(null);
+        drop.ManualAfterPlay();
+        _host.Step(1);
+
+        _host.Step(3);
+        var bodies = drop.Groups.Where(g => g.ActiveSelf).Select(g => g.GetComponent<TossedBody>()!).ToList();
+        var vx = bodies.Select(b => b.Velocity.X).ToList();
+        Assert.All(vx, v => Assert.Equal(vx[0], v, 4));
+        var force = vx[0] / Time.FixedDeltaTime;
+        Assert.Equal(sign, MathF.Sign(force));
+        Assert.InRange(MathF.Abs(force), 240f, 540f);
+
+        _host.RunFor(BodyPartDismemberEffect.DisablePhysicsAfterTime + 0.1f);
+        Assert.All(bodies, b => Assert.False(b.Simulated));
+        var lying = bodies.Select(b => b.Object.Position).ToList();
+        _host.RunFor(1f);
+        Assert.Equal(lying, bodies.Select(b => b.Object.Position));
+        Assert.Contains(drop.Object, pool.GetAllInstancesOf("BodyDismemberEffect"));
+    }
+
+    [Fact]
+    public void A_head_rolls_away_with_its_blood_for_a_moment_and_stops_at_six_seconds()
+    {
+        var pool = Effects.BuildPool();
+        var head = pool.PlayEffect(Path("DecapitateHeadRoll"), Vector2.Zero)!.GetComponent<HeadRollEffect>()!;
+        Assert.NotNull(head.BloodEffect);
+        head.ForwardDirection = CreatureForwardDirectionId.Left;
+        head.HandleSkeletonMesh(null);
+        head.ManualAfterPlay();
+        Assert.Equal([0, 1, 2, 3, 2, 1], head.MeshRegions[0].MeshFilterMesh!.Mesh!.Triangles.ToArray());
+
+        _host.RunFor(HeadRollEffect.DisablePhysicsAfterTime - 0.2f);
+        Assert.True(head.IsPlaying);
+        Assert.True(head.Head!.Object.Position.X < 0f);
+        _host.RunFor(0.4f);
+        Assert.False(head.IsPlaying);
+        Assert.False(head.Head!.Simulated);
+        Assert.True(head.Object.ActiveSelf);
+    }
+}
