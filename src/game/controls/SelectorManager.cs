@@ -87,24 +87,8 @@ public sealed class SelectorManager : SingletonComponent<SelectorManager>
         bool playAudio
     )
     {
-        var i = IndexOfSelected(channel, buttons);
-        if (i < 0)
+        if (Neighbour(channel, buttons, wrap, +1) is not { } target)
             return;
-        SceneObject? target = null;
-        if (i == buttons.Length - 1)
-        {
-            if (!wrap)
-                return;
-            target = buttons[0];
-        }
-        else
-        {
-            for (var j = i + 1; j < buttons.Length && target is null; j++)
-                if (buttons[j] is { ActiveSelf: true })
-                    target = buttons[j];
-            if (target is null)
-                return;
-        }
         SetSelectorTo(channel, selector, target, rootCanvas, setAsFirstSibling);
         if (playAudio)
             PlayMoveSound();
@@ -129,27 +113,29 @@ public sealed class SelectorManager : SingletonComponent<SelectorManager>
         bool playAudio
     )
     {
-        var i = IndexOfSelected(channel, buttons);
-        if (i < 0)
+        if (Neighbour(channel, buttons, wrap, -1) is not { } target)
             return;
-        SceneObject? target = null;
-        if (i == 0)
-        {
-            if (!wrap)
-                return;
-            target = buttons[^1];
-        }
-        else
-        {
-            for (var j = i - 1; j >= 0 && target is null; j--)
-                if (buttons[j] is { ActiveSelf: true })
-                    target = buttons[j];
-            if (target is null)
-                return;
-        }
         if (playAudio)
             PlayMoveSound();
         SetSelectorTo(channel, selector, target, rootCanvas, setAsFirstSibling);
+    }
+
+    /// <summary>
+    /// The next active button after the selected one in the given direction; past the end, the button at the other
+    /// end when <paramref name="wrap"/> is set. None when nothing is selected or no button is left.
+    /// </summary>
+    private SceneObject? Neighbour(int channel, SceneObject?[] buttons, bool wrap, int step)
+    {
+        var i = IndexOfSelected(channel, buttons);
+        if (i < 0)
+            return null;
+        var last = step > 0 ? buttons.Length - 1 : 0;
+        if (i == last)
+            return wrap ? buttons[buttons.Length - 1 - last] : null;
+        for (var j = i + step; j >= 0 && j < buttons.Length; j += step)
+            if (buttons[j] is { ActiveSelf: true } found)
+                return found;
+        return null;
     }
 
     /// <summary>The index of the selected button in <paramref name="buttons"/>; 0 when it is not there.</summary>
