@@ -40,7 +40,7 @@ public sealed partial class AmuletStoreBuilding : VillageBuilding
     public override void OnActivate()
     {
         base.OnActivate();
-        ShowUI();
+        ShowUI(null, null);
         if (Selector is not null && RootChildrenToBeSelected is { Children.Count: > 0 } root)
         {
             SelectorManager.Instance?.SetSelectorTo(Selector, root.Children[0], SelectorRootCanvas, false);
@@ -69,18 +69,17 @@ public sealed partial class AmuletStoreBuilding : VillageBuilding
     {
         if (slot is null)
             return;
-        VillageTooltip.Open(this, slot.DisplayName, "");
         SetActiveItem();
-        VillageTooltip.Write(TooltipText, TooltipFor(slot, Campaign));
+        ShowTooltip(slot.DisplayName, TooltipFor(slot, Campaign));
     }
+
+    protected override void OnSlotSelected(SceneObject slot) => ShowTooltip(slot.GetComponent<UIEgyptAmuletSlot>());
 
     /// <summary>The description, the bonus at the present stars, the level and what the next one needs.</summary>
     public static string TooltipFor(UIEgyptAmuletSlot slot, PlayerProfile.CampaignData? campaign)
     {
         var level = GetAmuletLevel(slot.Id, campaign);
-        var text = new StringBuilder(slot.DisplayDescription)
-            .Append('\n')
-            .Append(VillageTooltip.ScriptDescriptions(slot.Object));
+        var text = new StringBuilder(slot.DisplayDescription).Append('\n').Append(ScriptTooltips.Of(slot.Object));
         var bonus = slot.Id switch
         {
             ArtifactAmuletOfEgyptId.BonusSkillPoint => $"+{GetExtraSkillPointsForAmulet(campaign)}",
@@ -121,7 +120,7 @@ public sealed partial class AmuletStoreBuilding : VillageBuilding
 
     public override void PerformAction(HotkeyId id, GamepadInput? controller)
     {
-        if (UIScreenFader.IsPerformingAnyKindOfFade)
+        if (IsPageBusy())
             return;
         var list = (RootChildrenToBeSelected?.Children ?? []).ToArray<SceneObject?>();
         var selector = SelectorManager.Instance;
@@ -150,9 +149,8 @@ public sealed partial class AmuletStoreBuilding : VillageBuilding
                 AudioManager.Instance?.PlaySfx(SoundFxId.UISelectorAccept);
                 TutorialManager.Instance?.ShowFullscreenTutorial(TutorialId.LearnAboutAmulets, false);
                 break;
-            case HotkeyId.Menu:
-            case HotkeyId.SecondaryActionButton when controller is not null:
-                VillageActionsManager.Instance?.BuildingInShopingRange?.OnLeave(true);
+            default:
+                LeaveOnBack(id, controller);
                 break;
         }
     }
@@ -167,13 +165,11 @@ public sealed partial class AmuletStoreBuilding : VillageBuilding
         CloseUI();
     }
 
-    public void OnMobileTouchLeave() => Touch(HotkeyId.SecondaryActionButton);
+    public void OnMobileTouchLeave() => PerformButtonAction(HotkeyId.SecondaryActionButton);
 
-    public void OnMobileToucHelp() => Touch(HotkeyId.FourthActionButton);
+    public void OnMobileToucHelp() => PerformButtonAction(HotkeyId.FourthActionButton);
 
-    public void OnMobileTouchUnlearn() => Touch(HotkeyId.ThirdActionButton);
+    public void OnMobileTouchUnlearn() => PerformButtonAction(HotkeyId.ThirdActionButton);
 
-    public void OnMobileTouchLearn() => Touch(HotkeyId.MainActionButton);
-
-    void Touch(HotkeyId id) => PerformAction(id, GamepadManager.Instance?.PrimaryGamepad);
+    public void OnMobileTouchLearn() => PerformButtonAction(HotkeyId.MainActionButton);
 }

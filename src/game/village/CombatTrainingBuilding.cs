@@ -110,7 +110,7 @@ public sealed class CombatTrainingBuilding : VillageBuilding
     {
         base.OnActivate();
         UpdateBrowserStatus();
-        ShowUI();
+        ShowUI(null, null);
         if (Selector is null)
             return;
         ActiveListContentRoot = AbilityListContentRoot;
@@ -132,48 +132,37 @@ public sealed class CombatTrainingBuilding : VillageBuilding
     {
         if (slot?.AbilityRef is not { } ability)
             return;
-        var campaign = Campaign;
         if (!slot.IsUnlocked())
         {
-            VillageTooltip.Open(this, "", GetLockedQuestionMark());
-            VillageTooltip.Warn(this, "Requires level " + ability.MinimumLevelRequiredToUnlock);
+            ShowTooltip("", GetLockedQuestionMark(), "Requires level " + ability.MinimumLevelRequiredToUnlock);
             return;
         }
-        var level = campaign?.GetAbilityLevel(ability.UniqueAssetId) ?? 0;
+        var level = Campaign?.GetAbilityLevel(ability.UniqueAssetId) ?? 0;
         var text = new StringBuilder()
-            .Append("Level: ")
-            .Append(level)
-            .Append('/')
-            .Append(ability.MaxLevelToUpgrade)
-            .Append("\n\n")
+            .Append($"Level: {level}/{ability.MaxLevelToUpgrade}\n\n")
             .Append(ability.BasicDescription)
             .Append('\n')
-            .Append(VillageTooltip.ScriptDescriptions(ability.Object));
+            .Append(ScriptTooltips.Of(ability.Object));
         if (ability.UsesCharges)
             text.Append($"\nCan be used {ability.Charges} times");
         if (Triggers(ability).Count == 0)
             text.Append("\n\nPassive");
-        VillageTooltip.Open(this, ability.DisplayName, text.ToString());
-
-        if (level == 0)
-        {
-            var learned = campaign?.UpgradedSkills ?? [];
-            var missing = ability
-                .RequiredAbilities.Where(r => !learned.Contains(r.UniqueAssetId))
-                .Select(r => r.DisplayName)
-                .ToList();
-            if (missing.Count > 0)
-            {
-                VillageTooltip.Warn(
-                    this,
-                    "<size=34>Requires the following abilities</size>\n" + string.Join(", ", missing)
-                );
-                return;
-            }
-        }
-        if (!slot.CanAfford(campaign?.GetSkillPointsAvailable() ?? 0))
-            VillageTooltip.Warn(this, "No skill points available");
+        ShowTooltip(ability.DisplayName, text.ToString(), Warning(slot, ability, level));
     }
+
+    /// <summary>Why learning is refused before it is tried: required abilities missing, or no point left.</summary>
+    string? Warning(UIAbilityBrowserSlot slot, AbilityData ability, int level)
+    {
+        var learned = Campaign?.UpgradedSkills ?? [];
+        var missing = ability
+            .RequiredAbilities.Where(r => !learned.Contains(r.UniqueAssetId))
+            .Select(r => r.DisplayName);
+        if (level == 0 && missing.Any())
+            return "<size=34>Requires the following abilities</size>\n" + string.Join(", ", missing);
+        return slot.CanAfford(Campaign?.GetSkillPointsAvailable() ?? 0) ? null : "No skill points available";
+    }
+
+    protected override void OnSlotSelected(SceneObject slot) => ShowTooltip(slot.GetComponent<UIAbilityBrowserSlot>());
 
     /// <summary>The keys that cast the ability on the device in use; none means a passive.</summary>
     static List<HotkeyId> Triggers(AbilityData ability)
@@ -200,7 +189,7 @@ public sealed class CombatTrainingBuilding : VillageBuilding
 
     public override void PerformAction(HotkeyId id, GamepadInput? controller)
     {
-        if (UIScreenFader.IsPerformingAnyKindOfFade)
+        if (IsPageBusy())
             return;
         var list = (ActiveListContentRoot?.Children ?? []).ToArray<SceneObject?>();
         var selector = SelectorManager.Instance;
@@ -248,9 +237,8 @@ public sealed class CombatTrainingBuilding : VillageBuilding
                 AudioManager.Instance?.PlaySfx(SoundFxId.UISelectorAccept);
                 TutorialManager.Instance?.ShowFullscreenTutorial(TutorialId.LearnAboutCombatTraining, false);
                 break;
-            case HotkeyId.Menu:
-            case HotkeyId.SecondaryActionButton when controller is not null:
-                VillageActionsManager.Instance?.BuildingInShopingRange?.OnLeave(true);
+            default:
+                LeaveOnBack(id, controller);
                 break;
         }
     }
@@ -261,13 +249,11 @@ public sealed class CombatTrainingBuilding : VillageBuilding
         CloseUI();
     }
 
-    public void OnMobileTouchLeave() => Touch(HotkeyId.SecondaryActionButton);
+    public void OnMobileTouchLeave() => PerformButtonAction(HotkeyId.SecondaryActionButton);
 
-    public void OnMobileToucHelp() => Touch(HotkeyId.FourthActionButton);
+    public void OnMobileToucHelp() => PerformButtonAction(HotkeyId.FourthActionButton);
 
-    public void OnMobileTouchUnlearn() => Touch(HotkeyId.ThirdActionButton);
+    public void OnMobileTouchUnlearn() => PerformButtonAction(HotkeyId.ThirdActionButton);
 
-    public void OnMobileTouchLearn() => Touch(HotkeyId.MainActionButton);
-
-    void Touch(HotkeyId id) => PerformAction(id, GamepadManager.Instance?.PrimaryGamepad);
+    public void OnMobileTouchLearn() => PerformButtonAction(HotkeyId.MainActionButton);
 }

@@ -73,7 +73,7 @@ public sealed class PetShopBuilding : VillageBuilding
         ShowPreviews(animals: true);
         RTRoot?.SetActive(true);
         base.OnActivate();
-        ShowUI();
+        ShowUI(null, null);
         IsFoodSelected = false;
         SelectAnimalRow();
     }
@@ -125,9 +125,8 @@ public sealed class PetShopBuilding : VillageBuilding
         }
         else
             text.Append("\n\nCoins\n").Append(ColorCodeOrange(GetLargeNumberSize(animal.Price.ToString())));
-        VillageTooltip.Open(this, animal.DisplayName, text.ToString());
-        if (!bought && (campaign?.Dinari ?? 0) < animal.Price)
-            VillageTooltip.Warn(this, "Not enough coins to purchase");
+        var poor = !bought && (campaign?.Dinari ?? 0) < animal.Price;
+        ShowTooltip(animal.DisplayName, text.ToString(), poor ? "Not enough coins to purchase" : null);
     }
 
     public void ShowTooltip(int foodIndex)
@@ -140,7 +139,7 @@ public sealed class PetShopBuilding : VillageBuilding
             .Append("\n\nActivates when you enter the arena and lasts until you exit");
         if (Campaign?.PetBonuses.Contains(Bonus(foodIndex)) == true)
             text.Append(ColorCodeOrange("\n\nActive"));
-        VillageTooltip.Open(this, FoodNames[foodIndex], text.ToString());
+        ShowTooltip(FoodNames[foodIndex], text.ToString());
     }
 
     static T? At<T>(T[] items, int i) => i >= 0 && i < items.Length ? items[i] : default;
@@ -153,7 +152,7 @@ public sealed class PetShopBuilding : VillageBuilding
 
     public override void PerformAction(HotkeyId id, GamepadInput? controller)
     {
-        if (UIScreenFader.IsPerformingAnyKindOfFade)
+        if (IsPageBusy())
             return;
         if (IsFoodSelected)
             FoodRow(id);
@@ -251,7 +250,7 @@ public sealed class PetShopBuilding : VillageBuilding
         if (campaign.Pet == name)
         {
             campaign.Pet = null;
-            VillageActionsManager.Instance?.MyPet?.SetActive(false);
+            VillageActionsManager.Instance?.MyPet?.Object.SetActive(false);
             ShowTooltip(animal);
             return;
         }
@@ -267,7 +266,7 @@ public sealed class PetShopBuilding : VillageBuilding
             campaign.Dinari -= animal.Price;
         }
         campaign.Pet = name;
-        DressVillagePet(name);
+        DressVillagePet();
         ShowTooltip(animal);
         if (AcceptPurchaseSfx is { } clip)
             AudioManager.Instance?.PlaySfx(clip);
@@ -277,18 +276,14 @@ public sealed class PetShopBuilding : VillageBuilding
     /// The village pet comes to the hero's side in the chosen animal's look. It is dressed at every choice, shown or
     /// hidden before, so it never keeps the look of the pet chosen before.
     /// </summary>
-    static void DressVillagePet(string name)
+    static void DressVillagePet()
     {
         if (VillageActionsManager.Instance is not { MyPet: { } pet } village)
             return;
         if (village.MyGladiator is { } hero)
-            pet.Position = hero.Position;
-        var template = Templates
-            .Load(WorldStartLocationTrigger.PetTemplateFolder + name)
-            ?.GetData<GladiatorTemplateData>();
-        if (template?.GeneratedTexture is { } look && pet.GetComponent<AvatarClothesSystem>() is { } clothes)
-            clothes.CreateMaterial_FromPremadeTexture(look);
-        pet.SetActive(true);
+            pet.Object.Position = hero.Position;
+        pet.Object.SetActive(true);
+        pet.Dress();
     }
 
     /// <summary>A food bonus not yet bought costs its price; one bought already is only eaten again, if affordable.</summary>
@@ -327,11 +322,11 @@ public sealed class PetShopBuilding : VillageBuilding
         RTRoot?.SetActive(false);
     }
 
-    public void OnMobileTouchLeave() => Touch(HotkeyId.SecondaryActionButton);
+    public void OnMobileTouchLeave() => PerformButtonAction(HotkeyId.SecondaryActionButton);
 
-    public void OnMobileToucHelp() => Touch(HotkeyId.FourthActionButton);
+    public void OnMobileToucHelp() => PerformButtonAction(HotkeyId.FourthActionButton);
 
-    public void OnMobileTouchTrade() => Touch(HotkeyId.MainActionButton);
+    public void OnMobileTouchTrade() => PerformButtonAction(HotkeyId.MainActionButton);
 
     /// <summary>The arrows of the animal row bring the selector back to it first.</summary>
     public void AnimalLeft() => Arrow(HotkeyId.MoveLeft);
@@ -342,7 +337,14 @@ public sealed class PetShopBuilding : VillageBuilding
     {
         if (IsFoodSelected)
             SelectAnimalRow();
-        Touch(id);
+        PerformButtonAction(id);
+    }
+
+    /// <summary>A click on the animal row or on a food selects it, as the arrows would.</summary>
+    protected override void OnSlotSelected(SceneObject slot)
+    {
+        var food = Array.IndexOf(SelectionList, slot);
+        OnMobileTouchSelectFood(food >= 0 ? food : -1);
     }
 
     /// <summary>A click on a food selects it; -1 goes back to the animal row.</summary>
@@ -359,6 +361,4 @@ public sealed class PetShopBuilding : VillageBuilding
         IsFoodSelected = true;
         ShowTooltip(index);
     }
-
-    void Touch(HotkeyId id) => PerformAction(id, GamepadManager.Instance?.PrimaryGamepad);
 }

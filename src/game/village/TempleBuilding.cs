@@ -59,7 +59,7 @@ public sealed class TempleBuilding : VillageBuilding
         var preview = PetShopBuilding.Instance;
         preview?.RTRoot?.SetActive(true);
         base.OnActivate();
-        ShowUI();
+        ShowUI(null, null);
         if (preview is not null)
             preview.ShowTempleBackdrop();
         if (Campaign is not { } campaign)
@@ -130,17 +130,14 @@ public sealed class TempleBuilding : VillageBuilding
 
     public void ShowTooltip(AbilityData? ability, TempleGodId god)
     {
-        if (Campaign?.IsTempleGodUnlocked(god) == true || UnlockedGods.Contains(god))
-        {
-            var text = (ability?.BasicDescription ?? "") + "\n" + VillageTooltip.ScriptDescriptions(ability?.Object);
-            VillageTooltip.Open(this, god.ToString(), text);
-            return;
-        }
-        VillageTooltip.Open(this, god.ToString(), GetLockedQuestionMark() + "\n\n");
-        VillageTooltip.Warn(
-            this,
-            "Complete " + BattleName(PlayerProfile.CampaignData.GetMatchRequiredForGodUnlock(god)) + " to unlock"
-        );
+        if (UnlockedGods.Contains(god) || Campaign?.IsTempleGodUnlocked(god) == true)
+            ShowTooltip(god.ToString(), (ability?.BasicDescription ?? "") + "\n" + ScriptTooltips.Of(ability?.Object));
+        else
+            ShowTooltip(
+                god.ToString(),
+                GetLockedQuestionMark() + "\n\n",
+                "Complete " + BattleName(PlayerProfile.CampaignData.GetMatchRequiredForGodUnlock(god)) + " to unlock"
+            );
     }
 
     /// <summary>"greek battle IV" for GreekMatch4; nothing for a match outside the three chapters.</summary>
@@ -228,7 +225,7 @@ public sealed class TempleBuilding : VillageBuilding
 
     public override void PerformAction(HotkeyId id, GamepadInput? controller)
     {
-        if (UIScreenFader.IsPerformingAnyKindOfFade)
+        if (IsPageBusy())
             return;
         var list = (ActiveListContentRoot?.Children ?? []).ToArray<SceneObject?>();
         var selector = SelectorManager.Instance;
@@ -253,12 +250,13 @@ public sealed class TempleBuilding : VillageBuilding
                 AudioManager.Instance?.PlaySfx(SoundFxId.UISelectorAccept);
                 TutorialManager.Instance?.ShowFullscreenTutorial(TutorialId.LearnAboutCombatTemple, false);
                 break;
-            case HotkeyId.Menu:
-            case HotkeyId.SecondaryActionButton when controller is not null:
-                VillageActionsManager.Instance?.BuildingInShopingRange?.OnLeave(true);
+            default:
+                LeaveOnBack(id, controller);
                 break;
         }
     }
+
+    protected override void OnSlotSelected(SceneObject slot) => SelectGodByIndex(GetSelectedButtonIndex());
 
     /// <summary>God i's power becomes the ultimate; a blessing bought for another god is lost.</summary>
     void Choose(int i)
@@ -320,17 +318,15 @@ public sealed class TempleBuilding : VillageBuilding
         PetShopBuilding.Instance?.RTRoot?.SetActive(false);
     }
 
-    public void OnMobileTouchLeave() => Touch(HotkeyId.SecondaryActionButton);
+    public void OnMobileTouchLeave() => PerformButtonAction(HotkeyId.SecondaryActionButton);
 
-    public void OnMobileToucHelp() => Touch(HotkeyId.FourthActionButton);
+    public void OnMobileToucHelp() => PerformButtonAction(HotkeyId.FourthActionButton);
 
-    public void OnMobileTouchPray() => Touch(HotkeyId.MainActionButton);
+    public void OnMobileTouchPray() => PerformButtonAction(HotkeyId.MainActionButton);
 
-    public void OnMobileTouchOffering() => Touch(HotkeyId.ThirdActionButton);
+    public void OnMobileTouchOffering() => PerformButtonAction(HotkeyId.ThirdActionButton);
 
-    public void OnMobileTouchGodLeft() => Touch(HotkeyId.MoveLeft);
+    public void OnMobileTouchGodLeft() => PerformButtonAction(HotkeyId.MoveLeft);
 
-    public void OnMobileTouchGodRight() => Touch(HotkeyId.MoveRight);
-
-    void Touch(HotkeyId id) => PerformAction(id, GamepadManager.Instance?.PrimaryGamepad);
+    public void OnMobileTouchGodRight() => PerformButtonAction(HotkeyId.MoveRight);
 }

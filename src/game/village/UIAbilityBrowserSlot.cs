@@ -146,14 +146,6 @@ public sealed class UIAbilityBrowserSlot : Component
             TempleBuilding.Instance?.CloseTooltip();
     }
 
-    /// <summary>A click selects the slot and shows what it holds; learning goes through the page's button.</summary>
-    public void OnMobileTouch()
-    {
-        if (CombatTrainingBuilding.Instance is not { } trainer || SelectorManager.Instance is not { } selector)
-            return;
-        if (selector.SelectedButtonForSelector == Object)
-            return;
-        selector.SetSelectorTo(trainer.Selector, Object, trainer.SelectorRootCanvas, false);
-        trainer.ShowTooltip(this);
-    }
+    /// <summary>A click selects the slot and shows what it holds; the page's buttons act on it.</summary>
+    public void OnMobileTouch() => CombatTrainingBuilding.Instance?.SelectSlot(Object);
 }

@@ -42,14 +42,6 @@ public sealed class UIEgyptAmuletSlot : Component
 
     public void CloseTooltip() => AmuletStoreBuilding.Instance?.CloseTooltip();
 
-    /// <summary>A click selects the slot and shows its tooltip.</summary>
-    public void OnMobileTouch()
-    {
-        if (AmuletStoreBuilding.Instance is not { } store || SelectorManager.Instance is not { } selector)
-            return;
-        if (selector.SelectedButtonForSelector == Object)
-            return;
-        selector.SetSelectorTo(store.Selector, Object, store.SelectorRootCanvas, false);
-        store.ShowTooltip(this);
-    }
+    /// <summary>A click selects the slot and shows what it holds; the page's buttons act on it.</summary>
+    public void OnMobileTouch() => AmuletStoreBuilding.Instance?.SelectSlot(Object);
 }

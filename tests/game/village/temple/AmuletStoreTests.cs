@@ -87,6 +87,14 @@ public sealed class AmuletStoreTests : ShopFixture<AmuletStoreBuilding>
         Assert.DoesNotContain("Active", Text);
     }
 
+    [Fact]
+    public void A_choice_while_the_page_still_opens_is_dropped()
+    {
+        Building.OnActivate();
+        Press(HotkeyId.MainActionButton);
+        Assert.Equal(ArtifactAmuletOfEgyptId.None, Worn);
+    }
+
     [Theory]
     [InlineData(2, 0)]
     [InlineData(5, 3)]

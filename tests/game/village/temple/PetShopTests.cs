@@ -29,12 +29,10 @@ public sealed class PetShopTests : ShopFixture<PetShopBuilding>
             );
         }
         _preview = new SceneObject("preview");
-        var village = new SceneObject("village").AddComponent<VillageActionsManager>();
-        village.MyGladiator = new SceneObject("hero") { Position = new Vector3(7, 1, 0) };
+        Village.MyGladiator = new SceneObject("hero") { Position = new Vector3(7, 1, 0) };
         _pet = new SceneObject("pet");
         _pet.AddComponent<AvatarClothesSystem>();
-        _pet.SetActive(false);
-        village.MyPet = _pet;
+        Village.MyPet = _pet.AddComponent<VillagePet>();
         for (var i = 0; i < 5; i++)
             new SceneObject("child" + i, _preview);
         Make(p =>

@@ -10,6 +10,7 @@ public abstract class ShopFixture<T> : IDisposable
     protected readonly HeadlessHost Host = new(seed: 8);
     protected readonly PlayerProfile.CampaignData Campaign = new();
     protected readonly SelectorManager Selector;
+    protected readonly VillageActionsManager Village;
     protected readonly SceneObject Page;
     protected readonly SceneObject Warning;
     protected T Building = null!;
@@ -18,6 +19,7 @@ public abstract class ShopFixture<T> : IDisposable
     {
         new SceneObject("profile").AddComponent<PlayerProfile>(p => p.ActiveCampaign = Campaign);
         Selector = new SceneObject("selector").AddComponent<SelectorManager>();
+        Village = new SceneObject("village").AddComponent<VillageActionsManager>();
         Page = new SceneObject("page");
         var panel = new SceneObject("tooltip", Page);
         Label("title", panel);
@@ -63,7 +65,7 @@ public abstract class ShopFixture<T> : IDisposable
     protected void Open()
     {
         Building.OnActivate();
-        Host.RunUntil(() => !UIScreenFader.IsPerformingAnyKindOfFade, 5);
+        Assert.True(Host.RunUntil(() => !Building.IsPageBusy(), 5));
     }
 
     protected void Press(params HotkeyId[] actions)
