@@ -94,14 +94,25 @@ public sealed class UIScreenFader : SingletonComponent<UIScreenFader>
     public void FadeFromNormalToBig()
     {
         IsFadingFromNormalToBig = true;
-        StartRoutine(Fade(Pair.Screen, 1, 0, 1, UIStartScale, FadeOutSpeed, InterpolationStyleFadeOut, Flag.NormalToBig));
+        StartRoutine(
+            Fade(Pair.Screen, 1, 0, 1, UIStartScale, FadeOutSpeed, InterpolationStyleFadeOut, Flag.NormalToBig)
+        );
     }
 
     public void FadeFromNormalToSmall()
     {
         IsFadingFromNormalToSmall = true;
         StartRoutine(
-            Fade(Pair.Inner, 1, 0, 1, UIInnerScale, FadeInsideInSpeed, InterpolationStyleInsideFadeIn, Flag.NormalToSmall)
+            Fade(
+                Pair.Inner,
+                1,
+                0,
+                1,
+                UIInnerScale,
+                FadeInsideInSpeed,
+                InterpolationStyleInsideFadeIn,
+                Flag.NormalToSmall
+            )
         );
     }
 
