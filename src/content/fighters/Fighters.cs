@@ -144,7 +144,6 @@ public static class Fighters
     public static void Register()
     {
         Templates.Register(HeroPath, o => Build(o, null, hero: true));
-        HeroSkin.Register();
         ContentCheck.Add("fighters", FighterCheck.Run);
         ContentCheck.Add("templates", TemplateCheck.Run);
         foreach (var (id, look, _) in Greeks)
