@@ -158,14 +158,50 @@ public abstract partial class BattleInput<T> : SingletonComponent<T>
         return true;
     }
 
-    /// <summary>The options overlay while it is open: player 1 drives it, player 2's presses are dropped.</summary>
-    private bool OptionsTake(HotkeyId id, GamepadButtonId buttonId, GamepadInput? gamepad)
+    /// <summary>
+    /// An open teaching scroll, then the options overlay, then the results menu take the press: player 1 drives
+    /// them, player 2's presses are dropped.
+    /// </summary>
+    private bool OverlayTakes(HotkeyId id, GamepadButtonId buttonId, GamepadInput? gamepad)
     {
-        if (OptionsManager.Instance is not { } options || !options.IsVisible())
-            return false;
-        if (PlayerNumber == 0)
+        var first = PlayerNumber == 0;
+        if (TutorialManager.Instance is { } tutorial && tutorial.IsThereActiveTutorial())
+        {
+            if (first)
+                tutorial.PerformAction(id, gamepad);
+            return true;
+        }
+        if (OptionsManager.Instance is { } options && options.IsVisible())
+        {
+            if (!first)
+                return true;
             options.PerformAction(id, buttonId, gamepad);
-        return true;
+            if (!options.IsVisible())
+                JustClosedTutorial = true;
+            return true;
+        }
+        if (GameServer.Instance?.State == GameServer.StateId.CompletedAndReadyToExit)
+        {
+            if (first)
+                ResultsChoice(id);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The results screen's menu: up and down move between its buttons, accept or menu choose.</summary>
+    private static void ResultsChoice(HotkeyId id)
+    {
+        if (UIVictoryDefeatMenu.Instance is not { } results)
+            return;
+        if (PlayerProfile.Instance?.ActiveCampaign is null)
+            results.Accept();
+        else if (id is HotkeyId.Menu or HotkeyId.MainActionButton)
+            results.Accept(retry: id == HotkeyId.MainActionButton);
+        else if (id == HotkeyId.MoveUp)
+            results.Select(results.SelectedButton - 1);
+        else if (id == HotkeyId.MoveDown)
+            results.Select(results.SelectedButton + 1);
     }
 
     /// <summary>One press. <paramref name="gamepad"/> is null for the keyboard.</summary>
@@ -176,7 +212,7 @@ public abstract partial class BattleInput<T> : SingletonComponent<T>
         GamepadButtonSpecialId specialId
     )
     {
-        if (OptionsTake(id, buttonId, gamepad) || UpgradeScreenTakes(id, gamepad))
+        if (OverlayTakes(id, buttonId, gamepad) || UpgradeScreenTakes(id, gamepad))
             return;
         if (id == HotkeyId.Menu && IsPlaying)
         {
@@ -300,9 +336,10 @@ public abstract partial class BattleInput<T> : SingletonComponent<T>
         }
     }
 
-    /// <summary>The options overlay or the upgrade screen is open or opening: the fight takes no input.</summary>
+    /// <summary>A teaching scroll, the options overlay or the upgrade screen is open or opening: the fight takes no input.</summary>
     protected static bool IsScreenUp() =>
-        OptionsManager.Instance?.IsVisible() == true
+        TutorialManager.Instance?.IsThereActiveTutorial() == true
+        || OptionsManager.Instance?.IsVisible() == true
         || UIUpgradeGladiatorForTournament.Instance is { } screen && (screen.IsShowingMenu || screen.IsVisible());
 
     /// <summary>The pad's stick steers when no held key gave a direction this frame; a resting stick cancels nothing.</summary>

@@ -25,6 +25,12 @@ public sealed class InputManager : BattleInput<InputManager>
 
     protected override GamepadInput? Pad => GamepadManager.Instance?.PrimaryGamepad;
 
+    protected override void OnWake()
+    {
+        base.OnWake();
+        TutorialManager.Instance?.CloseFullScreenTutorial();
+    }
+
     protected override void OnDestroyed()
     {
         if (WorldCameraManager.Instance is { } camera)

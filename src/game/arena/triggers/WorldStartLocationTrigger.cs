@@ -299,9 +299,9 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
             HandOver(server.Players[PlayerIndex], SpawnedGladiators[0], InputManager.Instance);
             if (SpawnedGladiators.Count > 1)
             {
-                var second = new ServerPlayer();
-                server.Players.Add(second);
-                HandOver(second, SpawnedGladiators[1], InputManager2.Instance);
+                var player2 = new ServerPlayer();
+                server.Players.Add(player2);
+                HandOver(player2, SpawnedGladiators[1], InputManager2.Instance);
             }
         }
         AudioManager.Instance?.PlaySfx(ArenaSoundLibrary.Instance?.VictoryArena);
@@ -342,6 +342,8 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
         WaveManagerRef?.BeginCountdownToNextWave();
         yield return Wait.Seconds(0.8f);
 
+        if (ArenaBattleGenerator.Instance?.ActiveMatch?.MatchId == PlayerProfile.MatchId.GreekMatch2)
+            TutorialManager.Instance?.ShowFullscreenTutorial(TutorialId.WinFavorOfCrownd, true);
         if (ZoneManager.Instance is { } zone)
         {
             if (zone.TriggersRoot is { } triggers)
