@@ -16,6 +16,9 @@ public sealed class ArenaLayout
     public List<float[]> GroupWaypoints = [];
     public List<float[]> LineFormationWaypoints = [];
 
+    /// <summary>The tournament's arena: its battles are tournaments.</summary>
+    public bool Tournament;
+
     public sealed class GateRecord
     {
         public float[] At = [];
@@ -181,6 +184,8 @@ public static class ArenaGround
                 HeroKit.Loaded.Hero.ApplyTo(s.HeroBaseAttributes);
             }
         );
+        if (layout.Tournament)
+            Trigger<TournamentManagerTrigger>(triggers, "tournament", Vector2.Zero);
         Ending<VictoryWhenAllWavesClearTrigger>(triggers, "victory", waves, start);
         Ending<GameOverWhenPlayerDiesTrigger>(triggers, "defeat", waves, start);
     }

@@ -89,6 +89,7 @@ public static class BattleContent
         records.CreateAfrikanChapter();
         records.CreateRomanChapter();
         records.CreateTestArenaFight();
+        records.CreateColosseumTournament();
         VillageStock.Preload(records);
         LayRewards(records, DataFiles.Load<List<RewardRecord>>(RewardsFile));
         return records;

@@ -14,6 +14,13 @@ public sealed class HeroSkin : Component
     {
         if (!HeadlessHost.PicturesWanted || GetComponent<AvatarClothesSystem>() is not { } clothes)
             return;
+        // A tournament hero wears its class on an atlas of its own, which goes with the arena scene.
+        if (ZoneManager.Instance?.GetTrigger<TournamentManagerTrigger>() is { } tournament)
+        {
+            clothes.CreateMaterial_FromDynamic(AvatarClothesSystem.GetPlatformFormatForDynamicTexture(), null);
+            tournament.RefreshGladiatorSkins();
+            return;
+        }
         var record = GetComponent<Avatar>()?.MyActiveGladiatorData ?? new GladiatorDataStruct();
         var race = GetComponent<AvatarData>()?.Race ?? record.Race;
         var profile = PlayerProfile.Instance;
