@@ -45,6 +45,9 @@ public sealed partial class InputManager : SingletonComponent<InputManager>
         false;
 #endif
 
+    /// <summary>Set when a press closed a screen, so that the release of that press is swallowed.</summary>
+    public bool JustClosedTutorial;
+
     private GamepadInput? _subscribedPad;
 
     private Creature? Hero => MyActiveCharacter?.GetComponent<Creature>();
@@ -52,6 +55,7 @@ public sealed partial class InputManager : SingletonComponent<InputManager>
     protected override void OnWake()
     {
         base.OnWake();
+        TutorialManager.Instance?.CloseFullScreenTutorial();
         if (GamepadManager.Instance?.PrimaryGamepad is { } pad)
         {
             pad.OnButtonDownEvent.Add(OnPrimaryGamepadButtonDown);
@@ -137,8 +141,31 @@ public sealed partial class InputManager : SingletonComponent<InputManager>
         GamepadButtonSpecialId specialId
     )
     {
-        if (!IsPlaying || Hero is not { } hero || PlayerRef is not { } player)
+        if (TutorialManager.Instance is { } tutorial && tutorial.IsThereActiveTutorial())
+        {
+            tutorial.PerformAction(id, gamepad);
             return;
+        }
+        if (OptionsManager.Instance is { } options && options.IsVisible())
+        {
+            options.PerformAction(id, buttonId, gamepad);
+            if (!options.IsVisible())
+                JustClosedTutorial = true;
+            return;
+        }
+        if (GameServer.Instance?.State == GameServer.StateId.CompletedAndReadyToExit)
+        {
+            ResultsChoice(id);
+            return;
+        }
+        if (!IsPlaying)
+            return;
+        if (Hero is not { } hero || PlayerRef is not { } player)
+        {
+            if (id == HotkeyId.Menu)
+                OptionsManager.Instance?.Show();
+            return;
+        }
         var isKeyboardInput = gamepad is null;
         var action = Remap(id, buttonId, gamepad);
         if (!(specialId == GamepadButtonSpecialId.JoystickContinuedMovement && IsMove(action)))
@@ -149,6 +176,9 @@ public sealed partial class InputManager : SingletonComponent<InputManager>
             : ComboHotkeyId.None;
         switch (action)
         {
+            case HotkeyId.Menu:
+                OptionsManager.Instance?.Show();
+                break;
             case HotkeyId.MainActionButton:
                 WasMovingLastFrame = false;
                 if (!CastSpell(isKeyboardInput, gamepad, action, combo))
@@ -173,6 +203,24 @@ public sealed partial class InputManager : SingletonComponent<InputManager>
         }
     }
 
+    /// <summary>The results screen's menu: up and down move between its buttons, accept or menu choose.</summary>
+    private static void ResultsChoice(HotkeyId id)
+    {
+        if (UIVictoryDefeatMenu.Instance is not { } results)
+            return;
+        if (PlayerProfile.Instance?.ActiveCampaign is null)
+            results.Accept();
+        else if (id is HotkeyId.Menu or HotkeyId.MainActionButton)
+            results.Accept(retry: id == HotkeyId.MainActionButton);
+        else if (id == HotkeyId.MoveUp)
+            results.Select(results.SelectedButton - 1);
+        else if (id == HotkeyId.MoveDown)
+            results.Select(results.SelectedButton + 1);
+    }
+
+    private static bool IsOverlayUp =>
+        TutorialManager.Instance?.IsThereActiveTutorial() == true || OptionsManager.Instance?.IsVisible() == true;
+
     /// <summary>A release: lets go of a channelled ability whose key this is.</summary>
     public void PerformActionUp(
         HotkeyId id,
@@ -181,7 +229,12 @@ public sealed partial class InputManager : SingletonComponent<InputManager>
         GamepadButtonSpecialId specialId
     )
     {
-        if (!IsPlaying || Hero is not { } hero)
+        if (JustClosedTutorial)
+        {
+            JustClosedTutorial = false;
+            return;
+        }
+        if (IsOverlayUp || !IsPlaying || Hero is not { } hero)
             return;
         var action = Remap(id, buttonId, gamepad);
         if (!IsActionButton(action))
@@ -207,7 +260,7 @@ public sealed partial class InputManager : SingletonComponent<InputManager>
         GamepadButtonSpecialId specialId
     )
     {
-        if (!IsPlaying || Hero is not { } hero || PlayerRef is not { } player)
+        if (IsOverlayUp || !IsPlaying || Hero is not { } hero || PlayerRef is not { } player)
             return;
         var action = Remap(id, buttonId, gamepad);
         switch (action)

@@ -193,6 +193,7 @@ public abstract class GameCompletedTrigger : BaseTrigger
             }
         }
         WaveManagerRef?.Object.SetActive(false);
+        TutorialManager.Instance?.AutoCompleteAllTurorials();
         if (ZoneManager.Instance?.CreaturesRoot is { } creatures)
             foreach (var child in creatures.Children)
                 child.GetComponent<CreatureClientObject>()?.OffensiveChargesUI?.SetActive(false);

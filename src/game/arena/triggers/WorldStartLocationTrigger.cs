@@ -301,6 +301,8 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
         WaveManagerRef?.BeginCountdownToNextWave();
         yield return Wait.Seconds(0.8f);
 
+        if (ArenaBattleGenerator.Instance?.ActiveMatch?.MatchId == PlayerProfile.MatchId.GreekMatch2)
+            TutorialManager.Instance?.ShowFullscreenTutorial(TutorialId.WinFavorOfCrownd, true);
         if (ZoneManager.Instance is { } zone)
         {
             if (zone.TriggersRoot is { } triggers)
