@@ -19,6 +19,9 @@ public sealed class ArenaLayout
     public List<TrapLayoutRecord> Traps = [];
     public List<SceneryRecord> Scenery = [];
 
+    /// <summary>The tournament's arena: its battles are tournaments.</summary>
+    public bool Tournament;
+
     public sealed class GateRecord
     {
         public float[] At = [];
@@ -184,6 +187,8 @@ public static class ArenaGround
                 HeroKit.Loaded.Hero.ApplyTo(s.HeroBaseAttributes);
             }
         );
+        if (layout.Tournament)
+            Trigger<TournamentManagerTrigger>(triggers, "tournament", Vector2.Zero);
         Ending<VictoryWhenAllWavesClearTrigger>(triggers, "victory", waves, start);
         Ending<GameOverWhenPlayerDiesTrigger>(triggers, "defeat", waves, start);
     }

@@ -97,6 +97,7 @@ public static class BattleContent
         records.CreateAfrikanChapter();
         records.CreateRomanChapter();
         records.CreateTestArenaFight();
+        records.CreateColosseumTournament();
         LayRewards(records, DataFiles.Load<List<RewardRecord>>(RewardsFile));
         return records;
     }
