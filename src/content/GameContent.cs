@@ -20,7 +20,7 @@ public static class GameContent
         BattleContent.GameSceneParts.Add(_ => ResultsScreen.Build());
         Stories.Register();
         Scenes.Register(MobilePlatform.SceneName, MobilePlatform.Build);
-        Scenes.Register(GreekArena.SceneName, GreekArena.Build);
+        Arenas.Register();
         Effects.Register();
         Overhead.Register();
         Fighters.Register();
