@@ -66,13 +66,15 @@ public static class RigSheets
             return [path];
         var fighters = Path.Combine(folder, "fighters.png");
         RigSheet.Render(rig, FighterRows(), fighters);
-        return [path, fighters];
+        var outfits = Path.Combine(folder, "outfits.png");
+        RigSheet.Render(rig, OutfitSheet.Rows(), outfits);
+        return [path, fighters, outfits];
     }
 
     /// <summary>Every enemy template in its own look: standing, walking, its first attack and its fall.</summary>
     static SheetRow[] FighterRows() =>
         Tarnmoor
-            .Content.Fighters.Greeks.SelectMany(f =>
+            .Content.Roster.All.SelectMany(f =>
             {
                 var look = f.Look.Drawings();
                 return new[] { "stand", "walk", f.Attacks[0], "death" }.Select(a => new SheetRow(a, look));
