@@ -80,8 +80,7 @@ public sealed class CombatTrainingBuilding : VillageBuilding
             if (obj.GetComponent<UIAbilityBrowserSlot>() is not { } slot)
                 continue;
             slot.SlotType = UIAbilityBrowserSlot.SlotTypeId.Combat;
-            slot.AbilityRef = ability;
-            slot.ShowIcon(ability.Icon);
+            slot.ShowAbility(ability);
             slot.SetStateForSlot();
             slot.SetLevel();
         }

@@ -217,8 +217,7 @@ public sealed class TempleBuilding : VillageBuilding
     static void Fill(UIAbilityBrowserSlot slot, UIAbilityBrowserSlot.SlotTypeId type, AbilityData? ability)
     {
         slot.SlotType = type;
-        slot.AbilityRef = ability;
-        slot.ShowIcon(ability?.Icon);
+        slot.ShowAbility(ability);
         slot.SetStateForSlot();
         slot.AbilityLevelUI?.SetActive(false);
     }

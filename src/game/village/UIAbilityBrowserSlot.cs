@@ -21,6 +21,9 @@ public sealed class UIAbilityBrowserSlot : Component
     public SceneObject? EmptySlotIcon;
     public SceneObject? DinariTextUI;
 
+    /// <summary>The label of the ability's name, when the slot shows one.</summary>
+    public SceneObject? NameUI;
+
     /// <summary>Its children are the level pips; each pip's first child is its filled look.</summary>
     public SceneObject? AbilityLevelUI;
     public Material? GrayscaleMaterial;
@@ -120,16 +123,19 @@ public sealed class UIAbilityBrowserSlot : Component
     /// <summary>Purchase states have no look of their own.</summary>
     public void SetStateForSlot() { }
 
-    /// <summary>Shows the ability's picture, or the empty slot when there is none.</summary>
-    public void ShowIcon(Texture? icon)
+    /// <summary>Shows the ability's picture and name, or the empty slot for none; the price is never shown.</summary>
+    public void ShowAbility(AbilityData? ability)
     {
+        AbilityRef = ability;
+        var icon = ability?.Icon;
         if (IconRef is { } image)
         {
             image.Sprite = icon is null ? null : Sprite.Of(icon);
             image.Object.SetActive(icon is not null);
         }
-        EmptySlotIcon?.SetActive(icon is null);
+        EmptySlotIcon?.SetActive(ability is null);
         DinariTextUI?.SetActive(false);
+        VillageBuilding.SetLabel(NameUI, ability?.DisplayName ?? "");
     }
 
     public void ShowTooltip()
