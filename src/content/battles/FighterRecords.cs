@@ -15,6 +15,11 @@ public sealed class FighterRecord
     public string[] SlotsToHide = [];
     public int Level = 1;
     public int Price = 100;
+
+    /// <summary>A pet's own look on the pet body: its pet id in <see cref="Beasts.Pets"/>.</summary>
+    public string? PetLook;
+    public PetStrategyId PetStrategy;
+    public float PetRangeToMasterMulitplier = 1;
     public FighterNumbers Attributes = new();
     public AIGladiatorBehaviourSettings Ai = new();
 
@@ -40,6 +45,9 @@ public sealed class FighterRecord
         t.SlotsToHide = SlotsToHide;
         t.Level = Level;
         t.Price = Price;
+        t.GeneratedTexture = PetLook is null ? null : Beasts.PetAtlas(PetLook);
+        t.PetStrategy = PetStrategy;
+        t.PetRangeToMasterMulitplier = PetRangeToMasterMulitplier;
         Attributes.ApplyTo(t.StartingAttributes);
         t.AIBehaviour = Ai;
         t.Tactics =
