@@ -92,7 +92,7 @@ public static class RigSheets
     /// <summary>Every enemy template in its own look: standing, walking, its first attack and its fall.</summary>
     static SheetRow[] FighterRows() =>
         Tarnmoor
-            .Content.Fighters.Greeks.SelectMany(f =>
+            .Content.Roster.All.SelectMany(f =>
             {
                 var look = f.Look.Drawings();
                 return new[] { "stand", "walk", f.Attacks[0], "death" }.Select(a => new SheetRow(a, look));

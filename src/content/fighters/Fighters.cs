@@ -7,134 +7,14 @@ namespace Tarnmoor.Content;
 public static class Fighters
 {
     public const string HeroPath = "Creatures/Hero";
-    public const string GreeksFolder = "Creatures/Greeks/";
+    public const string CreaturesFolder = "Creatures/";
+    public const string GreeksFolder = CreaturesFolder + Roster.Greeks + "/";
 
     /// <summary>Where the health bar and the speech label sit, above the crown.</summary>
     public static readonly Vector3 OverheadPoint = new(0f, 1.85f, 0f);
 
     /// <summary>The hero's starting sword.</summary>
     public static readonly string[] Sword = ["sword_slash", "sword_thrust"];
-
-    /// <summary>A soldier's kit: helmet, body armour and skirt, greaves and shoes on both legs.</summary>
-    private static readonly string[] FullKit =
-    [
-        "helmet",
-        "cuirass",
-        "skirt",
-        "greave_near",
-        "greave_far",
-        "shoe_near",
-        "shoe_far",
-    ];
-
-    private static readonly string[] Spear = ["spear_thrust", "spear_overhand"];
-    private static readonly string[] Dart = ["throw_dart"];
-
-    /// <summary>
-    /// The computer fighters of the first Greek matches: template id, look, and the attack animations that suit the
-    /// weapon drawn in the look (the weapon the fighter's data gives it should swing them).
-    /// </summary>
-    public static readonly IReadOnlyList<(string Id, FighterLook Look, string[] Attacks)> Greeks =
-    [
-        (
-            "GreekSlave1",
-            new(
-                GladiatorRaceId.Greek,
-                "head",
-                FighterLook.Of([
-                    .. FighterLook.Kit("slave", "helmet", "cuirass", "skirt", "bracer_near"),
-                    ("hair", "hair/short_curls"),
-                    ("beard", "beard/full"),
-                    ("weapon", "weapons/club"),
-                ])
-            ),
-            Sword
-        ),
-        (
-            "GreekSlave2",
-            new(
-                GladiatorRaceId.African,
-                "head_stern",
-                FighterLook.Of([
-                    .. FighterLook.Kit("slave", "helmet_cap", "cuirass_tunic", "skirt_brown"),
-                    ("hair", "hair/cropped"),
-                    ("beard", "beard/short"),
-                    ("weapon", "weapons/dagger"),
-                ])
-            ),
-            ["sword_thrust"]
-        ),
-        (
-            "GreekSlave3",
-            new(
-                GladiatorRaceId.Greek,
-                "head_scarred",
-                FighterLook.Of([
-                    .. FighterLook.Kit("slave", "cuirass", "skirt_brown", "bracer_near", "bracer_far"),
-                    ("hair", "hair/long_tied_grey"),
-                    ("beard", "beard/full_grey"),
-                    ("weapon", "weapons/club"),
-                ])
-            ),
-            Sword
-        ),
-        (
-            "GreekSlave4",
-            new(
-                GladiatorRaceId.Egyptian,
-                "head",
-                FighterLook.Of([
-                    .. FighterLook.Kit("slave", "helmet_red", "skirt_blue", "bracer_near"),
-                    ("weapon", "weapons/dagger"),
-                    ("shield", "shields/parma"),
-                ])
-            ),
-            ["sword_thrust"]
-        ),
-        (
-            "GreekShieldSword0",
-            new(
-                GladiatorRaceId.Greek,
-                "head",
-                FighterLook.Of([
-                    .. FighterLook.Kit("shieldman", FullKit),
-                    ("beard", "beard/full"),
-                    ("weapon", "weapons/xiphos"),
-                    ("shield", "shields/hoplon"),
-                ])
-            ),
-            Sword
-        ),
-        (
-            "GreekSpearman1",
-            new(
-                GladiatorRaceId.Greek,
-                "head_stern",
-                FighterLook.Of([
-                    .. FighterLook.Kit("spearman", [.. FullKit, "bracer_near"]),
-                    ("hair", "hair/cropped"),
-                    ("beard", "beard/short"),
-                    ("weapon", "weapons/spear"),
-                ])
-            ),
-            Spear
-        ),
-        (
-            "GreekSpearmanThrow1",
-            new(
-                GladiatorRaceId.Greek,
-                "head",
-                FighterLook.Of([
-                    .. FighterLook.Kit("thrower", FullKit),
-                    ("hair", "hair/long_tied"),
-                    ("beard", "beard/moustache"),
-                    ("weapon", "weapons/dart"),
-                    ("shield", "shields/pelte"),
-                ])
-            ),
-            Dart
-        ),
-    ];
 
     private static Material? _rigMaterial;
 
@@ -143,12 +23,15 @@ public static class Fighters
 
     public static void Register()
     {
-        Templates.Register(HeroPath, o => Build(o, null, hero: true));
+        Templates.Register(HeroPath, o => Build(o, null, hero: true, ally: true));
         HeroSkin.Register();
         ContentCheck.Add("fighters", FighterCheck.Run);
         ContentCheck.Add("templates", TemplateCheck.Run);
-        foreach (var (id, look, _) in Greeks)
-            Templates.Register(GreeksFolder + id, o => Build(o, look, hero: false));
+        foreach (var fighter in Roster.All)
+            Templates.Register(
+                fighter.Path,
+                o => Build(o, fighter.Look, hero: false, ally: fighter.Folder == Roster.Neutrals)
+            );
     }
 
     /// <summary>The animation table of the human rig, so the simulation times each blow by the frame that shows it.</summary>
@@ -162,7 +45,8 @@ public static class Fighters
             })
             .ToArray();
 
-    private static void Build(SceneObject o, FighterLook? look, bool hero)
+    /// <summary>A fighter on the hero's side wears the allies' health bar.</summary>
+    private static void Build(SceneObject o, FighterLook? look, bool hero, bool ally)
     {
         var rig = RigFile.Get("human");
         AddBody(o, 0.25f);
@@ -189,7 +73,7 @@ public static class Fighters
             rig,
             RigMaterial,
             look?.Atlas(rig),
-            new ViewPlacement(OverheadPoint, hero ? Overhead.AllyHealthBarPath : Overhead.HealthBarPath)
+            new ViewPlacement(OverheadPoint, ally ? Overhead.AllyHealthBarPath : Overhead.HealthBarPath)
         );
         if (hero)
             o.AddComponent<HeroSkin>();

@@ -79,6 +79,13 @@ public sealed class HeroSkin : Component
     {
         if (!HeadlessHost.PicturesWanted || GetComponent<AvatarClothesSystem>() is not { } clothes)
             return;
+        // A tournament hero wears its class on an atlas of its own, which goes with the arena scene.
+        if (ZoneManager.Instance?.GetTrigger<TournamentManagerTrigger>() is { } tournament)
+        {
+            Compose(clothes, tournament.RaceOf(Object));
+            tournament.RefreshGladiatorSkins();
+            return;
+        }
         var race = GetComponent<AvatarData>()?.Race ?? GladiatorRaceId.Greek;
         var profile = PlayerProfile.Instance;
         if (profile?.LastKnownGladiatorDynamicTexture is { } kept && Painted.GetValueOrDefault(race) == kept)

@@ -32,7 +32,7 @@ public static class Persistent
         LoadingScreens.Build();
         BuildBlackFade();
         OptionsOverlay.Build();
-        new SceneObject("Tutorial").AddComponent<TutorialManager>();
+        TutorialScreens.Build(new SceneObject("Tutorial"));
     }
 
     private static void BuildSplash()

@@ -107,6 +107,8 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
             SwitchToMenu();
     }
 
+    protected override void Start() => TutorialManager.Instance?.CloseFullScreenTutorial();
+
     // ---- routing
 
     public void PerformAction(HotkeyId id, GamepadButtonId buttonId, GamepadInput? controller)

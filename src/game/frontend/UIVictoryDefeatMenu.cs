@@ -89,16 +89,30 @@ public sealed class UIVictoryDefeatMenu : SingletonComponent<UIVictoryDefeatMenu
         }
     }
 
-    /// <summary>Acts on the selected button once the menu is ready; a tournament goes back to the main menu.</summary>
-    public void Accept()
+    /// <summary>
+    /// The player's choice once the menu is up, taken once: a tournament goes back to the main menu; a victory in a
+    /// chapter's last match goes on to its story; otherwise the retry (with <paramref name="retry"/> and the first
+    /// button selected) or the village.
+    /// </summary>
+    public void Accept(bool retry = true)
     {
         if (GameServer.Instance is not { State: GameServer.StateId.CompletedAndReadyToExit } server)
             return;
-        server.State = GameServer.StateId.Completed;
-        if (PlayerProfile.Instance?.ActiveCampaign is null)
+        server.State = GameServer.StateId.DoNothingJustWait;
+        if (PlayerProfile.Instance?.ActiveCampaign is not { } campaign)
             GameSceneManager.Instance?.LoadMenuFromGame();
-        else if (SelectedButton == 0)
+        else if (WasVictorious && OutroAfter(ArenaBattleGenerator.Instance?.ActiveMatch?.MatchId) is { } outro)
+            GameSceneManager.Instance?.LoadOutroAfterArena(outro);
+        else if (retry && SelectedButton == 0)
+        {
+            // The retry gives back what was eaten for this battle.
+            if (InputManager.Instance?.GameCompletedTriggerRef is { } battle)
+            {
+                campaign.MyGladiator.ActiveMeal = battle.LastMealUsedInBattle;
+                campaign.PetBonuses.AddRange(battle.LastMealForPet);
+            }
             Replay();
+        }
         else
             ReturnToVillage();
     }
@@ -119,15 +133,6 @@ public sealed class UIVictoryDefeatMenu : SingletonComponent<UIVictoryDefeatMenu
 
     protected override void Update()
     {
-        if (GameServer.Instance is { State: GameServer.StateId.CompletedAndReadyToExit })
-        {
-            if (Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(KeyCode.LeftArrow))
-                Select(0);
-            else if (Input.GetKeyDown(KeyCode.DownArrow) || Input.GetKeyDown(KeyCode.RightArrow))
-                Select(1);
-            else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space))
-                Accept();
-        }
         foreach (var leaf in Leafs)
         {
             var t = Math.Clamp(MathF.Sin(Time.UnscaledNow), 0, 1);

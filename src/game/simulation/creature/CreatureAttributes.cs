@@ -25,6 +25,9 @@ public sealed class CreatureAttributes
     /// <summary>Fatigue: grows with casts and falls over time.</summary>
     public float Energy;
     public bool IsExhausted;
+
+    /// <summary>The head came off with the killing blow.</summary>
+    public bool IsDecapitated;
     public int ShieldCharges;
     private int offensiveCharges;
     private int crowdFavorOffensiveCharges;
