@@ -66,7 +66,9 @@ public static class RigSheets
             return [path];
         var fighters = Path.Combine(folder, "fighters.png");
         RigSheet.Render(rig, FighterRows(), fighters);
-        return [path, fighters, .. BeastSheets(folder)];
+        var outfits = Path.Combine(folder, "outfits.png");
+        RigSheet.Render(rig, OutfitSheet.Rows(), outfits);
+        return [path, fighters, outfits, .. BeastSheets(folder)];
     }
 
     /// <summary>The four-legged rig in the lion's look, and every beast and pet in its own.</summary>
