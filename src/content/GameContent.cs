@@ -24,6 +24,7 @@ public static class GameContent
         Effects.Register();
         Overhead.Register();
         Fighters.Register();
+        Beasts.Register();
         MenuScene.Register();
         TournamentContent.Register();
         // The audio manager lives in the first scene; a battle opened on its own brings its own.
