@@ -93,6 +93,7 @@ public static class BattleContent
             r.HeroAllyFaction = Heroes;
             r.EnemyToAllOtherFactions1 = Enemies;
         });
+        BossAbilities.SetIcons(records);
         records.CreateGreekChapter();
         records.CreateAfrikanChapter();
         records.CreateRomanChapter();

@@ -25,6 +25,7 @@ public static class Fighters
     {
         Templates.Register(HeroPath, o => Build(o, null, hero: true, ally: true));
         HeroSkin.Register();
+        BossAbilities.Register();
         ContentCheck.Add("fighters", FighterCheck.Run);
         ContentCheck.Add("templates", TemplateCheck.Run);
         foreach (var fighter in Roster.All)
