@@ -20,11 +20,12 @@ public static class GameContent
         BattleContent.GameSceneParts.Add(_ => ResultsScreen.Build());
         Stories.Register();
         Scenes.Register(MobilePlatform.SceneName, MobilePlatform.Build);
-        Scenes.Register(GreekArena.SceneName, GreekArena.Build);
+        Arenas.Register();
         Effects.Register();
         Overhead.Register();
         Fighters.Register();
         MenuScene.Register();
+        TournamentContent.Register();
         // The audio manager lives in the first scene; a battle opened on its own brings its own.
         BattleContent.GameSceneParts.Add(_ =>
         {

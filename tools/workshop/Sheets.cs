@@ -66,7 +66,9 @@ public static class RigSheets
             return [path];
         var fighters = Path.Combine(folder, "fighters.png");
         RigSheet.Render(rig, FighterRows(), fighters);
-        return [path, fighters];
+        var outfits = Path.Combine(folder, "outfits.png");
+        RigSheet.Render(rig, OutfitSheet.Rows(), outfits);
+        return [path, fighters, outfits];
     }
 
     /// <summary>Every enemy template in its own look: standing, walking, its first attack and its fall.</summary>

@@ -31,15 +31,7 @@ public static class BattleContent
                 GladiatorTemplateData.ResourceFolder + fighter.Id,
                 o => o.AddComponent<GladiatorTemplateData>(fighter.Fill)
             );
-        Templates.Register(
-            StarterArmourPath,
-            o =>
-                o.AddComponent<HeroGladiatorWeaponArmorSkin>(a =>
-                {
-                    a.UniqueAssetId = new AssetId(GladiatorDataStruct.DefaultArmorAssetId);
-                    a.Health = HeroKit.Loaded.Armour.Health;
-                })
-        );
+        VillageStock.Register();
         Scenes.Register(GameSceneName, BuildGame);
         BattleChecks.Register();
     }
@@ -98,6 +90,8 @@ public static class BattleContent
         records.CreateAfrikanChapter();
         records.CreateRomanChapter();
         records.CreateTestArenaFight();
+        records.CreateColosseumTournament();
+        VillageStock.Preload(records);
         LayRewards(records, DataFiles.Load<List<RewardRecord>>(RewardsFile));
         return records;
     }

@@ -24,7 +24,6 @@ public static class Fighters
     public static void Register()
     {
         Templates.Register(HeroPath, o => Build(o, null, hero: true, ally: true));
-        HeroSkin.Register();
         BossAbilities.Register();
         ContentCheck.Add("fighters", FighterCheck.Run);
         ContentCheck.Add("templates", TemplateCheck.Run);
