@@ -31,7 +31,7 @@ public sealed class TournamentArena : IDisposable
             SceneName,
             scene =>
             {
-                Tarnmoor.Content.Arenas.Build(Tarnmoor.Content.Arenas.Colosseum);
+                Tarnmoor.Content.Arenas.Build(Tarnmoor.Content.Arenas.Greek);
                 var triggers = scene.FindComponent<ZoneManager>(true)!.TriggersRoot;
                 new SceneObject("tournament", triggers).AddComponent<TournamentManagerTrigger>();
             }
