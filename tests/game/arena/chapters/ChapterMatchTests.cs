@@ -179,8 +179,9 @@ public sealed class ChapterMatchTests : IDisposable
             {
                 // A boss is cut down in small blows, so that every threshold of his health is passed on its own.
                 var boss = Foes().FirstOrDefault(f => f.Attributes.CreatureTypeId == CreatureType.Boss);
-                hero.Attributes.MinDamage = hero.Attributes.MaxDamage =
-                    boss is null ? 5000f : boss.Attributes.MaxHealth * BossBlowShare;
+                hero.Attributes.MinDamage = hero.Attributes.MaxDamage = boss is null
+                    ? 5000f
+                    : boss.Attributes.MaxHealth * BossBlowShare;
                 Hunt(player, hero, Foes());
                 return GameServer.Instance!.State == GameServer.StateId.Completed;
             },
