@@ -8,7 +8,7 @@ return args.FirstOrDefault() switch
     "check" => Check(),
     "sheet" => Sheet(args.Skip(1).ToArray()),
     "sounds" => Sounds(args.Skip(1).FirstOrDefault() ?? "artifacts/sounds"),
-    "scene" => Scene(args.Skip(1).FirstOrDefault()),
+    "scene" => Scene(args.Skip(1).FirstOrDefault(a => a != "--touch"), args.Contains("--touch")),
     _ => Usage(),
 };
 
@@ -16,7 +16,8 @@ static int Usage()
 {
     Console.WriteLine(
         """
-        workshop scene [NAME]          open one scene in the window (no name: list the scenes)
+        workshop scene [NAME] [--touch] open one scene in the window (no name: list the scenes); --touch plays it
+                                       on the touch pad, the mouse as a finger
         workshop check                 validate all content; every error with its file and line
         workshop sheet [folder] [anim] contact sheets of the rigs' animations and the icons as PNG (default artifacts/sheets)
         workshop sounds [folder]       render every sound recipe to wave files and report their peaks
@@ -25,7 +26,7 @@ static int Usage()
     return 2;
 }
 
-static int Scene(string? name)
+static int Scene(string? name, bool touch)
 {
     GameContent.Register();
     if (name is null || !Scenes.IsRegistered(name))
@@ -36,7 +37,7 @@ static int Scene(string? name)
             Console.WriteLine(scene);
         return name is null ? 0 : 2;
     }
-    return Tarnmoor.Desktop.Program.Run(name);
+    return Tarnmoor.Desktop.Program.Run(name, touch);
 }
 
 static int Check()
