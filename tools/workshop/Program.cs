@@ -8,7 +8,7 @@ return args.FirstOrDefault() switch
     "check" => Check(),
     "sheet" => Sheet(args.Skip(1).ToArray()),
     "sounds" => Sounds(args.Skip(1).FirstOrDefault() ?? "artifacts/sounds"),
-    "scene" => Scene(args.Skip(1).FirstOrDefault(a => a != "--touch"), args.Contains("--touch")),
+    "scene" => Scene([.. args.Skip(1).Where(a => a != "--touch")], args.Contains("--touch")),
     _ => Usage(),
 };
 
@@ -16,8 +16,9 @@ static int Usage()
 {
     Console.WriteLine(
         """
-        workshop scene [NAME] [--touch] open one scene in the window (no name: list the scenes); --touch plays it
-                                       on the touch pad, the mouse as a finger
+        workshop scene [NAME] [MATCH] [--touch]
+                                       open one scene in the window (no name: list the scenes); an arena fights
+                                       MATCH; --touch plays it on the touch pad, the mouse as a finger
         workshop check                 validate all content; every error with its file and line
         workshop sheet [folder] [anim] contact sheets of the rigs' animations and the icons as PNG (default artifacts/sheets)
         workshop sounds [folder]       render every sound recipe to wave files and report their peaks
@@ -26,9 +27,22 @@ static int Usage()
     return 2;
 }
 
-static int Scene(string? name, bool touch)
+static int Scene(string[] names, bool touch)
 {
+    var name = names.FirstOrDefault();
+    var match = names.Skip(1).FirstOrDefault();
     GameContent.Register();
+    if (match is not null)
+    {
+        if (!Enum.TryParse<PlayerProfile.MatchId>(match, out var id))
+        {
+            Console.Error.WriteLine(
+                $"no match named '{match}'; the matches are {string.Join(", ", Enum.GetNames<PlayerProfile.MatchId>())}"
+            );
+            return 2;
+        }
+        Arenas.StandaloneMatch = id;
+    }
     if (name is null || !Scenes.IsRegistered(name))
     {
         if (name is not null)

@@ -31,15 +31,7 @@ public static class BattleContent
                 GladiatorTemplateData.ResourceFolder + fighter.Id,
                 o => o.AddComponent<GladiatorTemplateData>(fighter.Fill)
             );
-        Templates.Register(
-            StarterArmourPath,
-            o =>
-                o.AddComponent<HeroGladiatorWeaponArmorSkin>(a =>
-                {
-                    a.UniqueAssetId = new AssetId(GladiatorDataStruct.DefaultArmorAssetId);
-                    a.Health = HeroKit.Loaded.Armour.Health;
-                })
-        );
+        VillageStock.Register();
         Scenes.Register(GameSceneName, BuildGame);
         BattleChecks.Register();
     }
@@ -98,6 +90,7 @@ public static class BattleContent
         records.CreateRomanChapter();
         records.CreateTestArenaFight();
         records.CreateColosseumTournament();
+        VillageStock.Preload(records);
         LayRewards(records, DataFiles.Load<List<RewardRecord>>(RewardsFile));
         return records;
     }
@@ -145,6 +138,7 @@ public static class BattleContent
                 }
             );
         Add(HeroCreaturePath, WorldStartLocationTrigger.HeroTemplateId);
+        Add(Beasts.PetPath, WorldStartLocationTrigger.PetTemplateId);
         Add(StarterArmourPath, new AssetId(GladiatorDataStruct.DefaultArmorAssetId));
         Add(StarterWeaponPath, new AssetId(GladiatorDataStruct.DefaultWeaponAssetId));
         Add(StarterShieldPath, new AssetId(GladiatorDataStruct.DefaultShieldAssetId));

@@ -47,7 +47,7 @@ public sealed class TournamentArena : IDisposable
             SceneName,
             scene =>
             {
-                GreekArena.Build(scene);
+                Tarnmoor.Content.Arenas.Build(Tarnmoor.Content.Arenas.Greek);
                 var triggers = scene.FindComponent<ZoneManager>(true)!.TriggersRoot;
                 new SceneObject("tournament", triggers).AddComponent<TournamentManagerTrigger>();
             }
