@@ -14,17 +14,18 @@ public static class GameContent
             return;
         _registered = true;
         BattleContent.Register();
-        HeroAbilities.Register();
-        CombatMoves.Register();
+        AbilityTemplate.RegisterAll();
         Persistent.Register();
         BattleContent.GameSceneParts.Add(_ => ResultsScreen.Build());
         Stories.Register();
         Scenes.Register(MobilePlatform.SceneName, MobilePlatform.Build);
-        Scenes.Register(GreekArena.SceneName, GreekArena.Build);
+        Arenas.Register();
         Effects.Register();
         Overhead.Register();
         Fighters.Register();
+        Beasts.Register();
         MenuScene.Register();
+        TournamentContent.Register();
         // The audio manager lives in the first scene; a battle opened on its own brings its own.
         BattleContent.GameSceneParts.Add(_ =>
         {

@@ -8,7 +8,7 @@ return args.FirstOrDefault() switch
     "check" => Check(),
     "sheet" => Sheet(args.Skip(1).ToArray()),
     "sounds" => Sounds(args.Skip(1).FirstOrDefault() ?? "artifacts/sounds"),
-    "scene" => Scene(args.Skip(1).FirstOrDefault()),
+    "scene" => Scene(args.Skip(1).FirstOrDefault(), args.Skip(2).FirstOrDefault()),
     _ => Usage(),
 };
 
@@ -16,7 +16,7 @@ static int Usage()
 {
     Console.WriteLine(
         """
-        workshop scene [NAME]          open one scene in the window (no name: list the scenes)
+        workshop scene [NAME] [MATCH]  open one scene in the window (no name: list the scenes); an arena fights MATCH
         workshop check                 validate all content; every error with its file and line
         workshop sheet [folder] [anim] contact sheets of the rigs' animations and the icons as PNG (default artifacts/sheets)
         workshop sounds [folder]       render every sound recipe to wave files and report their peaks
@@ -25,9 +25,20 @@ static int Usage()
     return 2;
 }
 
-static int Scene(string? name)
+static int Scene(string? name, string? match)
 {
     GameContent.Register();
+    if (match is not null)
+    {
+        if (!Enum.TryParse<PlayerProfile.MatchId>(match, out var id))
+        {
+            Console.Error.WriteLine(
+                $"no match named '{match}'; the matches are {string.Join(", ", Enum.GetNames<PlayerProfile.MatchId>())}"
+            );
+            return 2;
+        }
+        Arenas.StandaloneMatch = id;
+    }
     if (name is null || !Scenes.IsRegistered(name))
     {
         if (name is not null)

@@ -2,7 +2,8 @@ namespace Tarnmoor.Content;
 
 /// <summary>
 /// The fighting ground of an arena as its data file writes it: where the heroes enter and march to, the gates with
-/// the points inside them, the walls, and the waypoints of single fighters and of groups.
+/// the points inside them, the walls, the waypoints of single fighters and of groups, the traps of each match and the scenery that only
+/// some matches show.
 /// </summary>
 public sealed class ArenaLayout
 {
@@ -15,6 +16,11 @@ public sealed class ArenaLayout
     public List<float[]> Waypoints = [];
     public List<float[]> GroupWaypoints = [];
     public List<float[]> LineFormationWaypoints = [];
+    public List<TrapLayoutRecord> Traps = [];
+    public List<SceneryRecord> Scenery = [];
+
+    /// <summary>The tournament's arena: its battles are tournaments.</summary>
+    public bool Tournament;
 
     public sealed class GateRecord
     {
@@ -181,6 +187,8 @@ public static class ArenaGround
                 HeroKit.Loaded.Hero.ApplyTo(s.HeroBaseAttributes);
             }
         );
+        if (layout.Tournament)
+            Trigger<TournamentManagerTrigger>(triggers, "tournament", Vector2.Zero);
         Ending<VictoryWhenAllWavesClearTrigger>(triggers, "victory", waves, start);
         Ending<GameOverWhenPlayerDiesTrigger>(triggers, "defeat", waves, start);
     }

@@ -72,10 +72,36 @@ public static class BattleChecks
                 problems.AddRange(
                     CheckAttacks(f.Creature, f.AttackAnimations ?? ["attack1", "attack2"], f.File, f.Line, f.Id)
                 );
-            foreach (var tactic in f.Tactics)
+            foreach (var tactic in f.Tactics ?? [])
                 if (tactic.Load() is null)
                     problems.Add(new AssetException(f.File, f.Line, $"{f.Id}: no ability template '{tactic.Ability}'"));
-            if (f.Ai.MoveStrategy.Count == 0)
+            foreach (var path in f.AiAbilities.Paths())
+                if (Templates.Load(path)?.GetData<AbilityData>() is null)
+                    problems.Add(
+                        new AssetException(f.File, f.Line, $"{f.Id}: no ability template '{path}' for the AI")
+                    );
+            if (f.Projectile is { } thrown && Templates.Load(thrown) is null)
+                problems.Add(new AssetException(f.File, f.Line, $"{f.Id}: no projectile template '{thrown}'"));
+            if (
+                f.Level is >= 1 and <= GladiatorTemplateData.LevelCount
+                && (f.Attributes.Health ?? f.Attributes.MinDamage ?? f.Attributes.MaxDamage) is not null
+            )
+                problems.Add(
+                    new AssetException(
+                        f.File,
+                        f.Line,
+                        $"{f.Id}: level {f.Level} gives health and damage; scale them with the level multipliers"
+                    )
+                );
+            if (
+                withCreatures
+                && Roster.All.FirstOrDefault(r => r.Path == f.Creature) is { } look
+                && f.AttackAnimations?.FirstOrDefault(a => !look.Attacks.Contains(a)) is { } unfit
+            )
+                problems.Add(
+                    new AssetException(f.File, f.Line, $"{f.Id}: '{unfit}' does not suit the weapon of its look")
+                );
+            if (f.Ai is not { MoveStrategy.Count: > 0 })
                 problems.Add(new AssetException(f.File, f.Line, $"{f.Id}: the AI has no moveStrategy"));
             var vertical = f.Attributes.VerticalRange;
             if (vertical is not { } v || v < MinimumVerticalRange || v > MaximumVerticalRange)

@@ -9,6 +9,9 @@ public static class BattleContent
     public const string GameSceneName = "Game";
     public const string FightersFolder = "data/fighters";
     public const string FightersPattern = "*.yaml";
+
+    /// <summary>The fighting styles that fighters share: each entry is a fighter record named by its kind.</summary>
+    public const string KindsFile = "data/fighters/kinds.yaml";
     public const string RewardsFile = "data/battles/rewards.yaml";
     public const string StarterArmourPath = "Items/HeroStarter/Armour";
     public const string StarterWeaponPath = "Items/HeroStarter/Gladius";
@@ -28,38 +31,45 @@ public static class BattleContent
                 GladiatorTemplateData.ResourceFolder + fighter.Id,
                 o => o.AddComponent<GladiatorTemplateData>(fighter.Fill)
             );
-        Templates.Register(
-            StarterArmourPath,
-            o =>
-                o.AddComponent<HeroGladiatorWeaponArmorSkin>(a =>
-                {
-                    a.UniqueAssetId = new AssetId(GladiatorDataStruct.DefaultArmorAssetId);
-                    a.Health = HeroKit.Loaded.Armour.Health;
-                })
-        );
+        VillageStock.Register();
         Scenes.Register(GameSceneName, BuildGame);
         BattleChecks.Register();
     }
 
-    /// <summary>Every fighter of every fighter file, each knowing its file and line.</summary>
+    /// <summary>
+    /// Every fighter of every fighter file, each knowing its file and line, with what it leaves out taken from its
+    /// kind. A kind that the kinds file lacks is refused with the fighter's place.
+    /// </summary>
     public static List<FighterRecord> LoadFighters()
     {
+        var kinds = ReadFighters(KindsFile).ToDictionary(k => k.Id);
         var all = new List<FighterRecord>();
         foreach (var file in AssetFiles.List(FightersFolder, FightersPattern))
         {
-            if (file == HeroKit.FilePath)
+            if (file is HeroKit.FilePath or KindsFile)
                 continue;
-            var text = AssetFiles.ReadAllText(file);
-            var fighters = DataFiles.Parse<List<FighterRecord>>(text, file);
-            var lines = DataPlaces.ItemLines(text);
-            for (var i = 0; i < fighters.Count; i++)
+            foreach (var fighter in ReadFighters(file))
             {
-                fighters[i].File = file;
-                fighters[i].Line = i < lines.Length ? lines[i] : 1;
+                FighterRecord? kind = null;
+                if (fighter.Kind is { } name && !kinds.TryGetValue(name, out kind))
+                    throw new AssetException(fighter.File, fighter.Line, $"{fighter.Id}: no fighter kind '{name}'");
+                all.Add(fighter.Over(kind));
             }
-            all.AddRange(fighters);
         }
         return all;
+    }
+
+    private static List<FighterRecord> ReadFighters(string file)
+    {
+        var text = AssetFiles.ReadAllText(file);
+        var fighters = DataFiles.Parse<List<FighterRecord>>(text, file);
+        var lines = DataPlaces.ItemLines(text);
+        for (var i = 0; i < fighters.Count; i++)
+        {
+            fighters[i].File = file;
+            fighters[i].Line = i < lines.Length ? lines[i] : 1;
+        }
+        return fighters;
     }
 
     /// <summary>
@@ -79,6 +89,8 @@ public static class BattleContent
         records.CreateAfrikanChapter();
         records.CreateRomanChapter();
         records.CreateTestArenaFight();
+        records.CreateColosseumTournament();
+        VillageStock.Preload(records);
         LayRewards(records, DataFiles.Load<List<RewardRecord>>(RewardsFile));
         return records;
     }
@@ -126,6 +138,7 @@ public static class BattleContent
                 }
             );
         Add(HeroCreaturePath, WorldStartLocationTrigger.HeroTemplateId);
+        Add(Beasts.PetPath, WorldStartLocationTrigger.PetTemplateId);
         Add(StarterArmourPath, new AssetId(GladiatorDataStruct.DefaultArmorAssetId));
         Add(StarterWeaponPath, new AssetId(GladiatorDataStruct.DefaultWeaponAssetId));
         Add(StarterShieldPath, new AssetId(GladiatorDataStruct.DefaultShieldAssetId));

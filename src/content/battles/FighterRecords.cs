@@ -1,25 +1,42 @@
 namespace Tarnmoor.Content;
 
-/// <summary>One computer fighter as its data file writes it.</summary>
+/// <summary>
+/// One computer fighter as its data file writes it. Its health and damage come from its level (levels 1 to 12) and
+/// the level multipliers; what it leaves out it takes from its kind, the fighting style it shares with others.
+/// </summary>
 public sealed class FighterRecord
 {
     /// <summary>The template id below "Gladiators/", for example "Greeks/GreekSlave1".</summary>
     public string Id = "";
 
+    /// <summary>The kind of fighting, from the kinds file; none takes nothing.</summary>
+    public string? Kind;
+
     /// <summary>The creature template that gives body, rig and look.</summary>
     public string Creature = "";
     public string DisplayName = "";
     public string Description = "";
-    public float ModelScale = 1;
+    public float? ModelScale;
     public string[]? AttackAnimations;
     public string[] SlotsToHide = [];
     public int Level = 1;
+    public float? LevelHealthMultiplier;
+    public float? LevelDamageMultiplier;
     public int Price = 100;
+
+    /// <summary>The template of what the fighter throws instead of striking, for example "Projectiles/Spear".</summary>
+    public string? Projectile;
+
+    /// <summary>A pet's own look on the pet body: its pet id in <see cref="Beasts.Pets"/>.</summary>
+    public string? PetLook;
+    public PetStrategyId PetStrategy;
+    public float PetRangeToMasterMulitplier = 1;
     public FighterNumbers Attributes = new();
-    public AIGladiatorBehaviourSettings Ai = new();
+    public AIGladiatorBehaviourSettings? Ai;
+    public AiAbilityRecord AiAbilities = new();
 
     /// <summary>Abilities the fighter starts with: the ability's template path and its level.</summary>
-    public List<TacticRecord> Tactics = [];
+    public List<TacticRecord>? Tactics;
 
     /// <summary>Where the entry begins in its file.</summary>
     [YamlDotNet.Serialization.YamlIgnore]
@@ -28,28 +45,90 @@ public sealed class FighterRecord
     [YamlDotNet.Serialization.YamlIgnore]
     public int Line;
 
+    /// <summary>The record with every field it leaves out taken from <paramref name="kind"/>.</summary>
+    public FighterRecord Over(FighterRecord? kind)
+    {
+        if (kind is null)
+            return this;
+        var merged = (FighterRecord)MemberwiseClone();
+        merged.ModelScale ??= kind.ModelScale;
+        merged.AttackAnimations ??= kind.AttackAnimations;
+        merged.LevelHealthMultiplier ??= kind.LevelHealthMultiplier;
+        merged.LevelDamageMultiplier ??= kind.LevelDamageMultiplier;
+        merged.Projectile ??= kind.Projectile;
+        merged.Attributes = Attributes.Over(kind.Attributes);
+        merged.Ai ??= kind.Ai?.Copy();
+        merged.AiAbilities = AiAbilities.Over(kind.AiAbilities);
+        merged.Tactics ??= kind.Tactics;
+        if (merged.SlotsToHide.Length == 0)
+            merged.SlotsToHide = kind.SlotsToHide;
+        return merged;
+    }
+
     /// <summary>Fills a fighter's data template from the record.</summary>
     public void Fill(GladiatorTemplateData t)
     {
         t.AvatarTemplate = Templates.Load(Creature);
         t.DisplayName = DisplayName;
         t.Description = Description;
-        t.ModelScale = ModelScale;
+        t.ModelScale = ModelScale ?? 1f;
         if (AttackAnimations is { Length: > 0 } attacks)
             t.AttackAnimations = attacks;
         t.SlotsToHide = SlotsToHide;
         t.Level = Level;
+        t.LevelHealthMultiplier = LevelHealthMultiplier ?? 1f;
+        t.LevelDamageMultiplier = LevelDamageMultiplier ?? 1f;
         t.Price = Price;
+        t.GeneratedTexture = PetLook is null ? null : Beasts.PetAtlas(PetLook);
+        t.PetStrategy = PetStrategy;
+        t.PetRangeToMasterMulitplier = PetRangeToMasterMulitplier;
         Attributes.ApplyTo(t.StartingAttributes);
-        t.AIBehaviour = Ai;
+        t.SetValuesForMyLevel();
+        if (Projectile is not null)
+            t.StartingAttributes.ProjectileTemplate = Templates.Load(Projectile);
+        t.AIBehaviour = Ai?.Copy() ?? new AIGladiatorBehaviourSettings();
+        AiAbilities.ApplyTo(t.AIBehaviour);
         t.Tactics =
         [
-            .. Tactics.Select(tactic => new GladiatorTemplateData.StartingAbilityData
+            .. (Tactics ?? []).Select(tactic => new GladiatorTemplateData.StartingAbilityData
             {
                 Power = tactic.Power,
                 AbilityRef = tactic.Load(),
             }),
         ];
+    }
+}
+
+/// <summary>The abilities the AI settings name, each by its template path.</summary>
+public sealed class AiAbilityRecord
+{
+    /// <summary>Cast as the attack itself (attack method AttackAbilityThatBehavesSimilarToAttack).</summary>
+    public string? Attack;
+
+    /// <summary>Cast before a weapon attack (attack method UseAbilityThenWeaponAttack).</summary>
+    public string? BeforeAttack;
+    public string? WhenIdle;
+    public string? TooClose;
+
+    public AiAbilityRecord Over(AiAbilityRecord kind) =>
+        new()
+        {
+            Attack = Attack ?? kind.Attack,
+            BeforeAttack = BeforeAttack ?? kind.BeforeAttack,
+            WhenIdle = WhenIdle ?? kind.WhenIdle,
+            TooClose = TooClose ?? kind.TooClose,
+        };
+
+    /// <summary>The template paths given, for the content check.</summary>
+    public IEnumerable<string> Paths() => new[] { Attack, BeforeAttack, WhenIdle, TooClose }.OfType<string>();
+
+    public void ApplyTo(AIGladiatorBehaviourSettings ai)
+    {
+        static AbilityData? Load(string? path) => path is null ? null : Templates.Load(path)?.GetData<AbilityData>();
+        ai.AttackAbility = Load(Attack) ?? ai.AttackAbility;
+        ai.AbilityToUseBeforeAnAttack = Load(BeforeAttack) ?? ai.AbilityToUseBeforeAnAttack;
+        ai.AbilityToUseWhenIdle = Load(WhenIdle) ?? ai.AbilityToUseWhenIdle;
+        ai.EnemyTooCloseAbilityToUse = Load(TooClose) ?? ai.EnemyTooCloseAbilityToUse;
     }
 }
 
@@ -66,7 +145,8 @@ public sealed class TacticRecord
 }
 
 /// <summary>
-/// The authored numbers of a fighter; what is left out keeps the creature's defaults. A spawned fighter takes them
+/// The authored numbers of a fighter; what is left out keeps the creature's defaults. Health and damage are only
+/// written for a fighter outside levels 1 to 12, whose level gives none. A spawned fighter takes them
 /// through <see cref="CreatureAttributes.CopyFrom"/>, so only numbers it copies belong here: a damage reduction is
 /// the passives' to hold, and a file that gives one is refused.
 /// </summary>
@@ -86,6 +166,26 @@ public sealed class FighterNumbers
     public int? ShieldDamageBlockPercentageMax;
     public int? ExperienceReward;
     public int? DinaryReward;
+
+    /// <summary>These numbers, with every one left out taken from <paramref name="kind"/>.</summary>
+    public FighterNumbers Over(FighterNumbers kind) =>
+        new()
+        {
+            Health = Health ?? kind.Health,
+            MinDamage = MinDamage ?? kind.MinDamage,
+            MaxDamage = MaxDamage ?? kind.MaxDamage,
+            MovementSpeed = MovementSpeed ?? kind.MovementSpeed,
+            HorizontalRange = HorizontalRange ?? kind.HorizontalRange,
+            VerticalRange = VerticalRange ?? kind.VerticalRange,
+            ThreatRange = ThreatRange ?? kind.ThreatRange,
+            MissChance = MissChance ?? kind.MissChance,
+            CreatureType = CreatureType ?? kind.CreatureType,
+            ShieldMaterial = ShieldMaterial ?? kind.ShieldMaterial,
+            ShieldDamageBlockPercentageMin = ShieldDamageBlockPercentageMin ?? kind.ShieldDamageBlockPercentageMin,
+            ShieldDamageBlockPercentageMax = ShieldDamageBlockPercentageMax ?? kind.ShieldDamageBlockPercentageMax,
+            ExperienceReward = ExperienceReward ?? kind.ExperienceReward,
+            DinaryReward = DinaryReward ?? kind.DinaryReward,
+        };
 
     public void ApplyTo(CreatureAttributes a)
     {

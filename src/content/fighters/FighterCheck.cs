@@ -13,7 +13,7 @@ public static class FighterCheck
     private const float DeathPoseTime = 1f;
 
     /// <summary>The names every rig provides; pairs of them (death, death2; block, block_attack) are meant.</summary>
-    private static readonly HashSet<string> Required =
+    internal static readonly HashSet<string> Required =
     [
         "stand",
         "walk",
@@ -50,13 +50,13 @@ public static class FighterCheck
                     LineOf(longer),
                     $"\"{longer}\" begins with \"{shorter}\", so a look-up of \"{shorter}\" may find it"
                 );
-        foreach (var (id, look, _) in Fighters.Greeks)
-        foreach (var (slot, file) in look.Drawings())
+        foreach (var fighter in Roster.All)
+        foreach (var (slot, file) in fighter.Look.Drawings())
         {
             if (rig.FindSlot(slot) is null && rig.Atlas.Find(slot) is null)
-                yield return new AssetException(file, 0, $"{id}: the rig has no slot {slot}");
+                yield return new AssetException(file, 0, $"{fighter.Id}: the rig has no slot {slot}");
             if (!AssetFiles.Exists(file))
-                yield return new AssetException(file, 0, $"{id}: missing drawing");
+                yield return new AssetException(file, 0, $"{fighter.Id}: missing drawing");
         }
     }
 }

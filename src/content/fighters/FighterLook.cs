@@ -74,14 +74,16 @@ public sealed record FighterLook(GladiatorRaceId Race, string Head, IReadOnlyDic
 
     /// <summary>The slots of a kit, each filled by the kit's file of the same name or by the variant given.</summary>
     public static IEnumerable<(string, string)> Kit(string kit, params string[] files) =>
-        files.Select(f => (Slot(f), $"kit/{kit}/{f}"));
+        files.Select(f => (SlotOf(f), $"kit/{kit}/{f}"));
 
-    // A variant's file names its slot first: "helmet_white" fills the helmet.
-    private static string Slot(string file) =>
+    /// <summary>The slot a kit file fills: a variant names its slot first ("helmet_white" fills the helmet).</summary>
+    public static string SlotOf(string file) =>
         file.StartsWith("shoe_", StringComparison.Ordinal)
         || file.StartsWith("greave_", StringComparison.Ordinal)
         || file.StartsWith("bracer_", StringComparison.Ordinal)
         || file.StartsWith("shoulder_", StringComparison.Ordinal)
+        || file.StartsWith("thigh_", StringComparison.Ordinal)
+        || file.StartsWith("weapon_", StringComparison.Ordinal)
             ? file
             : file.Split('_')[0];
 

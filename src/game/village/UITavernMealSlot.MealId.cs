@@ -1,6 +1,6 @@
 namespace Tarnmoor.Village;
 
-public partial class UITavernMealSlot
+public sealed partial class UITavernMealSlot
 {
     /// <summary>The tavern's meals; None when no meal is in effect.</summary>
     public enum MealId

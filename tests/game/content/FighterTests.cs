@@ -15,7 +15,7 @@ public sealed class FighterTests : IDisposable
 
     private Creature Spawn(string path, FactionData faction, float x, Action<Creature>? setUp = null)
     {
-        var attacks = Fighters.Greeks.FirstOrDefault(g => path.EndsWith("/" + g.Id)).Attacks ?? Fighters.Sword;
+        var attacks = Roster.All.FirstOrDefault(g => g.Path == path)?.Attacks ?? Fighters.Sword;
         var fighter = Templates.Load(path)!.Instantiate(_arena.Zone.CreaturesRoot);
         fighter.GetComponent<CreatureData>()!.FactionReference = faction;
         var creature = fighter.GetComponent<Creature>()!;
@@ -26,8 +26,7 @@ public sealed class FighterTests : IDisposable
         return creature;
     }
 
-    public static TheoryData<string> Paths() =>
-        [Fighters.HeroPath, .. Fighters.Greeks.Select(g => Fighters.GreeksFolder + g.Id)];
+    public static TheoryData<string> Paths() => [Fighters.HeroPath, .. Roster.All.Select(g => g.Path)];
 
     [Theory]
     [MemberData(nameof(Paths))]

@@ -19,6 +19,9 @@ public sealed class GladiatorTemplateData : Component
     /// <summary>Resource folder of the data templates.</summary>
     public const string ResourceFolder = "Gladiators/";
 
+    /// <summary>The levels whose base values <see cref="SetValuesForMyLevel"/> knows: 1 to this.</summary>
+    public const int LevelCount = 12;
+
     /// <summary>Base health and damage range of levels 1 to 12.</summary>
     private static readonly (float Health, float MinDamage, float MaxDamage)[] LevelBaseValues =
     [

@@ -246,6 +246,8 @@ public abstract class GameCompletedTrigger : BaseTrigger
             Time.TimeScale = 1f;
             if (IsOutOfLives())
             {
+                if (PlayerProfile.Instance?.ActiveCampaign is null)
+                    AudioManager.Instance?.PlaySfx(UIVictoryDefeatMenu.Instance?.DefeatSfx);
                 yield return Wait.Seconds(1f);
                 GameSceneManager.Instance?.LoadOutroAfterArena(GameSceneManager.OutroDeath);
                 yield break;
@@ -340,7 +342,13 @@ public sealed class GameOverWhenPlayerDiesTrigger : GameCompletedTrigger
 
     public void OnAfterDeath(GameServerObject whoRaisedTheEvent, ServerObjectEventArgs? eventArgs)
     {
-        if (whoRaisedTheEvent is Avatar { PlayerRef: not null })
-            Defeat(false);
+        if (whoRaisedTheEvent is not Avatar { PlayerRef: not null })
+            return;
+        // A tournament goes on while any of its heroes stands.
+        if (ZoneManager.Instance?.GetTrigger<TournamentManagerTrigger>() is { } tournament)
+            foreach (var hero in tournament.Gladiators)
+                if (hero is not null && hero.GetComponent<Creature>() is { IsDead: false })
+                    return;
+        Defeat(false);
     }
 }

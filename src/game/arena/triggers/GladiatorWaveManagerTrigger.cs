@@ -338,8 +338,34 @@ public sealed class GladiatorWaveManagerTrigger : BaseTrigger
         )
             return;
         Wave += 1;
-        if (Wave < WaveCount)
+        if (ZoneManager.Instance?.GetTrigger<TournamentManagerTrigger>() is not null)
+            TournamentWaveCleared();
+        else if (Wave < WaveCount)
             BeginCountdownToNextWave();
+    }
+
+    /// <summary>A tournament stops after every wave but the last for its upgrades, which start the next wave.</summary>
+    private void TournamentWaveCleared()
+    {
+        var achievements = AchievementManager.Instance;
+        if (Wave < WaveCount)
+        {
+            UIUpgradeGladiatorForTournament.Instance?.Show();
+            if (Wave == 5)
+                achievements?.UnlockAchievement(Achievement.TOURNAMENT_WAVE5);
+            else if (Wave == 10)
+                achievements?.UnlockAchievement(Achievement.TOURNAMENT_WAVE10);
+            return;
+        }
+        var won = TournamentManagerTrigger.PrimaryHeroClassId switch
+        {
+            TournamentManagerTrigger.GladiatorClassID.SwordAndShield => Achievement.TOURNAMENT_MURMILLO_WIN,
+            TournamentManagerTrigger.GladiatorClassID.TridentAndNet => Achievement.TOURNAMENT_RETIARIUS_WIN,
+            TournamentManagerTrigger.GladiatorClassID.Beastmaster => Achievement.TOURNAMENT_BESTIARIUS_WIN,
+            _ => (Achievement?)null,
+        };
+        if (won is { } achievement)
+            achievements?.UnlockAchievement(achievement);
     }
 
     private bool IsPooled(SceneObject fighter)

@@ -40,19 +40,33 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
 
     protected override void OnStart()
     {
-        CreateGladiatorFromData(PlayerProfile.Instance?.LastKnownGladiatorDynamicTexture);
+        var texture = PlayerProfile.Instance?.LastKnownGladiatorDynamicTexture;
+        if (ZoneManager.Instance?.GetTrigger<TournamentManagerTrigger>() is { } tournament)
+        {
+            CreateGladiatorFromData(TournamentManagerTrigger.PrimaryHeroClassId, texture);
+            if (TournamentManagerTrigger.IsCoop)
+                CreateGladiatorFromData(TournamentManagerTrigger.SecondaryHeroClassId, null);
+            tournament.RefreshGladiatorSkins();
+        }
+        else
+            CreateGladiatorFromData(TournamentManagerTrigger.GladiatorClassID.None, texture);
         base.OnStart();
     }
 
     /// <summary>
-    /// Builds one hero from the active campaign's stored record; without a campaign from a fresh record, so that an
-    /// arena opened on its own still has a hero. None when the hero template is missing.
+    /// Builds one hero: in a tournament from the class <paramref name="classId"/>, otherwise from the active
+    /// campaign's stored record, or without a campaign from a fresh record, so that an arena opened on its own still
+    /// has a hero. None when the hero template is missing.
     /// </summary>
-    public SceneObject? CreateGladiatorFromData(Texture? heroTexture)
+    public SceneObject? CreateGladiatorFromData(TournamentManagerTrigger.GladiatorClassID classId, Texture? heroTexture)
     {
         var campaign = PlayerProfile.Instance?.ActiveCampaign;
         var database = GameDataManager.Instance?.TemplateDatabaseRef;
-        var record = campaign?.MyGladiator ?? new GladiatorDataStruct();
+        var tournament = ZoneManager.Instance?.GetTrigger<TournamentManagerTrigger>();
+        var tournamentClass = tournament?.ClassOf(classId);
+        var record = tournamentClass is not null
+            ? tournament!.GetGladiatorClass(classId)
+            : campaign?.MyGladiator ?? new GladiatorDataStruct();
         if (
             database?.GetTemplate(HeroTemplateId)?.AssetPath is not { } heroPath
             || Templates.Load(heroPath) is not { } heroTemplate
@@ -70,6 +84,8 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
         }
         SpawnedGladiators.Add(hero);
         hero.MyActiveGladiatorData = record;
+        if (tournamentClass is not null)
+            tournament!.Gladiators[(int)classId] = heroObject;
 
         var equipment = new List<EquipableItem>();
         var classes = new List<EquipmentClass>();
@@ -99,23 +115,34 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
         hero.ForwardDirection = CreatureForwardDirectionId.Right;
         hero.FaceDirection(CreatureForwardDirectionId.Right);
 
-        AddAbilities(hero, record, campaign, database);
+        AddAbilities(hero, record, campaign, tournamentClass, database);
 
         hero.HairType = (AvatarHairId)RandomNumber.Range(0, 5);
         hero.FacialHairType = (AvatarFaciaHairId)RandomNumber.Range(0, 2);
         hero.Position = Position;
         ApplyRaceAndDifficulty(hero.Attributes, record.Race, campaign?.Difficulty);
 
-        if (campaign is not null && !string.IsNullOrEmpty(campaign.Pet))
+        if (tournamentClass is not null)
+        {
+            SpawnPet(tournamentClass.Pet1, hero, hero.Position, PetBonuses(tournamentClass.Pet1Level), false);
+            SpawnPet(tournamentClass.Pet2, hero, hero.Position, PetBonuses(tournamentClass.Pet2Level), false);
+        }
+        else if (campaign is not null && !string.IsNullOrEmpty(campaign.Pet))
             SpawnPet(campaign.Pet, hero, hero.Position, campaign.PetBonuses, true);
         return heroObject;
     }
 
-    /// <summary>The store item first, then the learned actives, then the passives; the ultimate in its own slot.</summary>
+    private static List<PetFoodBonusId> PetBonuses(int level) => TournamentManagerTrigger.PetBonusesForLevel(level);
+
+    /// <summary>
+    /// The store item first, then the learned actives, then the passives; the ultimate in its own slot. A tournament
+    /// class brings its skills at their levels as they stand.
+    /// </summary>
     private static void AddAbilities(
         Avatar hero,
         GladiatorDataStruct record,
         PlayerProfile.CampaignData? campaign,
+        TournamentManagerTrigger.GladiatorClassUpgradeSystemData? tournamentClass,
         TemplateDatabase database
     )
     {
@@ -123,10 +150,20 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
 
         if (record.GeneralStoreItem != AssetId.Nill && Ability(record.GeneralStoreItem) is { } storeItem)
             hero.CreateAbilityOnFirstAvailableMemorySlot(storeItem, 0);
-        if (campaign is not null)
+        var skills = new List<(AssetId Skill, Func<AbilityData, int> Level)>();
+        if (tournamentClass is not null)
+            for (var i = 0; i < tournamentClass.AvailableSkills.Count; i++)
+            {
+                var level = tournamentClass.SkillLevel[i];
+                skills.Add((tournamentClass.AvailableSkills[i], _ => level));
+            }
+        else if (campaign is not null)
+            foreach (var skill in campaign.GetAllSkillsLearned())
+                skills.Add((skill, data => Math.Clamp(campaign.GetAbilityLevel(skill), 0, data.MaxLevelToUpgrade) - 1));
+        if (skills.Count > 0)
         {
             var learned = new List<(AbilityData Data, int Level)>();
-            foreach (var skill in campaign.GetAllSkillsLearned())
+            foreach (var (skill, levelOf) in skills)
             {
                 if (Ability(skill) is not { } data)
                     continue;
@@ -135,7 +172,7 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
                     && !hero.Attributes.EquipmentClasses.Contains(data.RequiresEquipment)
                 )
                     continue;
-                learned.Add((data, Math.Clamp(campaign.GetAbilityLevel(skill), 0, data.MaxLevelToUpgrade) - 1));
+                learned.Add((data, levelOf(data)));
             }
             foreach (var (data, level) in learned.Where(s => s.Data.CastMethod != SuperAbilityCastMethodId.Passive))
                 hero.CreateAbilityOnFirstAvailableMemorySlot(data, level);
@@ -195,7 +232,10 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
             pet.GetComponent<AvatarClothesSystem>()?.CreateMaterial_FromPremadeTexture(look);
         creature.Attributes.CopyFrom(template.StartingAttributes);
         creature.Attributes.WeaponAttackAnimations = template.AttackAnimations;
+        var petAi = pet.AddComponent<PetAI>();
+        petAi.SetFoodBonuses(foodBonus);
         petMaster.MyPets.Add(pet);
+        petAi.TemplateData = template;
         creature.Stop();
         AIBaseGladiator.Attach<AIBaseGladiator>(pet, template.AIBehaviour);
         foreach (
@@ -209,6 +249,9 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
         )
             creature.AddModifiedState(flag);
         creature.Position = position;
+        petAi.MyStrategy = template.PetStrategy;
+        petAi.ChangeMaster(petMaster.Object);
+        petAi.InitializePet();
         creature.FaceDirection(CreatureForwardDirectionId.Right);
         pet.SetActive(isEnabled);
         return pet;
@@ -251,16 +294,20 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
         yield return Wait.Seconds(0.1f);
         if (SpawnedGladiators.Count > 0 && UIGame.Instance?.Player1 is { } portrait)
             portrait.CharacterView = SpawnedGladiators[0].Object;
+        if (SpawnedGladiators.Count > 1 && UIGame.Instance is { Player2: { } second } hud)
+        {
+            second.CharacterView = SpawnedGladiators[1].Object;
+            second.RootUI?.SetActive(true);
+            hud.WavePortaitRoot?.SetActive(false);
+        }
         if (SpawnedGladiators.Count > 0 && GameServer.Instance is { } server && PlayerIndex < server.Players.Count)
         {
-            var player = server.Players[PlayerIndex];
-            var hero = SpawnedGladiators[0];
-            player.MyAvatar = hero;
-            hero.PlayerRef = player;
-            if (InputManager.Instance is { } input)
+            HandOver(server.Players[PlayerIndex], SpawnedGladiators[0], InputManager.Instance);
+            if (SpawnedGladiators.Count > 1)
             {
-                input.MyActiveCharacter = hero.Object;
-                input.PlayerRef = player;
+                var player2 = new ServerPlayer();
+                server.Players.Add(player2);
+                HandOver(player2, SpawnedGladiators[1], InputManager2.Instance);
             }
         }
         AudioManager.Instance?.PlaySfx(ArenaSoundLibrary.Instance?.VictoryArena);
@@ -309,6 +356,19 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
                 RecursiveRaiseEvent(triggers);
             if (zone.Traps is { } traps)
                 RecursiveRaiseEvent(traps);
+        }
+    }
+
+    /// <summary>The hero becomes the player's avatar, and the player's battle input drives both.</summary>
+    private static void HandOver<T>(ServerPlayer player, Avatar hero, BattleInput<T>? input)
+        where T : BattleInput<T>
+    {
+        player.MyAvatar = hero;
+        hero.PlayerRef = player;
+        if (input is not null)
+        {
+            input.MyActiveCharacter = hero.Object;
+            input.PlayerRef = player;
         }
     }
 

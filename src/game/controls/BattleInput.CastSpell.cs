@@ -2,7 +2,7 @@ namespace Tarnmoor.Controls;
 
 // Which of the hero's abilities one press casts: the channel combo button, hotkey sequences, trigger holds,
 // combos of running or blocking, and plain keys, in that order.
-public sealed partial class InputManager
+public abstract partial class BattleInput<T>
 {
     /// <summary>Presses kept; far more than the longest sequence an ability is bound to.</summary>
     private const int HistoryLength = 32;

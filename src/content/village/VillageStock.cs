@@ -1,0 +1,320 @@
+namespace Tarnmoor.Content;
+
+/// <summary>
+/// What the blacksmith sells and what the hero wears: every armour, weapon and shield as a data template under
+/// "Items/", known by its asset id, with the drawings that dress the hero and the picture that shows it in a shop.
+/// The starting kit keeps the paths the battles name it by; its numbers come from the hero's own file.
+/// </summary>
+public static class VillageStock
+{
+    public const string FilePath = "data/village/blacksmith.yaml";
+    public const string ArmourFolder = "Items/Armour/";
+    public const string WeaponFolder = "Items/Weapons/";
+    public const string ShieldFolder = "Items/Shields/";
+    private const string Fighters = "art/fighters/";
+
+    /// <summary>Texels per art pixel on the hero's atlas.</summary>
+    private const float AtlasScale = (float)AvatarClothesSystem.DynamicAtlasSize / 1024;
+
+    /// <summary>Texels per art pixel of a shop's picture.</summary>
+    private const float IconScale = 1.6f;
+
+    private static StockFile? _loaded;
+
+    public static StockFile Loaded => _loaded ??= DataFiles.Load<StockFile>(FilePath);
+
+    /// <summary>The template path of an armour, weapon or shield of the stock.</summary>
+    public static string PathOf(ArmourRecord armour) =>
+        armour.Id == GladiatorDataStruct.DefaultArmorAssetId
+            ? BattleContent.StarterArmourPath
+            : ArmourFolder + armour.Key;
+
+    public static string PathOf(WeaponRecord weapon) =>
+        weapon.Id == GladiatorDataStruct.DefaultWeaponAssetId
+            ? BattleContent.StarterWeaponPath
+            : WeaponFolder + weapon.Key;
+
+    public static string PathOf(ShieldRecord shield) =>
+        shield.Id == GladiatorDataStruct.DefaultShieldAssetId
+            ? BattleContent.StarterShieldPath
+            : ShieldFolder + shield.Key;
+
+    public static void Register()
+    {
+        var stock = Loaded;
+        foreach (var armour in stock.Armours.Concat(stock.TournamentOnly))
+            Templates.Register(PathOf(armour), o => o.AddComponent<HeroGladiatorWeaponArmorSkin>(a => Fill(a, armour)));
+        foreach (var weapon in stock.Weapons)
+            Templates.Register(
+                PathOf(weapon),
+                o =>
+                {
+                    o.AddComponent<WeaponItemData>(d => Fill(d, weapon));
+                    o.AddComponent<WeaponItem>();
+                }
+            );
+        foreach (var shield in stock.Shields)
+            Templates.Register(
+                PathOf(shield),
+                o =>
+                {
+                    o.AddComponent<EquipmentItemData>(d => Fill(d, shield));
+                    o.AddComponent<EquipableItem>();
+                }
+            );
+    }
+
+    /// <summary>
+    /// Hands the records every armour skin, weapon and shield, and the pictures every dressing starts from (the
+    /// default gladiator over the whole atlas, the other races' bodies), for dressing heroes without a lookup.
+    /// </summary>
+    public static void Preload(ArenaBattleGenerator records)
+    {
+        var stock = Loaded;
+        if (HeadlessHost.PicturesWanted)
+        {
+            records.DefaultGladiatorTexture = RigAtlas.Paint(
+                RigFile.Get("human"),
+                new Dictionary<string, string>(FighterLook.Body(GladiatorRaceId.Greek))
+                {
+                    ["beard"] = Fighters + "beard/short.svg",
+                },
+                AvatarClothesSystem.DynamicAtlasSize,
+                "default gladiator"
+            );
+            records.AfrikanBodyTextures = Body(GladiatorRaceId.African);
+            records.EgyptBodyTextures = Body(GladiatorRaceId.Egyptian);
+        }
+        records.PreloadedHeroSkins =
+        [
+            .. stock
+                .Armours.Concat(stock.TournamentOnly)
+                .Select(a => Templates.Load(PathOf(a))?.GetData<HeroGladiatorWeaponArmorSkin>())
+                .OfType<HeroGladiatorWeaponArmorSkin>(),
+        ];
+        records.PreloadedHeroWeaponsAndShields =
+        [
+            .. stock
+                .Weapons.Select(PathOf)
+                .Concat(stock.Shields.Select(PathOf))
+                .Select(path => Templates.Load(path)?.Dormant.GetComponent<EquipableItem>())
+                .OfType<EquipableItem>(),
+        ];
+    }
+
+    private static Texture[] Body(GladiatorRaceId race) =>
+        [.. FighterLook.Body(race).Select(part => Piece(part.Key, part.Value)).OfType<Texture>()];
+
+    private static void Fill(HeroGladiatorWeaponArmorSkin a, ArmourRecord r)
+    {
+        a.UniqueAssetId = new AssetId(r.Id);
+        a.DisplayName = r.Name;
+        a.TemplateId = r.Key;
+        a.Health = r.Id == GladiatorDataStruct.DefaultArmorAssetId ? HeroKit.Loaded.Armour.Health : r.Health;
+        a.Cost = r.Cost;
+        a.Level = r.Level;
+        var drawings = ArmourDrawings(r);
+        a.Textures = [.. drawings.Select(d => Piece(d.Key, d.Value)).OfType<Texture>()];
+        a.ThumbnailIcon = HeadlessHost.PicturesWanted ? ArmourIcon.Compose(drawings) : null;
+        a.Subskins =
+        [
+            .. r.Parts.Select(g => new HeroGladiatorGroupSubskin
+            {
+                GroupId = g.Group,
+                SkinParts =
+                [
+                    .. g.Looks.Select(look => new HeroGladiatorSubskin
+                    {
+                        IsDefault = look.Default,
+                        Textures =
+                        [
+                            .. look.Files.Select(f => Piece(f.Key, Fighters + f.Value + ".svg")).OfType<Texture>(),
+                        ],
+                        PreviewOnGladiator = Icon(Fighters + look.Files.Values.First() + ".svg"),
+                    }),
+                ],
+            }),
+        ];
+    }
+
+    /// <summary>
+    /// Slot to drawing of an armour's own pieces: every slot-named file of its kit (or the ones it lists), with the
+    /// crested helmet split into helmet and crest when the kit draws them apart; the default of each part group
+    /// goes in as well, so that the picture shows the armour as it is bought.
+    /// </summary>
+    public static Dictionary<string, string> ArmourDrawings(ArmourRecord r)
+    {
+        var folder = $"{Fighters}kit/{r.Kit}/";
+        var slots = RigFile.Get("human").Slots.Select(s => s.Name).ToHashSet();
+        var drawings = new Dictionary<string, string>();
+        foreach (var slot in r.Slots ?? [.. slots])
+            if (slots.Contains(slot) && AssetFiles.Exists(folder + slot + ".svg"))
+                drawings[slot] = folder + slot + ".svg";
+        if (r.Trailing)
+        {
+            drawings["helmet"] = folder + "trailing/helmet.svg";
+            drawings["crest"] = folder + "trailing/crest.svg";
+        }
+        return drawings;
+    }
+
+    private static void Fill(WeaponItemData d, WeaponRecord r)
+    {
+        if (r.Id == GladiatorDataStruct.DefaultWeaponAssetId)
+            HeroKit.FillWeapon(d);
+        else
+        {
+            d.UniqueAssetId = new AssetId(r.Id);
+            d.MinDamage = r.Min;
+            d.MaxDamage = r.Max;
+            d.HorizontalRange = r.Reach;
+            d.WeaponAttackAnimations = r.Attacks;
+            d.WeaponAttackSpeedModifier = r.Speed;
+        }
+        FillItem(d, r.Name, r.Cost, r.Level, EquipmentSlotId.WeaponHand, r.Class);
+        d.ClothingPieces = [Clothing("weapon", $"{Fighters}weapons/{r.Art}.svg")];
+        d.Icon = Icon($"{Fighters}weapons/{r.Art}.svg");
+    }
+
+    private static void Fill(EquipmentItemData d, ShieldRecord r)
+    {
+        if (r.Id == GladiatorDataStruct.DefaultShieldAssetId)
+            HeroKit.FillShield(d);
+        else
+        {
+            d.UniqueAssetId = new AssetId(r.Id);
+            d.ShieldMaterial = r.Metal ? ShieldMaterialId.Metal : ShieldMaterialId.Wood;
+            d.ShieldDamageBlockPercentageMin = r.Block[0];
+            d.ShieldDamageBlockPercentageMax = r.Block[^1];
+        }
+        d.BonusHealth = r.Health;
+        d.BonusMovement = r.Movement;
+        d.BonusUltimateSlot = r.Ultimate;
+        FillItem(d, r.Name, r.Cost, r.Level, EquipmentSlotId.ShieldHand, r.Class);
+        d.ClothingPieces = [Clothing("shield", $"{Fighters}shields/{r.Art}.svg")];
+        d.Icon = Icon($"{Fighters}shields/{r.Art}.svg");
+    }
+
+    private static void FillItem(
+        EquipmentItemData d,
+        string name,
+        int cost,
+        int level,
+        EquipmentSlotId slot,
+        EquipmentClass kind
+    )
+    {
+        d.DisplayName = name;
+        d.UpgradeCost = cost;
+        d.ItemLevel = level;
+        d.EquipmentSlot = slot;
+        d.Class = kind;
+    }
+
+    /// <summary>A drawing that covers the whole rectangle of its slot on the hero's atlas.</summary>
+    private static EquipmentItemData.ClothingPieceData Clothing(string slot, string file)
+    {
+        var (_, _, width, height) = RigFile
+            .Get("human")
+            .Atlas.Find(slot)!
+            .PixelsOn(AvatarClothesSystem.DynamicAtlasSize);
+        return new()
+        {
+            Texture = Piece(slot, file),
+            Slot = slot,
+            AttachmentName = slot,
+            RealTextureWidth = width,
+            RealTextureHeight = height,
+        };
+    }
+
+    /// <summary>A drawing at the hero atlas's scale, named after the attachment it paints; none without pictures.</summary>
+    private static Texture? Piece(string attachment, string file)
+    {
+        if (!HeadlessHost.PicturesWanted)
+            return null;
+        var texture = SvgRasterizer.Load(AssetFiles.PathOf(file), AtlasScale);
+        texture.Name = attachment;
+        return texture;
+    }
+
+    private static Texture? Icon(string file) =>
+        HeadlessHost.PicturesWanted ? SvgRasterizer.Load(AssetFiles.PathOf(file), IconScale) : null;
+
+    public sealed class StockFile
+    {
+        public List<ArmourRecord> Armours = [];
+
+        /// <summary>Armours that exist for the tournament's ladders but are not sold.</summary>
+        public List<ArmourRecord> TournamentOnly = [];
+        public List<WeaponRecord> Weapons = [];
+        public List<ShieldRecord> Shields = [];
+    }
+
+    public sealed class ArmourRecord
+    {
+        public long Id;
+        public string Key = "";
+        public string Name = "";
+        public string Kit = "";
+        public string[]? Slots;
+        public bool Trailing;
+        public int Health = 100;
+        public int Cost;
+        public int Level;
+
+        /// <summary>The armour that must be owned before this one can be bought.</summary>
+        public long? Requires;
+        public List<PartGroupRecord> Parts = [];
+    }
+
+    public sealed class PartGroupRecord
+    {
+        public string Group = "";
+        public List<PartLookRecord> Looks = [];
+    }
+
+    public sealed class PartLookRecord
+    {
+        public bool Default;
+
+        /// <summary>Slot to drawing, relative to art/fighters and without the extension.</summary>
+        public Dictionary<string, string> Files = [];
+    }
+
+    public sealed class WeaponRecord
+    {
+        public long Id;
+        public string Key = "";
+        public string Name = "";
+        public string Art = "";
+        public EquipmentClass Class = EquipmentClass.Sword;
+        public float Min;
+        public float Max;
+        public float Reach = 1.3f;
+        public float Speed = 1;
+        public string[] Attacks = ["sword_slash", "sword_thrust"];
+        public int Cost;
+        public int Level;
+
+        /// <summary>Weapons of which at least one must be owned first.</summary>
+        public long[] Requires = [];
+    }
+
+    public sealed class ShieldRecord
+    {
+        public long Id;
+        public string Key = "";
+        public string Name = "";
+        public string Art = "";
+        public EquipmentClass Class = EquipmentClass.Shield;
+        public int[] Block = [0, 0];
+        public bool Metal;
+        public int Health;
+        public int Movement;
+        public int Ultimate;
+        public int Cost;
+        public int Level;
+        public long? Requires;
+    }
+}

@@ -1,0 +1,232 @@
+using System.Collections;
+
+namespace Tarnmoor.Frontend;
+
+/// <summary>
+/// Moves whole screens in and out on unscaled time: a screen grows from big to normal as it fades in and back to big
+/// as it fades out; an inner panel shrinks to small and grows back. While any fade runs, screens and buildings take
+/// no input (<see cref="IsPerformingAnyKindOfFade"/>).
+/// </summary>
+public sealed class UIScreenFader : SingletonComponent<UIScreenFader>
+{
+    /// <summary>One graphic under a faded screen with the alpha it has when fully shown.</summary>
+    public sealed class StoredUIObject
+    {
+        public SceneObject? UIObject;
+        public float StoredAlpha;
+        public float ShadowAlpha;
+
+        public void SetAlpha(float factor)
+        {
+            if (UIObject is not { IsAlive: true } obj)
+                return;
+            if (obj.GetComponent<UIShadow>() is { } shadow)
+                shadow.EffectColor = shadow.EffectColor with { A = ShadowAlpha * factor };
+            foreach (var graphic in obj.Components)
+                if (graphic is Graphic g)
+                    g.Color = g.Color with { A = StoredAlpha * factor };
+        }
+    }
+
+    public bool IsFadingFromBigToNormal { get; private set; }
+    public bool IsFadingFromNormalToBig { get; private set; }
+    public bool IsFadingFromNormalToSmall { get; private set; }
+    public bool IsFadingFromSmallToNormal { get; private set; }
+
+    public readonly List<StoredUIObject> FadeInOutStoreObjects = [];
+    public SceneObject? StoredRootUIScreen;
+    public readonly List<StoredUIObject> FadeInsideInOutStoredObjects = [];
+    public SceneObject? FadeInsideInOutRootScreen;
+
+    public float UIStartScale = 1.08f;
+    public float UIInnerScale = 0.92f;
+    public float FadeInSpeed = 5f;
+    public float FadeOutSpeed = 6f;
+    public float FadeInsideInSpeed = 6f;
+    public float FadeInsideOutSpeed = 5f;
+    public InterpolationTypeId InterpolationStyleFadeIn = InterpolationTypeId.QuadraticEaseOut;
+    public InterpolationTypeId InterpolationStyleFadeOut = InterpolationTypeId.QuadraticEaseIn;
+    public InterpolationTypeId InterpolationStyleInsideFadeIn = InterpolationTypeId.QuadraticEaseIn;
+    public InterpolationTypeId InterpolationStyleInsideFadeOut = InterpolationTypeId.QuadraticEaseOut;
+
+    private readonly List<Graphic> _graphics = [];
+
+    public bool IsPerformingAnyKindOfFade() =>
+        IsFadingFromBigToNormal || IsFadingFromNormalToBig || IsFadingFromNormalToSmall || IsFadingFromSmallToNormal;
+
+    /// <summary>The screen becomes invisible and big, ready to fade in.</summary>
+    public void PrepareToFadeFromBigToNormal(SceneObject rootUIScreen, List<StoredUIObject>? cachedUIObjects)
+    {
+        PrepareToFadeFromNormalToBig(rootUIScreen, cachedUIObjects);
+        foreach (var entry in FadeInOutStoreObjects)
+            entry.SetAlpha(0);
+        rootUIScreen.LocalScale = new Vector3(UIStartScale, UIStartScale, 1);
+    }
+
+    public void PrepareToFadeFromNormalToBig(SceneObject rootUIScreen, List<StoredUIObject>? cachedUIObjects)
+    {
+        StoredRootUIScreen = rootUIScreen;
+        Fill(FadeInOutStoreObjects, rootUIScreen, cachedUIObjects);
+    }
+
+    public void PrepareToFadeFromNormalToSmallOrSmallToNormal(
+        SceneObject rootUIScreen,
+        List<StoredUIObject>? cachedUIObjects
+    )
+    {
+        FadeInsideInOutRootScreen = rootUIScreen;
+        Fill(FadeInsideInOutStoredObjects, rootUIScreen, cachedUIObjects);
+    }
+
+    /// <summary>Appends the graphics under the root with their alphas now; call it while the screen is fully shown.</summary>
+    public void GetStateOfObjectsNow(SceneObject rootUIScreen, List<StoredUIObject> cachedUIObjects)
+    {
+        foreach (var child in rootUIScreen.Children)
+            Collect(child, cachedUIObjects);
+    }
+
+    public void FadeFromBigToNormal()
+    {
+        IsFadingFromBigToNormal = true;
+        StartRoutine(Fade(Pair.Screen, 0, 1, UIStartScale, 1, FadeInSpeed, InterpolationStyleFadeIn, Flag.BigToNormal));
+    }
+
+    public void FadeFromNormalToBig()
+    {
+        IsFadingFromNormalToBig = true;
+        StartRoutine(
+            Fade(Pair.Screen, 1, 0, 1, UIStartScale, FadeOutSpeed, InterpolationStyleFadeOut, Flag.NormalToBig)
+        );
+    }
+
+    public void FadeFromNormalToSmall()
+    {
+        IsFadingFromNormalToSmall = true;
+        StartRoutine(
+            Fade(
+                Pair.Inner,
+                1,
+                0,
+                1,
+                UIInnerScale,
+                FadeInsideInSpeed,
+                InterpolationStyleInsideFadeIn,
+                Flag.NormalToSmall
+            )
+        );
+    }
+
+    public void FadeFromSmallToNormal()
+    {
+        IsFadingFromSmallToNormal = true;
+        StartRoutine(
+            Fade(
+                Pair.Inner,
+                0,
+                1,
+                UIInnerScale,
+                1,
+                FadeInsideOutSpeed,
+                InterpolationStyleInsideFadeOut,
+                Flag.SmallToNormal
+            )
+        );
+    }
+
+    private enum Pair
+    {
+        Screen,
+        Inner,
+    }
+
+    private enum Flag
+    {
+        BigToNormal,
+        NormalToBig,
+        NormalToSmall,
+        SmallToNormal,
+    }
+
+    // The list and root are read on every frame, so a prepare call during a fade of the same pair redirects it.
+    private IEnumerator Fade(
+        Pair pair,
+        float from,
+        float to,
+        float scaleFrom,
+        float scaleTo,
+        float speed,
+        InterpolationTypeId easing,
+        Flag flag
+    )
+    {
+        yield return null;
+        yield return null;
+        var start = Time.UnscaledNow;
+        var length = 1f / Math.Max(0.001f, speed);
+        while (Time.UnscaledNow - start < length)
+        {
+            Apply(
+                pair,
+                Interpolations.GetValue(from, to, easing, start, length),
+                Interpolations.GetValue(scaleFrom, scaleTo, easing, start, length)
+            );
+            yield return null;
+        }
+        Apply(pair, to, scaleTo);
+        switch (flag)
+        {
+            case Flag.BigToNormal:
+                IsFadingFromBigToNormal = false;
+                break;
+            case Flag.NormalToBig:
+                IsFadingFromNormalToBig = false;
+                break;
+            case Flag.NormalToSmall:
+                IsFadingFromNormalToSmall = false;
+                break;
+            case Flag.SmallToNormal:
+                IsFadingFromSmallToNormal = false;
+                break;
+        }
+    }
+
+    private void Apply(Pair pair, float factor, float scale)
+    {
+        var (list, root) =
+            pair == Pair.Screen
+                ? (FadeInOutStoreObjects, StoredRootUIScreen)
+                : (FadeInsideInOutStoredObjects, FadeInsideInOutRootScreen);
+        foreach (var entry in list)
+            entry.SetAlpha(factor);
+        if (root is { IsAlive: true })
+            root.LocalScale = new Vector3(scale, scale, 1);
+    }
+
+    private void Fill(List<StoredUIObject> into, SceneObject root, List<StoredUIObject>? cached)
+    {
+        into.Clear();
+        if (cached is not null)
+            into.AddRange(cached);
+        else
+            GetStateOfObjectsNow(root, into);
+    }
+
+    // Depth first: an object's descendants before the object itself.
+    private void Collect(SceneObject obj, List<StoredUIObject> into)
+    {
+        foreach (var child in obj.Children)
+            Collect(child, into);
+        var shadow = obj.GetComponent<UIShadow>()?.EffectColor.A ?? 0;
+        _graphics.Clear();
+        obj.GetComponents(_graphics);
+        foreach (var graphic in _graphics)
+            into.Add(
+                new StoredUIObject
+                {
+                    UIObject = obj,
+                    StoredAlpha = graphic.Color.A,
+                    ShadowAlpha = shadow,
+                }
+            );
+    }
+}

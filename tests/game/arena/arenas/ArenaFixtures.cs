@@ -1,0 +1,62 @@
+using Tarnmoor.Content;
+
+namespace Tarnmoor.Game.Tests.Arena.Arenas;
+
+/// <summary>What the arena tests share: the chapters' arenas, a fight of one slave in any match, stand-in beasts.</summary>
+public static class ArenaFixtures
+{
+    public static readonly (ArenaLook Look, PlayerProfile.MatchId First)[] Chapters =
+    [
+        (Tarnmoor.Content.Arenas.Greek, PlayerProfile.MatchId.GreekMatch1),
+        (Tarnmoor.Content.Arenas.Afrikan, PlayerProfile.MatchId.AfrikanMatch1),
+        (Tarnmoor.Content.Arenas.Roman, PlayerProfile.MatchId.RomanMatch1),
+    ];
+
+    /// <summary>
+    /// The records with the given match made active, its waves replaced by one Greek slave: the arena is under test
+    /// here, not the chapter's fighters. It keeps its rain.
+    /// </summary>
+    public static MatchGenerationData FightOnly(PlayerProfile.MatchId id)
+    {
+        var records = BattleContent.BuildRecords();
+        var match = new MatchGenerationData(1) { MatchId = id, IsRaining = records.FindMatch(id)?.IsRaining ?? false };
+        match.Create(0, "Greeks/GreekSlave1", 1);
+        records.ActiveMatch = match;
+        return match;
+    }
+
+    /// <summary>Beasts the cages name that no fighter file gives yet, made of a slave's body, so that cages can be filled.</summary>
+    public static void RegisterMissingBeasts()
+    {
+        var beasts = Chapters
+            .SelectMany(c => ArenaLayout.Load(c.Look.LayoutFile).Traps)
+            .SelectMany(t => t.Pieces)
+            .Select(p => p.Beast)
+            .OfType<string>()
+            .Distinct();
+        foreach (var beast in beasts)
+            if (!Templates.Exists(GladiatorTemplateData.ResourceFolder + beast))
+                Templates.Register(
+                    GladiatorTemplateData.ResourceFolder + beast,
+                    o =>
+                        o.AddComponent<GladiatorTemplateData>(t =>
+                        {
+                            t.AvatarTemplate = Templates.Load("Creatures/Greeks/GreekSlave1");
+                            t.AttackAnimations = ["sword_slash"];
+                            t.StartingAttributes.Health = t.StartingAttributes.MaxHealth = 50f;
+                        })
+                );
+    }
+
+    public static TrapKind KindOf(SceneObject trap) =>
+        trap.GetComponent<TrapHole>() is not null ? TrapKind.Pit
+        : trap.GetComponent<TrapBurningGround>() is not null ? TrapKind.BurningGround
+        : trap.GetComponent<TrapGroundSpear>() is not null ? TrapKind.GroundSpear
+        : trap.GetComponent<TrapSpikePole>() is not null ? TrapKind.SpikePole
+        : trap.GetComponent<TrapCagedAnimal>() is not null ? TrapKind.Cage
+        : throw new InvalidOperationException(trap.Name + " is no trap");
+
+    /// <summary>The rule of match scenery, written out: the list decides over the first match.</summary>
+    public static bool Shows(SceneryRecord piece, PlayerProfile.MatchId match) =>
+        piece.Only.Count > 0 ? piece.Only.Contains(match) : match >= piece.From;
+}
