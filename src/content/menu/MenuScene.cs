@@ -30,13 +30,14 @@ public static class MenuScene
         if (SelectorManager.Instance is null)
             root.AddComponent<SelectorManager>();
         var input = root.AddComponent<MainMenuInputManager>();
-        ArenaScenery.Build("arenas/greek", crowdSeed: 5);
+        // The far layers follow the camera, so it stands first.
         WorldCameraRig.Build(
-            new Color(0.62f, 0.76f, 0.84f),
+            Arenas.Greek.Sky,
             topLeft: new Vector2(-800, 0),
             bottomRight: new Vector2(2930, 1200),
             sway: false
         );
+        ArenaScenery.Build(Arenas.Greek.ArtFolder, crowdSeed: 5, [], Arenas.Greek.LayoutFile);
         var gladiator = PreviewGladiator.Build(root, GladiatorSpot);
         var canvas = Screen.Canvas("MenuCanvas", 50, root);
         // A strip of dark leather down the left, lit from above, that the arena shows around.
