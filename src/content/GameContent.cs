@@ -14,8 +14,7 @@ public static class GameContent
             return;
         _registered = true;
         BattleContent.Register();
-        HeroAbilities.Register();
-        CombatMoves.Register();
+        AbilityTemplate.RegisterAll();
         Persistent.Register();
         BattleContent.GameSceneParts.Add(_ => ResultsScreen.Build());
         Stories.Register();

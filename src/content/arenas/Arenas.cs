@@ -82,10 +82,11 @@ public static class Arenas
     {
         BattleContent.EnsureBattleManagers(StandaloneMatch ?? look.Standalone);
         var layout = ArenaLayout.Load(look.LayoutFile);
+        // The far layers follow the camera, so it stands first.
+        WorldCameraRig.Build(look.Sky, topLeft: new Vector2(-800, 0), bottomRight: new Vector2(2930, 1200));
         var scenery = ArenaScenery.Build(look.ArtFolder, look.CrowdSeed, layout.Scenery, look.LayoutFile);
         Weather.Build(scenery, look.ArtFolder);
         Effects.BuildPool();
-        WorldCameraRig.Build(look.Sky, topLeft: new Vector2(-800, 0), bottomRight: new Vector2(2930, 1200));
         var zone = ArenaGround.Build(layout, look.LayoutFile);
         TrapLayouts.Build(zone, layout.Traps, look.LayoutFile);
         SoundBank.BuildArena(look.Music);
