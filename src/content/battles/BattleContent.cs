@@ -85,6 +85,7 @@ public static class BattleContent
             r.HeroAllyFaction = Heroes;
             r.EnemyToAllOtherFactions1 = Enemies;
         });
+        BossAbilities.SetIcons(records);
         records.CreateGreekChapter();
         records.CreateAfrikanChapter();
         records.CreateRomanChapter();

@@ -24,6 +24,7 @@ public static class Fighters
     public static void Register()
     {
         Templates.Register(HeroPath, o => Build(o, null, hero: true, ally: true));
+        BossAbilities.Register();
         ContentCheck.Add("fighters", FighterCheck.Run);
         ContentCheck.Add("templates", TemplateCheck.Run);
         foreach (var fighter in Roster.All)

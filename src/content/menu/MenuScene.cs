@@ -54,8 +54,14 @@ public static class MenuScene
 
             var mode = Page(canvas, "GameModeScreen");
             menu.GameModeScreen = mode;
-            menu.GameMode_Buttons = [Button(mode, menu, "Campaign", 0)];
-            BackButton(mode, menu, 1);
+            menu.GameMode_Buttons =
+            [
+                Button(mode, menu, "Campaign", 0),
+                Button(mode, menu, "Tournament", UIMainMenu.GameModeTournament),
+                Button(mode, menu, "Tournament for two", UIMainMenu.GameModePlayerCount),
+            ];
+            BackButton(mode, menu, 3);
+            TournamentMenu.Build(canvas, menu);
 
             BuildSlots(canvas, menu);
             BuildNewCampaign(canvas, menu);
@@ -182,7 +188,7 @@ public static class MenuScene
         return page;
     }
 
-    private static SceneObject Page(SceneObject canvas, string name, bool active = false)
+    internal static SceneObject Page(SceneObject canvas, string name, bool active = false)
     {
         var page = HudKit.Fill(name, canvas);
         page.SetActive(active);
@@ -190,7 +196,7 @@ public static class MenuScene
     }
 
     /// <summary>A bronze button in the page's column at <paramref name="row"/>; a click selects it and accepts.</summary>
-    private static SceneObject Button(SceneObject page, UIMainMenu menu, string caption, int row, bool select = true)
+    internal static SceneObject Button(SceneObject page, UIMainMenu menu, string caption, int row, bool select = true)
     {
         var button = HudKit.Box(
             caption.Length > 0 ? caption : "Slot",
@@ -217,14 +223,14 @@ public static class MenuScene
             b.HighlightedColor = Color.White;
         });
 
-    private static void BackButton(SceneObject page, UIMainMenu menu, int row)
+    internal static void BackButton(SceneObject page, UIMainMenu menu, int row)
     {
         var back = Button(page, menu, "Back", row, select: false);
         back.GetComponent<UIButton>()!.Clicked += () =>
             menu.PerformAction(HotkeyId.Menu, GamepadButtonId.Unknown, null);
     }
 
-    private static UIText Text(SceneObject page, string name, string text, float size, Vector2 at)
+    internal static UIText Text(SceneObject page, string name, string text, float size, Vector2 at)
     {
         var obj = HudKit.Box(name, page, Centre, at, new Vector2(900, size * 2.4f));
         HudKit.Shadowed(obj);

@@ -8,7 +8,7 @@ namespace Tarnmoor.Frontend;
 /// delete confirmation, difficulty and race with their pages, credits). The screens shown are the menu's whole
 /// state: <see cref="PerformAction"/> tests them in a fixed order and runs the first shown screen's branch.
 /// </summary>
-public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
+public sealed partial class UIMainMenu : SingletonComponent<UIMainMenu>
 {
     /// <summary>The next wake is the first of this run: it loads the profile before showing the main screen.</summary>
     public static bool IsFirstTimeBoot = true;
@@ -142,6 +142,7 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
             ConfirmDeleteAction(id, accept, back);
         else if (Shown(ProfileSlotsScreen))
             SlotsAction(id, controller, accept, back);
+        else if (TournamentAction(id, accept, back, controller)) { }
         else if (Shown(GameModeScreen))
             GameModeAction(id, accept, back);
         else if (ShownIndex(MobileMoreInfoAboutEachRaces) >= 0)
@@ -155,9 +156,6 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
         else if (Shown(MainMenuStuff))
             MainScreenAction(id, accept);
     }
-
-    /// <summary>Player 2's pad; the menu has no screen of its own for it.</summary>
-    public void PerformActionOnSecondaryGamepad(HotkeyId id, GamepadButtonId buttonId, GamepadInput? controller) { }
 
     private void MainScreenAction(HotkeyId id, bool accept)
     {
@@ -204,6 +202,7 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
             );
             pads.SecondaryGamepad = null;
         }
+        ResetTournamentChoice();
         ProfileSlotsScreen?.SetActive(false);
         GameModeScreen?.SetActive(true);
         MainMenuStuff?.SetActive(false);
@@ -217,6 +216,14 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
         {
             AcceptSound();
             ShowSaveSlots();
+        }
+        else if (accept && SelectedIndex(GameMode_Buttons) is GameModeTournament or GameModePlayerCount)
+        {
+            AcceptSound();
+            if (SelectedIndex(GameMode_Buttons) == GameModeTournament)
+                ShowHideClassesForTournament(true, 1, 0);
+            else
+                ShowHidePlayerCountScreen(true);
         }
         else if (back)
         {
