@@ -19,7 +19,7 @@ public static class Fighters
     private static Material? _rigMaterial;
 
     /// <summary>The material every human skeleton starts from; each fighter draws with its own copy of it.</summary>
-    private static Material RigMaterial => _rigMaterial ??= new Material("human");
+    internal static Material RigMaterial => _rigMaterial ??= new Material("human");
 
     public static void Register()
     {
