@@ -18,6 +18,8 @@ public sealed class Test2DCollisionMove : Component
 
     public IEnumerator TraversePath()
     {
+        // The zone scans its grid when it starts, which may be in this same frame: search from the next.
+        yield return null;
         if (PathfindingEngine.Instance is not { } paths || TargetPosition is null)
             yield break;
         var target = new Vector2(TargetPosition.Position.X, TargetPosition.Position.Y);

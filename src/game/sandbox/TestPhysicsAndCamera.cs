@@ -26,7 +26,7 @@ public sealed class TestPhysicsAndCamera : Component
     public float PauseTimeToFlipDirection;
     public Vector2 newVelocity;
 
-    private AnimationState? Track => Character?.GetComponent<SkeletonAnimation>()?.State;
+    private AnimationState? Track => Character?.GetComponentInChildren<SkeletonAnimation>()?.State;
 
     protected override void Update()
     {
@@ -66,7 +66,11 @@ public sealed class TestPhysicsAndCamera : Component
                         + newVelocity.ToString("G", CultureInfo.InvariantCulture)
                 );
         }
-        Play(!moving ? "stand" : running ? "run" : "walk");
+        Play(
+            !moving ? "stand"
+            : running ? "run"
+            : "walk"
+        );
         if (Character is null)
             return;
         if (MustStandBeforeCanFlipDirectionTimer is null)

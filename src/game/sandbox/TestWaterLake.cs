@@ -72,7 +72,11 @@ public sealed class TestWaterLake : Component
     public TerrainBlockInstanceData? GetTerrainTileAt(int x, int y)
     {
         foreach (var tile in TileObjects)
-            if (tile.GetComponent<TerrainBlockInstanceData>() is { } data && data.GridPosition.X == x && data.GridPosition.Y == y)
+            if (
+                tile.GetComponent<TerrainBlockInstanceData>() is { } data
+                && data.GridPosition.X == x
+                && data.GridPosition.Y == y
+            )
                 return data;
         return null;
     }
@@ -99,7 +103,11 @@ public sealed class TestWaterLake : Component
         if (TileObjects.Count == 0)
             AddWaterOn(0, 0, TerrainTileId.Water_Middle);
         else if (TileObjects[^1].GetComponent<TerrainBlockInstanceData>() is { } last)
-            AddWaterOnIfNoWaterTileExists(last.GridPosition.X + dx, last.GridPosition.Y + dy, TerrainTileId.Water_Middle);
+            AddWaterOnIfNoWaterTileExists(
+                last.GridPosition.X + dx,
+                last.GridPosition.Y + dy,
+                TerrainTileId.Water_Middle
+            );
         RebuildNeighbors();
     }
 
