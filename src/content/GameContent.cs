@@ -14,8 +14,7 @@ public static class GameContent
             return;
         _registered = true;
         BattleContent.Register();
-        HeroAbilities.Register();
-        CombatMoves.Register();
+        AbilityTemplate.RegisterAll();
         Persistent.Register();
         BattleContent.GameSceneParts.Add(_ => ResultsScreen.Build());
         Stories.Register();
@@ -24,6 +23,7 @@ public static class GameContent
         Effects.Register();
         Overhead.Register();
         Fighters.Register();
+        Beasts.Register();
         MenuScene.Register();
         TournamentContent.Register();
         // The audio manager lives in the first scene; a battle opened on its own brings its own.

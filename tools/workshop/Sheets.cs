@@ -68,7 +68,27 @@ public static class RigSheets
         RigSheet.Render(rig, FighterRows(), fighters);
         var outfits = Path.Combine(folder, "outfits.png");
         RigSheet.Render(rig, OutfitSheet.Rows(), outfits);
-        return [path, fighters, outfits];
+        return [path, fighters, outfits, .. BeastSheets(folder)];
+    }
+
+    /// <summary>The four-legged rig in the lion's look, and every beast and pet in its own.</summary>
+    static string[] BeastSheets(string folder)
+    {
+        var rig = RigFile.Get(Tarnmoor.Content.Beasts.RigName);
+        var lion = Tarnmoor.Content.Beasts.Arena[0].Look.Drawings();
+        var path = Path.Combine(folder, "rig-beast.png");
+        RigSheet.Render(rig, rig.Animations.Select(a => new SheetRow(a.Name, lion)).ToArray(), path);
+        var beasts = Path.Combine(folder, "beasts.png");
+        var rows = Tarnmoor
+            .Content.Beasts.Arena.Concat(Tarnmoor.Content.Beasts.Pets)
+            .SelectMany(b =>
+            {
+                var look = b.Look.Drawings();
+                return new[] { "stand", "walk", "bite", "death" }.Select(a => new SheetRow(a, look));
+            })
+            .ToArray();
+        RigSheet.Render(rig, rows, beasts);
+        return [path, beasts];
     }
 
     /// <summary>Every enemy template in its own look: standing, walking, its first attack and its fall.</summary>

@@ -138,6 +138,7 @@ public static class BattleContent
                 }
             );
         Add(HeroCreaturePath, WorldStartLocationTrigger.HeroTemplateId);
+        Add(Beasts.PetPath, WorldStartLocationTrigger.PetTemplateId);
         Add(StarterArmourPath, new AssetId(GladiatorDataStruct.DefaultArmorAssetId));
         Add(StarterWeaponPath, new AssetId(GladiatorDataStruct.DefaultWeaponAssetId));
         Add(StarterShieldPath, new AssetId(GladiatorDataStruct.DefaultShieldAssetId));

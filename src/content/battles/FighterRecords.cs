@@ -26,6 +26,11 @@ public sealed class FighterRecord
 
     /// <summary>The template of what the fighter throws instead of striking, for example "Projectiles/Spear".</summary>
     public string? Projectile;
+
+    /// <summary>A pet's own look on the pet body: its pet id in <see cref="Beasts.Pets"/>.</summary>
+    public string? PetLook;
+    public PetStrategyId PetStrategy;
+    public float PetRangeToMasterMulitplier = 1;
     public FighterNumbers Attributes = new();
     public AIGladiatorBehaviourSettings? Ai;
     public AiAbilityRecord AiAbilities = new();
@@ -74,6 +79,9 @@ public sealed class FighterRecord
         t.LevelHealthMultiplier = LevelHealthMultiplier ?? 1f;
         t.LevelDamageMultiplier = LevelDamageMultiplier ?? 1f;
         t.Price = Price;
+        t.GeneratedTexture = PetLook is null ? null : Beasts.PetAtlas(PetLook);
+        t.PetStrategy = PetStrategy;
+        t.PetRangeToMasterMulitplier = PetRangeToMasterMulitplier;
         Attributes.ApplyTo(t.StartingAttributes);
         t.SetValuesForMyLevel();
         if (Projectile is not null)

@@ -13,7 +13,7 @@ public static class FighterCheck
     private const float DeathPoseTime = 1f;
 
     /// <summary>The names every rig provides; pairs of them (death, death2; block, block_attack) are meant.</summary>
-    private static readonly HashSet<string> Required =
+    internal static readonly HashSet<string> Required =
     [
         "stand",
         "walk",

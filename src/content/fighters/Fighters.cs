@@ -48,18 +48,7 @@ public static class Fighters
     private static void Build(SceneObject o, FighterLook? look, bool hero, bool ally)
     {
         var rig = RigFile.Get("human");
-        o.Layer = CollisionLayer.Mover;
-        o.AddComponent<Rigidbody2D>(b => b.FreezeRotation = true);
-        o.AddComponent<CircleCollider2D>(c => c.Radius = 0.25f);
-        // Where the feet stand: the pit and the burning ground catch a fighter by this collider alone.
-        new SceneObject(TrapContact.PositionColliderName, o)
-        {
-            Layer = CollisionLayer.Mover,
-        }.AddComponent<CircleCollider2D>(c =>
-        {
-            c.Radius = 0.1f;
-            c.IsTrigger = true;
-        });
+        AddBody(o, 0.25f);
         void Data(CreatureData d)
         {
             d.Animations = Animations(rig);
@@ -78,40 +67,84 @@ public static class Fighters
             o.AddComponent<CreatureData>(Data);
             o.AddComponent<Creature>();
         }
+        AddViews(
+            o,
+            rig,
+            RigMaterial,
+            look?.Atlas(rig),
+            new ViewPlacement(OverheadPoint, ally ? Overhead.AllyHealthBarPath : Overhead.HealthBarPath)
+        );
+        if (hero)
+            o.AddComponent<HeroSkin>();
+    }
 
+    /// <summary>A fighter's body: a mover, with the feet on a collider of their own.</summary>
+    internal static void AddBody(SceneObject o, float radius)
+    {
+        o.Layer = CollisionLayer.Mover;
+        o.AddComponent<Rigidbody2D>(b => b.FreezeRotation = true);
+        o.AddComponent<CircleCollider2D>(c => c.Radius = radius);
+        // Where the feet stand: the pit and the burning ground catch a fighter by this collider alone.
+        new SceneObject(TrapContact.PositionColliderName, o)
+        {
+            Layer = CollisionLayer.Mover,
+        }.AddComponent<CircleCollider2D>(c =>
+        {
+            c.Radius = 0.1f;
+            c.IsTrigger = true;
+        });
+    }
+
+    /// <summary>
+    /// Where a fighter's pictures sit: the overhead point, the health bar's template, the skeleton's offset from
+    /// the fighter's position, the shadow's stretch, and the speed the rig's walks are drawn for.
+    /// </summary>
+    internal sealed record ViewPlacement(
+        Vector3 Overhead,
+        string HealthBar,
+        Vector3 SkeletonOffset = default,
+        float ShadowStretch = 1f,
+        float WalkSpeed = GaitMatch.WalkUnitsPerSecond
+    );
+
+    /// <summary>The skeleton, its shadow and the views that show the creature, in the look of the atlas.</summary>
+    internal static void AddViews(SceneObject o, RigData rig, Material material, Texture? atlas, ViewPlacement place)
+    {
         var visuals = new SceneObject("Visuals", o);
         var skeleton = new SceneObject("Skeleton", visuals)
         {
+            LocalPosition = place.SkeletonOffset,
             // The rig is laid out at its own scale; fighters stand as tall as the art's scale says.
             LocalScale = new Vector3(rig.PixelsPerUnit / Art.PixelsPerUnit, rig.PixelsPerUnit / Art.PixelsPerUnit, 1f),
         }.AddComponent<SkeletonAnimation>(s =>
         {
             s.Rig = rig;
-            s.Material = RigMaterial;
+            s.Material = material;
         });
-        var shadow = new SceneObject("Shadow", visuals).AddComponent<SpriteRenderer>(r =>
+        var shadow = new SceneObject("Shadow", visuals)
+        {
+            LocalScale = new Vector3(place.ShadowStretch, MathF.Sqrt(place.ShadowStretch), 1f),
+        }.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = Drawings.Sprite("fighters/shadow.svg");
             r.SortingLayer = ArenaScenery.FloorLayer + 1;
         });
-        var overhead = new SceneObject("Overhead", o) { LocalPosition = OverheadPoint };
+        var overhead = new SceneObject("Overhead", o) { LocalPosition = place.Overhead };
         o.AddComponent<CreatureAnimationClientObject>(a => a.SkeletonAnimationRef = skeleton);
-        o.AddComponent<GaitMatch>();
+        o.AddComponent<GaitMatch>(g => g.AuthoredWalkSpeed = place.WalkSpeed);
         o.AddComponent<AvatarClientObject>(v =>
         {
             v.VisualsRoot = visuals;
             v.ShadowOnGround = shadow.Object;
             v.HealthbarPositionRef = overhead;
-            v.HealthbarTemplate = Templates.Load(ally ? Overhead.AllyHealthBarPath : Overhead.HealthBarPath);
+            v.HealthbarTemplate = Templates.Load(place.HealthBar);
             v.OverheadTextTemplate = Templates.Load(Overhead.SpeechLabelPath);
         });
         o.AddComponent<AvatarClothesSystem>(c =>
         {
             c.SkeletonRendererRef = skeleton;
             c.CreateSlotsAndAttachments();
-            c.ApplyAtlasOnWakeup = look?.Atlas(rig);
+            c.ApplyAtlasOnWakeup = atlas;
         });
-        if (hero)
-            o.AddComponent<HeroSkin>();
     }
 }

@@ -8,9 +8,12 @@ public sealed class GaitMatch : Component
 {
     public const float WalkUnitsPerSecond = 2.4f;
 
+    /// <summary>The speed the rig's walks are drawn for; a rig other than the human one gives its own.</summary>
+    public float AuthoredWalkSpeed = WalkUnitsPerSecond;
+
     protected override void Start()
     {
         if (GetComponent<Creature>() is { } creature && GetComponent<CreatureAnimationClientObject>() is { } animation)
-            animation.WalkSpeed = creature.Attributes.MovementSpeed / WalkUnitsPerSecond;
+            animation.WalkSpeed = creature.Attributes.MovementSpeed / AuthoredWalkSpeed;
     }
 }

@@ -8,7 +8,7 @@ namespace Tarnmoor.Content;
 public static class BattleHud
 {
     /// <summary>Ability slots on the bar, besides the main action: the most a hero can learn.</summary>
-    public const int AbilitySlots = 12;
+    public const int AbilitySlots = 16;
 
     public const float SlotSize = 64;
     public const float SlotGap = 8;
@@ -32,10 +32,18 @@ public static class BattleHud
     /// </summary>
     public static IEnumerable<AssetException> Check()
     {
-        var abilities = Templates.Paths.Count(path =>
-            path.StartsWith("Abilities/", StringComparison.Ordinal)
-            && Templates.Load(path)?.GetData<AbilityData>() is { IsNoLongerAvailableInTheGame: false }
-        );
+        // What the trainer sells a hero of the last level, besides the two every hero knows; a store item on top.
+        var abilities =
+            1
+            + Templates.Paths.Count(path =>
+                path.StartsWith("Abilities/", StringComparison.Ordinal)
+                && Templates.Load(path)?.GetData<AbilityData>()
+                    is {
+                        IsNoLongerAvailableInTheGame: false,
+                        Group: AbilityGroupId.Combat,
+                        MinimumLevelRequiredToUnlock: <= GladiatorDataStruct.MaxLevel,
+                    }
+            );
         if (abilities > AbilitySlots)
             yield return new AssetException(
                 "src/content/ui/BattleHud.cs",

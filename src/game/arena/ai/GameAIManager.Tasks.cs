@@ -56,7 +56,7 @@ public sealed partial class GameAIManager
     }
 
     /// <summary>Walks to a point along a path when the zone has a path grid, else straight.</summary>
-    private static IEnumerator WalkTo(Creature me, Vector2 point)
+    internal static IEnumerator WalkTo(Creature me, Vector2 point)
     {
         yield return WaitForCommands(me);
         List<Vector3>? path = null;

@@ -232,7 +232,10 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
             pet.GetComponent<AvatarClothesSystem>()?.CreateMaterial_FromPremadeTexture(look);
         creature.Attributes.CopyFrom(template.StartingAttributes);
         creature.Attributes.WeaponAttackAnimations = template.AttackAnimations;
+        var petAi = pet.AddComponent<PetAI>();
+        petAi.SetFoodBonuses(foodBonus);
         petMaster.MyPets.Add(pet);
+        petAi.TemplateData = template;
         creature.Stop();
         AIBaseGladiator.Attach<AIBaseGladiator>(pet, template.AIBehaviour);
         foreach (
@@ -246,6 +249,9 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
         )
             creature.AddModifiedState(flag);
         creature.Position = position;
+        petAi.MyStrategy = template.PetStrategy;
+        petAi.ChangeMaster(petMaster.Object);
+        petAi.InitializePet();
         creature.FaceDirection(CreatureForwardDirectionId.Right);
         pet.SetActive(isEnabled);
         return pet;

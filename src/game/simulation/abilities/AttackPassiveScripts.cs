@@ -76,9 +76,7 @@ public sealed class CriticalStrikePassiveScript : PassiveScript
 
     public string AttackSpecialId => CriticalStrikeScript.SpecialId;
 
-    private CriticalStrikeScriptData Data => DataRef as CriticalStrikeScriptData ?? Defaults;
-
-    private static readonly CriticalStrikeScriptData Defaults = new();
+    private CriticalStrikeScriptData Data => DataAs<CriticalStrikeScriptData>();
 
     protected override void Activate(Creature creatureRef)
     {
@@ -121,9 +119,7 @@ public sealed class StrikeOfFearScript : PassiveScript
 
     public string AttackSpecialId => Object.Name;
 
-    private StrikeOfFearScriptData Data => DataRef as StrikeOfFearScriptData ?? Defaults;
-
-    private static readonly StrikeOfFearScriptData Defaults = new();
+    private StrikeOfFearScriptData Data => DataAs<StrikeOfFearScriptData>();
 
     protected override void Activate(Creature creatureRef)
     {
@@ -171,9 +167,7 @@ public sealed class KickPassiveScript : PassiveScript
     public SceneObject? KickAbilityRef;
     public int NextTimeToKick;
 
-    private KickPassiveScriptData Data => DataRef as KickPassiveScriptData ?? Defaults;
-
-    private static readonly KickPassiveScriptData Defaults = new();
+    private KickPassiveScriptData Data => DataAs<KickPassiveScriptData>();
 
     protected override void Activate(Creature creatureRef)
     {
@@ -227,9 +221,7 @@ public sealed class PassiveModifiersScript : PassiveScript
     public UseAbilityEventData? SavedAbilityArgs;
     public Creature? CreatureRef;
 
-    private PassiveModifiersScriptData Data => DataRef as PassiveModifiersScriptData ?? Defaults;
-
-    private static readonly PassiveModifiersScriptData Defaults = new();
+    private PassiveModifiersScriptData Data => DataAs<PassiveModifiersScriptData>();
 
     protected override void Activate(Creature creatureRef)
     {
@@ -272,9 +264,7 @@ public sealed class BackstabStrikeScript : PassiveScript
 {
     public Creature? CreatureRef;
 
-    private BackstabStrikeScriptData Data => DataRef as BackstabStrikeScriptData ?? Defaults;
-
-    private static readonly BackstabStrikeScriptData Defaults = new();
+    private BackstabStrikeScriptData Data => DataAs<BackstabStrikeScriptData>();
 
     protected override void Activate(Creature creatureRef)
     {
@@ -313,9 +303,7 @@ public sealed class KnockbackAttackScript : PassiveScript
 {
     public Creature? CreatureRef;
 
-    private KnockbackAttackScriptData Data => DataRef as KnockbackAttackScriptData ?? Defaults;
-
-    private static readonly KnockbackAttackScriptData Defaults = new();
+    private KnockbackAttackScriptData Data => DataAs<KnockbackAttackScriptData>();
 
     protected override void Activate(Creature creatureRef)
     {
@@ -358,9 +346,7 @@ public sealed class PushbackAttackScript : PassiveScript
 {
     public Creature? CreatureRef;
 
-    private PushbackAttackScriptData Data => DataRef as PushbackAttackScriptData ?? Defaults;
-
-    private static readonly PushbackAttackScriptData Defaults = new();
+    private PushbackAttackScriptData Data => DataAs<PushbackAttackScriptData>();
 
     protected override void Activate(Creature creatureRef)
     {

@@ -14,6 +14,16 @@ public abstract partial class BaseScript : Component
 
     protected override void Wake() => DataRef ??= Object.GetComponent<BaseScriptData>();
 
+    /// <summary>The script's numbers, or the defaults of their type when the template carries none.</summary>
+    protected T DataAs<T>()
+        where T : BaseScriptData, new() => DataRef as T ?? DefaultsOf<T>.Value;
+
+    private static class DefaultsOf<T>
+        where T : BaseScriptData, new()
+    {
+        public static readonly T Value = new();
+    }
+
     public virtual void OnEventTriggered(GameServerObjectEventId eventId, ServerObjectEventArgs? eventArgs)
     {
         switch (eventId)

@@ -37,9 +37,7 @@ public sealed class BlockScript : BaseScript
 
     private bool _active;
 
-    private BlockScriptData Data => DataRef as BlockScriptData ?? Defaults;
-
-    private static readonly BlockScriptData Defaults = new();
+    private BlockScriptData Data => DataAs<BlockScriptData>();
 
     private Ability? AbilityObject => Object.GetComponent<Ability>();
 

@@ -42,9 +42,7 @@ public sealed class CriticalStrikeScript : BaseScript
 
     public string AttackSpecialId => SpecialId;
 
-    private CriticalStrikeScriptData Data => DataRef as CriticalStrikeScriptData ?? Defaults;
-
-    private static readonly CriticalStrikeScriptData Defaults = new();
+    private CriticalStrikeScriptData Data => DataAs<CriticalStrikeScriptData>();
 
     public override void OnEventTriggered(GameServerObjectEventId eventId, ServerObjectEventArgs? eventArgs)
     {
@@ -147,9 +145,7 @@ public sealed class FrenzyStrikeScript : BaseScript
 
     public string AttackSpecialId => CriticalStrikeScript.SpecialId;
 
-    private FrenzyStrikeScriptData Data => DataRef as FrenzyStrikeScriptData ?? Defaults;
-
-    private static readonly FrenzyStrikeScriptData Defaults = new();
+    private FrenzyStrikeScriptData Data => DataAs<FrenzyStrikeScriptData>();
 
     private int Attacks => BaseScriptData.AtLevel(Data.Attacks, SavedAbilityArgs?.AbilityRef.Level ?? 0);
 

@@ -139,9 +139,7 @@ public sealed class MomentOfMadnessScript : GodPowerScript
 
     private bool _blessed;
 
-    private MomentOfMadnessScriptData Data => DataRef as MomentOfMadnessScriptData ?? Defaults;
-
-    private static readonly MomentOfMadnessScriptData Defaults = new();
+    private MomentOfMadnessScriptData Data => DataAs<MomentOfMadnessScriptData>();
 
     protected override void Activate()
     {
@@ -191,9 +189,7 @@ public sealed class DivinePowerHeraScript : GodPowerScript
 
     private bool _blessed;
 
-    private DivinePowerHeraScriptData Data => DataRef as DivinePowerHeraScriptData ?? Defaults;
-
-    private static readonly DivinePowerHeraScriptData Defaults = new();
+    private DivinePowerHeraScriptData Data => DataAs<DivinePowerHeraScriptData>();
 
     protected override void Activate()
     {
@@ -268,9 +264,7 @@ public sealed class EarthquakeScript : GodPowerScript
 
     private bool _blessed;
 
-    private EarthquakeScriptData Data => DataRef as EarthquakeScriptData ?? Defaults;
-
-    private static readonly EarthquakeScriptData Defaults = new();
+    private EarthquakeScriptData Data => DataAs<EarthquakeScriptData>();
 
     protected override void Activate()
     {

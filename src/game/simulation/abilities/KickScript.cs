@@ -35,9 +35,7 @@ public sealed class KickScript : BaseScript
 {
     public UseAbilityEventData? SavedAbilityArgs;
 
-    private KickScriptData Data => DataRef as KickScriptData ?? Defaults;
-
-    private static readonly KickScriptData Defaults = new();
+    private KickScriptData Data => DataAs<KickScriptData>();
 
     public override void OnEventTriggered(GameServerObjectEventId eventId, ServerObjectEventArgs? eventArgs)
     {
@@ -104,9 +102,7 @@ public sealed class LevelUpScript : BaseScript
 {
     public UseAbilityEventData? SavedAbilityArgs;
 
-    private LevelUpScriptData Data => DataRef as LevelUpScriptData ?? Defaults;
-
-    private static readonly LevelUpScriptData Defaults = new();
+    private LevelUpScriptData Data => DataAs<LevelUpScriptData>();
 
     public override void OnEventTriggered(GameServerObjectEventId eventId, ServerObjectEventArgs? eventArgs)
     {

@@ -128,9 +128,7 @@ public sealed class DecapitationScript : LeapingStrikeScript
     public const int ScorePerHead = 60;
     public const int HeadsForAchievement = 20;
 
-    private DecapitationScriptData Data => DataRef as DecapitationScriptData ?? Defaults;
-
-    private static readonly DecapitationScriptData Defaults = new();
+    private DecapitationScriptData Data => DataAs<DecapitationScriptData>();
 
     protected override float SkiteSpeed => Data.OwnerSkiteSpeed;
     protected override float SkiteDistance => Data.OwnerSkiteDistance;
@@ -188,9 +186,7 @@ public sealed class PowerJumbAttackScript : LeapingStrikeScript
     /// <summary>Seconds left before the skid; none when none is pending.</summary>
     public float? DelayToSkite;
 
-    private PowerJumbAttackScriptData Data => DataRef as PowerJumbAttackScriptData ?? Defaults;
-
-    private static readonly PowerJumbAttackScriptData Defaults = new();
+    private PowerJumbAttackScriptData Data => DataAs<PowerJumbAttackScriptData>();
 
     protected override float SkiteSpeed => Data.OwnerSkiteSpeed;
     protected override float SkiteDistance => Data.OwnerSkiteDistance;

@@ -44,9 +44,7 @@ public sealed class PassiveRunScript : BaseScript
 
     private bool _active;
 
-    private PassiveRunScriptData Data => DataRef as PassiveRunScriptData ?? Defaults;
-
-    private static readonly PassiveRunScriptData Defaults = new();
+    private PassiveRunScriptData Data => DataAs<PassiveRunScriptData>();
 
     private int Level => SavedAbilityArgs?.AbilityRef.Level ?? 0;
 

@@ -36,9 +36,7 @@ public sealed class RollDodgeScript : BaseScript
 
     private bool _active;
 
-    private RollDodgeScriptData Data => DataRef as RollDodgeScriptData ?? Defaults;
-
-    private static readonly RollDodgeScriptData Defaults = new();
+    private RollDodgeScriptData Data => DataAs<RollDodgeScriptData>();
 
     private float Speed => BaseScriptData.AtLevel(Data.Speed, SavedAbilityArgs?.AbilityRef.Level ?? 0);
 

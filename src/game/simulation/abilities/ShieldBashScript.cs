@@ -156,9 +156,7 @@ public abstract class ShieldStrikeScript : BaseScript
 /// </summary>
 public sealed class ShieldBashScript : ShieldStrikeScript
 {
-    private ShieldBashScriptData Data => DataRef as ShieldBashScriptData ?? Defaults;
-
-    private static readonly ShieldBashScriptData Defaults = new();
+    private ShieldBashScriptData Data => DataAs<ShieldBashScriptData>();
 
     protected override float AnimationSpeed => Data.BashAnimationSpeed;
 
@@ -276,9 +274,7 @@ public sealed class ShieldPushbackScript : ShieldStrikeScript
     /// <summary>The strike's sound and effects have played.</summary>
     public bool EffectPlayed;
 
-    private ShieldPushbackScriptData Data => DataRef as ShieldPushbackScriptData ?? Defaults;
-
-    private static readonly ShieldPushbackScriptData Defaults = new();
+    private ShieldPushbackScriptData Data => DataAs<ShieldPushbackScriptData>();
 
     protected override float AnimationSpeed => Data.BashAnimationSpeed;
 

@@ -39,9 +39,7 @@ public sealed class SprintStrikeScript : BaseScript
 
     private bool _active;
 
-    private SprintStrikeScriptData Data => DataRef as SprintStrikeScriptData ?? Defaults;
-
-    private static readonly SprintStrikeScriptData Defaults = new();
+    private SprintStrikeScriptData Data => DataAs<SprintStrikeScriptData>();
 
     public override void OnEventTriggered(GameServerObjectEventId eventId, ServerObjectEventArgs? eventArgs)
     {

@@ -104,9 +104,7 @@ public sealed class AthleticsScript : PassiveScript
 {
     public Creature? CreatureRef;
 
-    private AthleticsScriptData Data => DataRef as AthleticsScriptData ?? Defaults;
-
-    private static readonly AthleticsScriptData Defaults = new();
+    private AthleticsScriptData Data => DataAs<AthleticsScriptData>();
 
     public override void OnEventTriggered(GameServerObjectEventId eventId, ServerObjectEventArgs? eventArgs)
     {
@@ -125,9 +123,7 @@ public sealed class AthleticsScript : PassiveScript
 /// <summary>Sets the attack speed multiplier to the level's value.</summary>
 public sealed class FasterAttackSpeedScript : PassiveScript
 {
-    private FasterAttackSpeedScriptData Data => DataRef as FasterAttackSpeedScriptData ?? Defaults;
-
-    private static readonly FasterAttackSpeedScriptData Defaults = new();
+    private FasterAttackSpeedScriptData Data => DataAs<FasterAttackSpeedScriptData>();
 
     protected override void Activate(Creature creatureRef) =>
         creatureRef.Attributes.AttackSpeedMultiplier = BaseScriptData.AtLevel(Data.NewAttackSpeed, Level);
@@ -146,9 +142,7 @@ public sealed class ImmunitiesScript : PassiveScript
 /// <summary>Raises the maximum health.</summary>
 public sealed class IncreaseMaxHealthScript : PassiveScript
 {
-    private IncreaseMaxHealthScriptData Data => DataRef as IncreaseMaxHealthScriptData ?? Defaults;
-
-    private static readonly IncreaseMaxHealthScriptData Defaults = new();
+    private IncreaseMaxHealthScriptData Data => DataAs<IncreaseMaxHealthScriptData>();
 
     protected override void Activate(Creature creatureRef) => creatureRef.ModifyMaxHealthByAmount(Data.Amount);
 
@@ -158,9 +152,7 @@ public sealed class IncreaseMaxHealthScript : PassiveScript
 /// <summary>Takes a flat amount, fixed or drawn, off every damage source received.</summary>
 public sealed class DamageReductionScript : PassiveScript
 {
-    private DamageReductionScriptData Data => DataRef as DamageReductionScriptData ?? Defaults;
-
-    private static readonly DamageReductionScriptData Defaults = new();
+    private DamageReductionScriptData Data => DataAs<DamageReductionScriptData>();
 
     protected override void Activate(Creature creatureRef) =>
         creatureRef.SubscribeEvent(GameServerObjectEventId.OnBeforeReceiveDamageSource, OnDamage);
@@ -188,9 +180,7 @@ public sealed class DamageReductionScript : PassiveScript
 /// <summary>Listens to the damage the owner receives and asks only whether its type counts; the damage stays.</summary>
 public sealed class AmplifyDamageScript : PassiveScript
 {
-    private AmplifyDamageScriptData Data => DataRef as AmplifyDamageScriptData ?? Defaults;
-
-    private static readonly AmplifyDamageScriptData Defaults = new();
+    private AmplifyDamageScriptData Data => DataAs<AmplifyDamageScriptData>();
 
     protected override void Activate(Creature creatureRef) =>
         creatureRef.SubscribeEvent(GameServerObjectEventId.OnBeforeReceiveDamageSource, OnDamage);

@@ -79,9 +79,7 @@ public sealed class MoraleScript : PassiveScript
     public float? Timer;
     public int TimesEnteredHighMorale;
 
-    private MoraleScriptData Data => DataRef as MoraleScriptData ?? Defaults;
-
-    private static readonly MoraleScriptData Defaults = new();
+    private MoraleScriptData Data => DataAs<MoraleScriptData>();
 
     private bool InHighMorale => CreatureRef?.IsInModifiedState(ModifiedStateId.HighMorale) == true;
 
@@ -154,9 +152,7 @@ public sealed class RageScript : PassiveScript
     public Creature? CreatureRef;
     public int CurrentBonus;
 
-    private RageScriptData Data => DataRef as RageScriptData ?? Defaults;
-
-    private static readonly RageScriptData Defaults = new();
+    private RageScriptData Data => DataAs<RageScriptData>();
 
     protected override void Activate(Creature creatureRef)
     {
@@ -198,9 +194,7 @@ public sealed class UnbreakableScript : PassiveScript
     /// <summary>The reduction the running phase added, taken back at its end.</summary>
     private float _appliedReduction;
 
-    private UnbreakableScriptData Data => DataRef as UnbreakableScriptData ?? Defaults;
-
-    private static readonly UnbreakableScriptData Defaults = new();
+    private UnbreakableScriptData Data => DataAs<UnbreakableScriptData>();
 
     protected override void Activate(Creature creatureRef)
     {
@@ -271,9 +265,7 @@ public sealed class CheatDeathScript : PassiveScript
     public Creature? CreatureRef;
     public int TimesTriggered;
 
-    private CheatDeathScriptData Data => DataRef as CheatDeathScriptData ?? Defaults;
-
-    private static readonly CheatDeathScriptData Defaults = new();
+    private CheatDeathScriptData Data => DataAs<CheatDeathScriptData>();
 
     protected override void Activate(Creature creatureRef)
     {
@@ -305,9 +297,7 @@ public class AuraBonusScript : PassiveScript
     public Creature? CreatureRef;
     public readonly List<AuraOnCreature> UnderAuraCreatures = [];
 
-    private AuraBonusScriptData Data => DataRef as AuraBonusScriptData ?? Defaults;
-
-    private static readonly AuraBonusScriptData Defaults = new();
+    private AuraBonusScriptData Data => DataAs<AuraBonusScriptData>();
 
     protected override void Activate(Creature creatureRef)
     {
@@ -385,10 +375,7 @@ public sealed class ReleaseManualWaveOnHealthLossScript : PassiveScript
     public Creature? CreatureRef;
     public int Counter;
 
-    private ReleaseManualWaveOnHealthLossScriptData Data =>
-        DataRef as ReleaseManualWaveOnHealthLossScriptData ?? Defaults;
-
-    private static readonly ReleaseManualWaveOnHealthLossScriptData Defaults = new();
+    private ReleaseManualWaveOnHealthLossScriptData Data => DataAs<ReleaseManualWaveOnHealthLossScriptData>();
 
     private static bool InCampaign => PlayerProfile.Instance?.ActiveCampaign is not null;
 

@@ -132,9 +132,7 @@ public sealed class HealingScript : CastOnlyScript
 {
     public UseAbilityEventData? SavedAbilityArgs;
 
-    private HealingScriptData Data => DataRef as HealingScriptData ?? Defaults;
-
-    private static readonly HealingScriptData Defaults = new();
+    private HealingScriptData Data => DataAs<HealingScriptData>();
 
     protected override void OnCast(UseAbilityEventData cast)
     {
@@ -152,9 +150,7 @@ public sealed class HealingScript : CastOnlyScript
 /// <summary>Heals every living creature that magic reaches, friend or foe.</summary>
 public sealed class MassHealScript : CastOnlyScript
 {
-    private MassHealScriptData Data => DataRef as MassHealScriptData ?? Defaults;
-
-    private static readonly MassHealScriptData Defaults = new();
+    private MassHealScriptData Data => DataAs<MassHealScriptData>();
 
     protected override void OnCast(UseAbilityEventData cast)
     {
@@ -172,9 +168,7 @@ public sealed class MassHealScript : CastOnlyScript
 /// <summary>One magic bolt on the creature the cast aims at.</summary>
 public sealed class LightingStrikeScript : CastOnlyScript
 {
-    private LightingStrikeScriptData Data => DataRef as LightingStrikeScriptData ?? Defaults;
-
-    private static readonly LightingStrikeScriptData Defaults = new();
+    private LightingStrikeScriptData Data => DataAs<LightingStrikeScriptData>();
 
     protected override void OnCast(UseAbilityEventData cast)
     {
@@ -195,9 +189,7 @@ public sealed class LightingStormScript : CastOnlyScript
     public float Timer;
     public Creature? Caster;
 
-    private LightingStormScriptData Data => DataRef as LightingStormScriptData ?? Defaults;
-
-    private static readonly LightingStormScriptData Defaults = new();
+    private LightingStormScriptData Data => DataAs<LightingStormScriptData>();
 
     protected override void OnCast(UseAbilityEventData cast)
     {
@@ -231,9 +223,7 @@ public sealed class DivineShieldScript : CastOnlyScript
     public int BlockMade;
     public Creature? AffectedCreatureRef;
 
-    private DivineShieldScriptData Data => DataRef as DivineShieldScriptData ?? Defaults;
-
-    private static readonly DivineShieldScriptData Defaults = new();
+    private DivineShieldScriptData Data => DataAs<DivineShieldScriptData>();
 
     protected override void OnCast(UseAbilityEventData cast)
     {
@@ -262,9 +252,7 @@ public sealed class TauntScript : CastOnlyScript
 {
     public UseAbilityEventData? SavedAbilityArgs;
 
-    private TauntScriptData Data => DataRef as TauntScriptData ?? Defaults;
-
-    private static readonly TauntScriptData Defaults = new();
+    private TauntScriptData Data => DataAs<TauntScriptData>();
 
     protected override void OnCast(UseAbilityEventData cast)
     {
@@ -324,9 +312,7 @@ public abstract class TimedListenerScript : CastOnlyScript
 /// <summary>For a time every melee attack that reaches the caster misses, for every defender it reaches.</summary>
 public sealed class BlindingRayScript : TimedListenerScript
 {
-    private BlindingRayScriptData Data => DataRef as BlindingRayScriptData ?? Defaults;
-
-    private static readonly BlindingRayScriptData Defaults = new();
+    private BlindingRayScriptData Data => DataAs<BlindingRayScriptData>();
 
     protected override GameServerObjectEventId ListensTo => GameServerObjectEventId.OnBeforeReceiveBasicAttackFromEnemy;
     protected override int Milliseconds => Data.Milliseconds;
@@ -341,9 +327,7 @@ public sealed class BlindingRayScript : TimedListenerScript
 /// <summary>A timed listener on the caster's incoming damage that leaves the damage as it is.</summary>
 public sealed class BattleCryScript : TimedListenerScript
 {
-    private BattleCryScriptData Data => DataRef as BattleCryScriptData ?? Defaults;
-
-    private static readonly BattleCryScriptData Defaults = new();
+    private BattleCryScriptData Data => DataAs<BattleCryScriptData>();
 
     protected override GameServerObjectEventId ListensTo => GameServerObjectEventId.OnBeforeReceiveDamageSource;
     protected override int Milliseconds => Data.Milliseconds;
@@ -358,9 +342,7 @@ public sealed class ThickSkinScript : CastOnlyScript
     public Creature? CreatureRef;
     public UseAbilityEventData? SavedAbilityArgs;
 
-    private ThickSkinScriptData Data => DataRef as ThickSkinScriptData ?? Defaults;
-
-    private static readonly ThickSkinScriptData Defaults = new();
+    private ThickSkinScriptData Data => DataAs<ThickSkinScriptData>();
 
     protected override void OnCast(UseAbilityEventData cast)
     {

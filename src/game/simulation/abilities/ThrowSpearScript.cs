@@ -35,9 +35,7 @@ public sealed class ThrowSpearScript : BaseScript
     public UseAbilityEventData? SavedAbilityArgs;
     public float Timer;
 
-    private ThrowSpearScriptData Data => DataRef as ThrowSpearScriptData ?? Defaults;
-
-    private static readonly ThrowSpearScriptData Defaults = new();
+    private ThrowSpearScriptData Data => DataAs<ThrowSpearScriptData>();
 
     public override void OnEventTriggered(GameServerObjectEventId eventId, ServerObjectEventArgs? eventArgs)
     {

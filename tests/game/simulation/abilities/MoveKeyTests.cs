@@ -1,27 +1,81 @@
 using Tarnmoor.Content;
 using Tarnmoor.Game.Tests.Controls;
-using Tarnmoor.Game.Tests.Simulation.Creatures;
 
 namespace Tarnmoor.Game.Tests.Simulation.Abilities;
 
-/// <summary>The fighting moves cast from the default keys and pad buttons through the battle input.</summary>
+/// <summary>
+/// Every ability a hero can learn, cast from the default keys and from a pad's buttons through the battle input,
+/// with all of them learned at once, so that no gesture is taken by another ability.
+/// </summary>
 public sealed class MoveKeyTests : IDisposable
 {
+    /// <summary>The buttons a gesture is made of, named by what they do.</summary>
+    public enum Button
+    {
+        Attack,
+        Block,
+        Roll,
+        Combo,
+        StoreItem,
+        Run,
+        Taunt,
+        Right,
+    }
+
+    private static readonly Dictionary<Button, KeyCode> Keys = new()
+    {
+        [Button.Attack] = KeyCode.J,
+        [Button.Block] = KeyCode.K,
+        [Button.Roll] = KeyCode.I,
+        [Button.Combo] = KeyCode.L,
+        [Button.StoreItem] = KeyCode.H,
+        [Button.Run] = KeyCode.Space,
+        [Button.Taunt] = KeyCode.Q,
+        [Button.Right] = KeyCode.D,
+    };
+
+    /// <summary>A pad walks with its stick.</summary>
+    private static readonly Dictionary<Button, PadButton> Pad = new()
+    {
+        [Button.Attack] = PadButton.A,
+        [Button.Block] = PadButton.B,
+        [Button.Roll] = PadButton.X,
+        [Button.Combo] = PadButton.LeftTrigger,
+        [Button.StoreItem] = PadButton.Y,
+        [Button.Run] = PadButton.RightTrigger,
+        [Button.Taunt] = PadButton.RightShoulder,
+    };
+
+    /// <summary>What the hero knows: every active ability the trainer sells, and a store item.</summary>
+    private static readonly string[] Learned =
+    [
+        CombatMoves.RollPath,
+        CombatMoves.KickPath,
+        CombatMoves.ShieldBashPath,
+        CombatMoves.ShieldPushbackPath,
+        CombatMoves.DecapitationPath,
+        CombatMoves.JumpAttackPath,
+        SupportAbilities.TauntPath,
+        SupportAbilities.ReleasePetPath,
+        StoreItems.HealingPotionPath,
+    ];
+
     private readonly Fight _fight = new(enemyAt: new Vector2(0.9f, 0f));
+    private bool _onPad;
 
     public MoveKeyTests()
     {
         var hero = _fight.Hero;
-        // The real roll in place of the counting one, and a body that can roll and bash.
         hero.RemoveMemorizedAbility(2);
-        foreach (var path in new[] { CombatMoves.RollPath, CombatMoves.ShieldBashPath, CombatMoves.KickPath })
+        foreach (var path in Learned)
             hero.CreateAbilityOnFirstAvailableMemorySlot(Fight.AbilityAt(path), 0);
         var data = hero.Object.GetComponent<CreatureData>()!;
         data.Animations =
         [
             .. data.Animations,
-            TestArena.Animation(RollDodgeScript.AnimationName, 0.8f),
-            TestArena.Animation(ShieldStrikeScript.AnimationName, 0.7f),
+            .. RigFile
+                .Get("human")
+                .Animations.Select(a => Creatures.TestArena.Animation(a.Name, a.Duration, a.TriggerPoint)),
         ];
         hero.Attributes.MaxEnergySlots = 100;
         hero.FaceDirection(CreatureForwardDirectionId.Right);
@@ -31,62 +85,105 @@ public sealed class MoveKeyTests : IDisposable
 
     private Avatar Hero => _fight.Hero;
 
-    /// <summary>Waits for the move to end and readies the next one.</summary>
-    private void Settle()
+    private void Press(Button button)
     {
-        _fight.Host.RunUntil(() => Hero.State is StateId.Stopped or StateId.None && Hero.ModifiedState.Count == 0, 3f);
-        foreach (var slot in Hero.MemorizedAbilities)
-            slot.CooldownInSecondsRemaining = 0f;
-        // Back in front of the enemy, which the roll passed.
-        Hero.Position = Vector2.Zero;
-        Hero.FaceDirection(CreatureForwardDirectionId.Right);
+        if (_onPad && button == Button.Right)
+            _fight.Host.Stick(0, Vector2.UnitX);
+        else if (_onPad)
+            _fight.Host.PressPad(0, Pad[button]);
+        else
+            _fight.Host.Press(Keys[button]);
+        _fight.Host.Step();
     }
 
-    private T? Casting<T>()
-        where T : BaseScript => Hero.LastAbilityCasted?.GetComponent<T>();
-
-    [Fact]
-    public void Keys_roll_bash_with_the_block_tapped_twice_and_kick()
+    private void Release(Button button)
     {
-        var host = _fight.Host;
-        host.Tap(KeyCode.I);
-        Assert.True(Hero.IsInModifiedState(ModifiedStateId.RollDodge));
-        Settle();
-
-        host.Tap(KeyCode.K);
-        Assert.True(Hero.IsInModifiedState(ModifiedStateId.Blocking));
-        host.Step(3);
-        host.Tap(KeyCode.K);
-        Assert.NotNull(Casting<ShieldBashScript>());
-        Assert.False(Hero.IsInModifiedState(ModifiedStateId.Blocking));
-        Assert.Equal(StateId.Stunned, _fight.Enemy.State);
-        Settle();
-
-        host.Tap(KeyCode.H);
-        Assert.Equal(StateId.UseAbility, Hero.State);
-        host.RunUntil(() => _fight.Enemy.State == StateId.FlyFall, 2f);
-        Assert.Equal(StateId.FlyFall, _fight.Enemy.State);
+        if (_onPad && button == Button.Right)
+            _fight.Host.Stick(0, Vector2.Zero);
+        else if (_onPad)
+            _fight.Host.ReleasePad(0, Pad[button]);
+        else
+            _fight.Host.Release(Keys[button]);
+        _fight.Host.Step();
     }
 
-    [Fact]
-    public void A_pad_rolls_bashes_with_b_tapped_twice_and_kicks_with_y()
+    private void Tap(Button button)
     {
-        var host = _fight.Host;
-        host.ConnectPad(0);
-        host.Step();
-        host.TapPad(0, PadButton.X);
-        Assert.True(Hero.IsInModifiedState(ModifiedStateId.RollDodge));
-        Settle();
+        Press(button);
+        Release(button);
+    }
 
-        host.TapPad(0, PadButton.B);
-        host.Step(3);
-        host.TapPad(0, PadButton.B);
-        Assert.NotNull(Casting<ShieldBashScript>());
-        Settle();
+    /// <summary>Walks right, then breaks into a run, and keeps walking.</summary>
+    private void StartRunning()
+    {
+        Press(Button.Right);
+        _fight.Host.Step(6);
+        Tap(Button.Run);
+        Assert.True(Hero.IsInModifiedState(ModifiedStateId.IsRunning));
+    }
 
-        host.TapPad(0, PadButton.Y);
-        Assert.Equal(StateId.UseAbility, Hero.State);
-        host.RunUntil(() => Hero.State != StateId.UseAbility, 2f);
-        Assert.Equal(StateId.FlyFall, _fight.Enemy.State);
+    public static TheoryData<string, bool> Gestures()
+    {
+        var rows = new TheoryData<string, bool>();
+        foreach (var path in Learned.Append(HeroAbilities.BlockPath).Append(HeroAbilities.RunPath))
+        foreach (var onPad in new[] { false, true })
+            rows.Add(path, onPad);
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(Gestures))]
+    public void Each_ability_answers_its_own_gesture_on_keys_and_on_a_pad(string path, bool onPad)
+    {
+        _onPad = onPad;
+        if (onPad)
+        {
+            _fight.Host.ConnectPad(0);
+            _fight.Host.Step();
+        }
+        switch (path)
+        {
+            case CombatMoves.RollPath:
+                Tap(Button.Roll);
+                break;
+            case CombatMoves.KickPath:
+                Tap(Button.Combo);
+                break;
+            case CombatMoves.ShieldBashPath:
+                Press(Button.Block);
+                _fight.Host.Step(3);
+                Tap(Button.Attack);
+                break;
+            case CombatMoves.ShieldPushbackPath:
+                Tap(Button.Block);
+                _fight.Host.Step(3);
+                Tap(Button.Block);
+                break;
+            case CombatMoves.DecapitationPath:
+                StartRunning();
+                Tap(Button.Combo);
+                break;
+            case CombatMoves.JumpAttackPath:
+                StartRunning();
+                Tap(Button.Attack);
+                break;
+            case SupportAbilities.TauntPath:
+                Tap(Button.Taunt);
+                break;
+            case SupportAbilities.ReleasePetPath:
+                StartRunning();
+                Tap(Button.Run);
+                break;
+            case StoreItems.HealingPotionPath:
+                Tap(Button.StoreItem);
+                break;
+            case HeroAbilities.BlockPath:
+                Press(Button.Block);
+                break;
+            case HeroAbilities.RunPath:
+                StartRunning();
+                break;
+        }
+        Assert.Equal(path, Hero.SpellToCast_MemorySlot?.DataRef?.TemplatePath);
     }
 }
