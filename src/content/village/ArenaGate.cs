@@ -137,7 +137,13 @@ public static class ArenaGate
         var stars = new SceneObject[3];
         for (var s = 0; s < 3; s++)
         {
-            var frame = HudKit.Box("Star" + s, cell, new Vector2(0.5f, 0), new Vector2((s - 1) * 32, 12), new Vector2(30, 30));
+            var frame = HudKit.Box(
+                "Star" + s,
+                cell,
+                new Vector2(0.5f, 0),
+                new Vector2((s - 1) * 32, 12),
+                new Vector2(30, 30)
+            );
             HudKit.Image(frame, "village/star_empty.svg");
             HudKit.Image(HudKit.Fill("Filled", frame), "village/star.svg");
             stars[s] = frame;

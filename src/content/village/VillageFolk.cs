@@ -29,76 +29,46 @@ public static class VillageFolk
         new(
             GladiatorRaceId.Greek,
             "head",
-            FighterLook.Of(
-                [.. FighterLook.Kit("legionary", "helmet", "cuirass", "skirt", "shoe_near", "shoe_far", "bracer_near")]
-            )
+            FighterLook.Of([
+                .. FighterLook.Kit("legionary", "helmet", "cuirass", "skirt", "shoe_near", "shoe_far", "bracer_near"),
+            ])
         ),
         new(
             GladiatorRaceId.African,
             "head_stern",
-            FighterLook.Of(
-                [
-                    .. FighterLook.Kit("legionary", "helmet", "cuirass", "skirt", "shoe_near", "shoe_far"),
-                    ("beard", "beard/short"),
-                ]
-            )
+            FighterLook.Of([
+                .. FighterLook.Kit("legionary", "helmet", "cuirass", "skirt", "shoe_near", "shoe_far"),
+                ("beard", "beard/short"),
+            ])
         ),
     ];
 
     public static readonly FighterLook Officer = new(
         GladiatorRaceId.Greek,
         "head_stern",
-        FighterLook.Of(
-            [
-                .. FighterLook.Kit("praetorian", "helmet", "cuirass", "skirt", "shoe_near", "shoe_far", "cape"),
-                ("beard", "beard/short"),
-            ]
-        )
+        FighterLook.Of([
+            .. FighterLook.Kit("praetorian", "helmet", "cuirass", "skirt", "shoe_near", "shoe_far", "cape"),
+            ("beard", "beard/short"),
+        ])
     );
 
-    public static void Register() => Templates.Register(CitizenPath, o => Body(o, null, speaks: false));
+    public static void Register() => Templates.Register(CitizenPath, o => Body(o, null));
 
     /// <summary>
-    /// A person of the rig on <paramref name="o"/>: visuals first (skeleton and shadow), the animation view, the
-    /// creature view with its overhead line when <paramref name="speaks"/>, and the skin composer wearing
-    /// <paramref name="look"/>.
+    /// A person of the rig on <paramref name="o"/>: visuals first (skeleton and shadow), the animation and creature
+    /// views (the overhead line he speaks in), and the skin composer wearing <paramref name="look"/>.
     /// </summary>
-    public static SceneObject Body(SceneObject o, FighterLook? look, bool speaks)
+    public static SceneObject Body(SceneObject o, FighterLook? look)
     {
         var rig = RigFile.Get("human");
-        var visuals = new SceneObject("Visuals", o);
-        var skeleton = new SceneObject("Skeleton", visuals)
-        {
-            LocalScale = new Vector3(rig.PixelsPerUnit / Art.PixelsPerUnit, rig.PixelsPerUnit / Art.PixelsPerUnit, 1f),
-        }.AddComponent<SkeletonAnimation>(s =>
-        {
-            s.Rig = rig;
-            s.Material = _material ??= new Material("human");
-        });
-        var shadow = new SceneObject("Shadow", visuals).AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = Drawings.Sprite("fighters/shadow.svg");
-            r.SortingLayer = VillageScene.GroundLayer + 1;
-        });
-        o.AddComponent<CreatureAnimationClientObject>(a =>
-        {
-            a.SkeletonAnimationRef = skeleton;
-            a.MinIdleSpeed = 0.85f;
-            a.MaxIdleSpeed = 1.1f;
-        });
-        if (speaks)
-            o.AddComponent<CreatureClientObject>(v =>
-            {
-                v.VisualsRoot = visuals;
-                v.ShadowOnGround = shadow.Object;
-                v.OverheadTextTemplate = Templates.Load(Overhead.SpeechLabelPath);
-            });
-        o.AddComponent<AvatarClothesSystem>(c =>
-        {
-            c.SkeletonRendererRef = skeleton;
-            c.CreateSlotsAndAttachments();
-            c.ApplyAtlasOnWakeup = look?.Atlas(rig);
-        });
+        o.LocalScale = new Vector3(VillageScene.FolkScale, VillageScene.FolkScale, 1);
+        Fighters.AddViews(
+            o,
+            rig,
+            _material ??= new Material("human"),
+            look?.Atlas(rig),
+            new Fighters.ViewPlacement(Fighters.OverheadPoint, Overhead.AllyHealthBarPath)
+        );
         return o;
     }
 
@@ -108,7 +78,7 @@ public static class VillageFolk
         var hero = new SceneObject("Hero", parent) { Position = at, Layer = CollisionLayer.Mover };
         hero.AddComponent<Rigidbody2D>(b => b.FreezeRotation = true);
         hero.AddComponent<CircleCollider2D>(c => c.Radius = 0.22f);
-        Body(hero, null, speaks: true);
+        Body(hero, null);
         return hero;
     }
 
@@ -122,7 +92,17 @@ public static class VillageFolk
     private static FighterLook Citizen(GladiatorRaceId race, string head, string kit, string hair, string? beard = null)
     {
         var parts = FighterLook
-            .Kit(kit, "cuirass", "skirt", "thigh_near", "thigh_far", "greave_near", "greave_far", "shoe_near", "shoe_far")
+            .Kit(
+                kit,
+                "cuirass",
+                "skirt",
+                "thigh_near",
+                "thigh_far",
+                "greave_near",
+                "greave_far",
+                "shoe_near",
+                "shoe_far"
+            )
             .Append(("hair", hair));
         if (beard is not null)
             parts = parts.Append(("beard", beard));

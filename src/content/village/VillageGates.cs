@@ -38,19 +38,27 @@ public static class VillageGates
                 "Come and read of your deeds, champion.",
             ]
         );
-        var page = VillagePageKit.Page(
-            library,
-            lot.Hub,
-            "Hall of Records",
-            "{0} Leave",
-            HotkeyId.Menu
-        );
+        var page = VillagePageKit.Page(library, lot.Hub, "Hall of Records", "{0} Leave", HotkeyId.Menu);
         var sheet = HudKit.Box("Sheet", page.Body, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(620, 400));
         HudKit.Image(sheet, "panel.svg", 20);
-        var captions = VillagePageKit.Text(sheet, "Captions", new Rect(56, 40, 360, 320), 22, HudKit.Ink, TextAnchor.UpperLeft);
+        var captions = VillagePageKit.Text(
+            sheet,
+            "Captions",
+            new Rect(56, 40, 360, 320),
+            22,
+            HudKit.Ink,
+            TextAnchor.UpperLeft
+        );
         captions.Text = string.Join("\n", Captions);
         captions.LineSpacing = 1.45f;
-        var numbers = VillagePageKit.Text(sheet, "Numbers", new Rect(360, 40, 204, 320), 22, new Color(0.56f, 0.17f, 0), TextAnchor.UpperRight);
+        var numbers = VillagePageKit.Text(
+            sheet,
+            "Numbers",
+            new Rect(360, 40, 204, 320),
+            22,
+            new Color(0.56f, 0.17f, 0),
+            TextAnchor.UpperRight
+        );
         numbers.Bold = true;
         numbers.LineSpacing = 1.45f;
         library.LeftText = [numbers.Object];

@@ -6,7 +6,13 @@ namespace Tarnmoor.Content;
 /// </summary>
 public static class VillageHud
 {
-    public sealed record Parts(SceneObject Coins, SceneObject Title, SceneObject Description, SceneObject Inside, SceneObject Pages);
+    public sealed record Parts(
+        SceneObject Coins,
+        SceneObject Title,
+        SceneObject Description,
+        SceneObject Inside,
+        SceneObject Pages
+    );
 
     public static Parts Build(SceneObject root)
     {
@@ -24,10 +30,18 @@ public static class VillageHud
         board.AddComponent<CanvasGroup>();
         var title = HudKit.Box("Title", board, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(440, 40));
         HudKit.Label(title, 28, HudKit.Ink, TextAnchor.MiddleCenter, bold: true);
-        var description = HudKit.Box("Description", board, new Vector2(0.5f, 1), new Vector2(0, -62), new Vector2(440, 30));
+        var description = HudKit.Box(
+            "Description",
+            board,
+            new Vector2(0.5f, 1),
+            new Vector2(0, -62),
+            new Vector2(440, 30)
+        );
         HudKit.Label(description, 17, new Color(0.35f, 0.2f, 0.1f), TextAnchor.MiddleCenter);
         var prompt = HudKit.Box("Prompt", board, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(440, 26));
-        prompt.AddComponent<EnterPrompt>(p => p.Text = HudKit.Label(prompt, 16, new Color(0.56f, 0.17f, 0), TextAnchor.MiddleCenter, bold: true));
+        prompt.AddComponent<EnterPrompt>(p =>
+            p.Text = HudKit.Label(prompt, 16, new Color(0.56f, 0.17f, 0), TextAnchor.MiddleCenter, bold: true)
+        );
         board.AddComponent<UIAlphaFader>(f => f.FadeOutSpeed = 4).State = UIAlphaFader.StateId.Hidden;
 
         var inside = Screen.Canvas("Inside Buildings", 60, root);

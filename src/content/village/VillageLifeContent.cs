@@ -21,9 +21,9 @@ public static class VillageLifeContent
     {
         var life = new SceneObject("Village Life", root);
         Citizens(life);
-        Animal(life, "Dog", "village/dog", new Vector2(1500, 980), new Vector2(700, 150), 1.4f, "dog_bark");
-        Animal(life, "Hen", "village/hen", new Vector2(3900, 940), new Vector2(420, 60), 0.7f, "hen_cluck");
-        Animal(life, "Hen", "village/hen", new Vector2(4050, 965), new Vector2(420, 60), 0.6f, "hen_cluck");
+        Animal(life, "Dog", "village/dog", new Vector2(1700, 990), new Vector2(900, 160), 1.4f, "dog_bark");
+        Animal(life, "Hen", "village/hen", new Vector2(6900, 945), new Vector2(500, 60), 0.7f, "hen_cluck");
+        Animal(life, "Hen", "village/hen", new Vector2(7080, 962), new Vector2(500, 60), 0.6f, "hen_cluck");
         hub.MyPet = VillagePetBody.Build(life, hub);
     }
 
@@ -54,7 +54,15 @@ public static class VillageLifeContent
     }
 
     /// <summary>An animal of two pictures stepping in turn, wandering a yard (middle and size in art px).</summary>
-    private static void Animal(SceneObject life, string name, string drawing, Vector2 yard, Vector2 size, float speed, string sound)
+    private static void Animal(
+        SceneObject life,
+        string name,
+        string drawing,
+        Vector2 yard,
+        Vector2 size,
+        float speed,
+        string sound
+    )
     {
         var area = new SceneObject(name + " Yard", life) { Position = VillageScene.World(yard) };
         area.AddComponent<BoxCollider2D>(b =>
@@ -68,10 +76,7 @@ public static class VillageLifeContent
         var picture = new SceneObject("Picture", visuals).AddComponent<SpriteRenderer>(r =>
             r.Sprite = Art.Sprite(drawing + "_1.svg", new Vector2(0.5f, 0.04f))
         );
-        new SceneObject("Shadow", visuals)
-        {
-            LocalScale = new Vector3(0.5f, 0.5f, 1),
-        }.AddComponent<SpriteRenderer>(r =>
+        new SceneObject("Shadow", visuals) { LocalScale = new Vector3(0.5f, 0.5f, 1) }.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = Drawings.Sprite("fighters/shadow.svg");
             r.SortingLayer = VillageScene.GroundLayer + 1;
@@ -79,7 +84,11 @@ public static class VillageLifeContent
         animal.AddComponent<Gait>(g =>
         {
             g.Renderer = picture;
-            g.Frames = [Art.Sprite(drawing + "_1.svg", new Vector2(0.5f, 0.04f)), Art.Sprite(drawing + "_2.svg", new Vector2(0.5f, 0.04f))];
+            g.Frames =
+            [
+                Art.Sprite(drawing + "_1.svg", new Vector2(0.5f, 0.04f)),
+                Art.Sprite(drawing + "_2.svg", new Vector2(0.5f, 0.04f)),
+            ];
         });
         animal.AddComponent<VillageCharacterMoveAround>(m =>
         {
@@ -110,5 +119,35 @@ public sealed class Gait : Component
         _walked = moved > 0 ? _walked + moved : 0;
         if (Renderer is not null && Frames.Length == 2)
             Renderer.Sprite = Frames[(int)(_walked * StepsPerUnit) % 2];
+    }
+}
+
+/// <summary>The hero's pet in the village: a big cat's body that follows him, in the look of the pet he has.</summary>
+public static class VillagePetBody
+{
+    private static Material? _material;
+
+    public static VillagePet Build(SceneObject parent, VillageActionsManager hub)
+    {
+        var rig = RigFile.Get(Beasts.RigName);
+        var pet = new SceneObject("Pet", parent)
+        {
+            Position = hub.MyGladiator?.Position ?? Vector3.Zero,
+            LocalScale = new Vector3(VillageScene.FolkScale, VillageScene.FolkScale, 1),
+        };
+        Fighters.AddViews(
+            pet,
+            rig,
+            _material ??= new Material(Beasts.RigName),
+            null,
+            new Fighters.ViewPlacement(
+                Beasts.OverheadPoint,
+                Overhead.AllyHealthBarPath,
+                new Vector3(50f / Art.PixelsPerUnit, 0f, 0f),
+                ShadowStretch: 2.1f,
+                WalkSpeed: Beasts.WalkUnitsPerSecond
+            )
+        );
+        return pet.AddComponent<VillagePet>();
     }
 }

@@ -13,7 +13,7 @@ public static class VillageScene
     public const int TownLayer = -38;
     public const int BackStreetLayer = -30;
     public const int BuildingLayer = -20;
-    public const int GroundLayer = -10;
+    public const int GroundLayer = ArenaScenery.FloorLayer;
     public const int FrontLayer = 20;
 
     public const float StreetLine = 860;
@@ -21,8 +21,14 @@ public static class VillageScene
     /// <summary>Where the hero can walk: from just below the buildings' feet to the front of the ground.</summary>
     public const float WalkTop = 900;
     public const float WalkBottom = 1110;
-    public const float Spacing = 580;
-    public const float FirstBuilding = 300;
+    public const float Spacing = 860;
+    public const float FirstBuilding = 420;
+
+    /// <summary>The buildings are drawn in 560 x 430 boxes; in the street they stand tall enough for a man's door.</summary>
+    public const float BuildingScale = 1.45f;
+
+    /// <summary>Townsfolk, the hero among them, stand a little smaller than in the arena beside the buildings.</summary>
+    public const float FolkScale = 0.86f;
 
     private static readonly Color Sky = new(0.55f, 0.72f, 0.88f);
 
@@ -34,14 +40,14 @@ public static class VillageScene
         ("general_store", null),
         ("blacksmith", null),
         ("arena", ArenaGate.Build),
-        ("trainer", null),
-        ("temple", null),
-        ("amulet_store", null),
-        ("pet_shop", null),
+        ("trainer", TrainerPage.Build),
+        ("temple", TemplePage.Build),
+        ("amulet_store", AmuletPage.Build),
+        ("pet_shop", PetShopPage.Build),
         ("library", VillageGates.Library),
     ];
 
-    public static float StreetEnd => FirstBuilding + (Street.Count - 1) * Spacing + 420;
+    public static float StreetEnd => FirstBuilding + (Street.Count - 1) * Spacing + 560;
 
     public static void Register()
     {

@@ -13,8 +13,16 @@ public static class VillageScenery
     {
         var scenery = new SceneObject("Scenery", root);
         var sky = Layer(scenery, "Sky", 0.96f);
-        Tile(sky, "arenas/greek/sky.svg", 0, 2400, VillageScene.SkyLayer, 0);
-        Weather.Clouds(Layer(scenery, "Clouds", 0.9f), "arenas/greek");
+        // One sky, stretched: its glow has no seam, and it follows the camera so closely that one copy covers the street.
+        Art.Place(
+            sky,
+            "arenas/greek/sky.svg",
+            new Vector2(-560, 0),
+            ArenaScenery.Origin,
+            VillageScene.SkyLayer,
+            0
+        ).Object.LocalScale = new Vector3(1.5f, 1, 1);
+        Weather.Clouds(Layer(scenery, "Clouds", 1f), "arenas/greek");
         var town = Layer(scenery, "Far town", 0.72f);
         Tile(town, "village/far_town.svg", 180, 2400, VillageScene.TownLayer, 0);
         var back = Layer(scenery, "Back street", 0.42f);
@@ -32,7 +40,14 @@ public static class VillageScenery
         var i = 0;
         while (x < VillageScene.StreetEnd + Reach)
         {
-            Art.Place(front, props[i % props.Length], new Vector2(x, 1050), ArenaScenery.Origin, VillageScene.FrontLayer, i % 2);
+            Art.Place(
+                front,
+                props[i % props.Length],
+                new Vector2(x, 1050),
+                ArenaScenery.Origin,
+                VillageScene.FrontLayer,
+                i % 2
+            );
             x += 900 + (i * 373 % 500);
             i++;
         }

@@ -11,17 +11,22 @@ public static class VillageStreet
 
     public static BuildingLot Lot(SceneObject root, VillageActionsManager hub, string drawing, float x, int index)
     {
-        var lot = new SceneObject(drawing, root) { Position = VillageScene.World(new Vector2(x, VillageScene.StreetLine)) };
-        new SceneObject("Facade", lot).AddComponent<SpriteRenderer>(r =>
+        var lot = new SceneObject(drawing, root)
         {
-            // The drawing's origin is the middle of its foot, 10 px above its bottom edge.
-            r.Sprite = Art.Sprite($"village/{drawing}.svg", new Vector2(0.5f, 10f / 430f));
-            r.SortingLayer = VillageScene.BuildingLayer;
-            r.SortingOrder = index % 2;
-        });
+            Position = VillageScene.World(new Vector2(x, VillageScene.StreetLine)),
+        };
+        new SceneObject("Facade", lot)
+            .AddComponent<SpriteRenderer>(r =>
+            {
+                // The drawing's origin is the middle of its foot, 10 px above its bottom edge.
+                r.Sprite = Art.Sprite($"village/{drawing}.svg", new Vector2(0.5f, 10f / 430f));
+                r.SortingLayer = VillageScene.BuildingLayer;
+                r.SortingOrder = index % 2;
+            })
+            .Object.LocalScale = new Vector3(VillageScene.BuildingScale, VillageScene.BuildingScale, 1);
         var door = new SceneObject("Door", lot) { Position = VillageScene.World(new Vector2(x, DoorY)) };
 
-        var locked = new SceneObject("Locked", lot) { Position = VillageScene.World(new Vector2(x, 640)) };
+        var locked = new SceneObject("Locked", lot) { Position = VillageScene.World(new Vector2(x, 700)) };
         locked.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = Art.Sprite("village/locked_sign.svg", new Vector2(0.5f, 0.5f));
@@ -30,7 +35,7 @@ public static class VillageStreet
         });
         locked.AddComponent<UIAlphaFader>().State = UIAlphaFader.StateId.Hidden;
 
-        var marker = new SceneObject("Marker", lot) { Position = VillageScene.World(new Vector2(x, 380)) };
+        var marker = new SceneObject("Marker", lot) { Position = VillageScene.World(new Vector2(x, 200)) };
         var mark = new SceneObject("Bob", marker);
         mark.AddComponent<SpriteRenderer>(r =>
         {
@@ -63,8 +68,8 @@ public static class VillageStreet
     private static SceneObject Keeper(SceneObject lot, float x, int index)
     {
         var side = index % 2 == 0 ? 1 : -1;
-        var keeper = new SceneObject("Keeper", lot) { Position = VillageScene.World(new Vector2(x + side * 190, 905)) };
-        VillageFolk.Body(keeper, VillageFolk.Townsfolk[index % VillageFolk.Townsfolk.Length], speaks: false);
+        var keeper = new SceneObject("Keeper", lot) { Position = VillageScene.World(new Vector2(x + side * 300, 905)) };
+        VillageFolk.Body(keeper, VillageFolk.Townsfolk[index % VillageFolk.Townsfolk.Length]);
         keeper.AddComponent<Idle>();
         WorldClientObject.FaceDirection(
             keeper.Children[0],
@@ -77,7 +82,11 @@ public static class VillageStreet
 /// <summary>Stands its body at ease once it starts.</summary>
 public sealed class Idle : Component
 {
-    protected override void Start() => GetComponent<CreatureAnimationClientObject>()?.Stand(null);
+    protected override void Start()
+    {
+        if (GetComponent<CreatureAnimationClientObject>() is { } animation)
+            animation.PlayAnimation("idle", true, EngineRandom.Range(0.85f, 1.15f));
+    }
 }
 
 /// <summary>Bobs its object up and down about where it was placed, on game time.</summary>
@@ -90,5 +99,6 @@ public sealed class Bob : Component
     protected override void Start() => _rest = Object.LocalPosition;
 
     protected override void Update() =>
-        Object.LocalPosition = _rest + new Vector3(0, Height * 0.5f * (1 + MathF.Sin(MathF.Tau * Time.Now / Period)), 0);
+        Object.LocalPosition =
+            _rest + new Vector3(0, Height * 0.5f * (1 + MathF.Sin(MathF.Tau * Time.Now / Period)), 0);
 }

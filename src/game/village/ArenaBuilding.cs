@@ -52,10 +52,12 @@ public sealed class ArenaBuilding : VillageBuilding
     }
 
     /// <summary>Busy also while one screen gives way to the next, between their fades.</summary>
-    private bool Busy => IsPageBusy() || _transition;
+    public override bool IsPageBusy() => base.IsPageBusy() || _transition;
 
     private SceneObject[] Slots =>
-        UIBattlesContentRoot is { } root ? [.. root.Children.Where(c => c.GetComponent<UIArenaBattleSlot>() is not null)] : [];
+        UIBattlesContentRoot is { } root
+            ? [.. root.Children.Where(c => c.GetComponent<UIArenaBattleSlot>() is not null)]
+            : [];
 
     public override void OnActivate()
     {
@@ -290,7 +292,7 @@ public sealed class ArenaBuilding : VillageBuilding
 
     public override void PerformAction(HotkeyId id, GamepadInput? controller)
     {
-        if (Busy)
+        if (IsPageBusy())
             return;
         var back = id == HotkeyId.Menu || (id == HotkeyId.SecondaryActionButton && controller is not null);
         if (StoryRootCanvas is { ActiveSelf: true })
@@ -309,24 +311,18 @@ public sealed class ArenaBuilding : VillageBuilding
 
     private void BattleScreenAction(HotkeyId id, bool back)
     {
-        var slots = Slots.Cast<SceneObject?>().ToArray();
         var selector = SelectorManager.Instance;
         switch (id)
         {
             case HotkeyId.MoveUp or HotkeyId.MoveDown:
+                // A row up or down is four steps along the grid, heard once even where the grid's edge stops it.
                 for (var step = 1; step <= SlotsPerRow; step++)
-                    if (id == HotkeyId.MoveUp)
-                        selector?.SetSelectToPrevious(Selector, slots, SelectorRootCanvas, false, false, step == SlotsPerRow);
-                    else
-                        selector?.SetSelectToNext(Selector, slots, SelectorRootCanvas, false, false, step == SlotsPerRow);
+                    Step(id == HotkeyId.MoveDown, false);
+                AudioManager.Instance?.PlaySfx(SoundFxId.UISelectorMove);
                 ShowSelectedTooltip();
                 break;
-            case HotkeyId.MoveLeft:
-                selector?.SetSelectToPrevious(Selector, slots, SelectorRootCanvas, false, false, true);
-                ShowSelectedTooltip();
-                break;
-            case HotkeyId.MoveRight:
-                selector?.SetSelectToNext(Selector, slots, SelectorRootCanvas, false, false, true);
+            case HotkeyId.MoveLeft or HotkeyId.MoveRight:
+                Step(id == HotkeyId.MoveRight, true);
                 ShowSelectedTooltip();
                 break;
             case HotkeyId.MainActionButton:
@@ -383,9 +379,21 @@ public sealed class ArenaBuilding : VillageBuilding
         }
     }
 
+    private void Step(bool forward, bool sound)
+    {
+        var slots = Slots.Cast<SceneObject?>().ToArray();
+        if (forward)
+            SelectorManager.Instance?.SetSelectToNext(Selector, slots, SelectorRootCanvas, false, false, sound);
+        else
+            SelectorManager.Instance?.SetSelectToPrevious(Selector, slots, SelectorRootCanvas, false, false, sound);
+    }
+
     private void ShowSelectedTooltip()
     {
-        if (SelectorManager.Instance?.SelectedButtonForSelector?.GetComponent<UIArenaBattleSlot>() is { MatchDataRef: { } match })
+        if (
+            SelectorManager.Instance?.SelectedButtonForSelector?.GetComponent<UIArenaBattleSlot>() is
+            { MatchDataRef: { } match }
+        )
             ShowTooltip(match);
     }
 
@@ -434,7 +442,12 @@ public sealed class ArenaBuilding : VillageBuilding
         var number = 1;
         foreach (var prefix in (string[])["GreekMatch", "AfrikanMatch", "RomanMatch"])
             if (name.StartsWith(prefix, StringComparison.Ordinal))
-                _ = int.TryParse(name.AsSpan(prefix.Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out number);
+                _ = int.TryParse(
+                    name.AsSpan(prefix.Length),
+                    NumberStyles.Integer,
+                    CultureInfo.InvariantCulture,
+                    out number
+                );
         var roman = GetRomanNumber(number);
         var title =
             name.StartsWith("Greek", StringComparison.Ordinal) ? "Arena of Capua"
@@ -479,7 +492,7 @@ public sealed class ArenaBuilding : VillageBuilding
     /// <summary>A chapter's picture was clicked: a first click chooses it, a click on the chosen one opens it.</summary>
     public void OnMobileTouchActivateChapter(int index)
     {
-        if (Busy || VillageActionsManager.Instance?.BuildingCurrentlyShopping != this)
+        if (IsPageBusy() || VillageActionsManager.Instance?.BuildingCurrentlyShopping != this)
             return;
         if (index != CurrentChapterSelectorIndex)
         {
