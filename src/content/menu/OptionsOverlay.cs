@@ -8,6 +8,7 @@ public static class OptionsOverlay
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private const float RowStep = 38;
+    private const string RowsName = "Rows";
 
     public static void Build()
     {
@@ -29,16 +30,34 @@ public static class OptionsOverlay
 
         var main = Sub(panel, "MainSubMenuRoot", "Options");
         options.MainSubMenuRoot = main;
-        var fullScreen = Row(main, options, 4, "");
-        options.FullScreenText = fullScreen.Children[0].GetComponent<UIText>();
-        options.Main_Buttons =
+        options.MainMenu_Buttons =
         [
             Row(main, options, 0, "Resume"),
-            Row(main, options, 1, "Audio"),
-            Row(main, options, 2, "Keyboard"),
-            Row(main, options, 3, "Gamepad"),
-            fullScreen,
-            Row(main, options, 5, "Quit game"),
+            Row(main, options, 1, "Graphics"),
+            Row(main, options, 2, "Audio"),
+            Row(main, options, 3, "Keyboard"),
+            Row(main, options, 4, "Gamepad"),
+            Row(main, options, 5, "Switch controllers"),
+            Row(main, options, 6, "Abandon battle"),
+            Row(main, options, 7, "Quit game"),
+        ];
+
+        // The pause shows the battle's keys as they are bound now.
+        var keyLines = HudKit.Box("Keys", main, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(480, 96));
+        var hints = HudKit.Label(keyLines, 14, HudKit.Ink, TextAnchor.MiddleCenter);
+        hints.Wrap = true;
+        keyLines.AddComponent<KeyHints>(k => k.Text = hints);
+
+        var graphics = Sub(panel, "SettingsSubMenuRoot", "Graphics");
+        options.SettingsSubMenuRoot = graphics;
+        options.Settings_Buttons =
+        [
+            ChoiceRow(graphics, options, 0, "Resolution", ["Not Available"]),
+            ChoiceRow(graphics, options, 1, "Window", ["Full screen", "Windowed"]),
+            ChoiceRow(graphics, options, 2, "Anti-aliasing", ["Off", "2x", "4x", "8x"]),
+            ChoiceRow(graphics, options, 3, "Textures", ["Full", "Half", "Quarter", "Eighth"]),
+            ChoiceRow(graphics, options, 4, "Filtering", ["Off", "Textures ask", "Everywhere"]),
+            ChoiceRow(graphics, options, 5, "V-sync", ["Off", "Every refresh", "Every second"]),
         ];
 
         var audio = Sub(panel, "AudioSubMenuRoot", "Audio");
@@ -65,6 +84,14 @@ public static class OptionsOverlay
         var sub = HudKit.Fill(name, panel);
         var title = HudKit.Box("Heading", sub, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(500, 44));
         HudKit.Label(title, 28, HudKit.Ink, TextAnchor.MiddleCenter, bold: true).Text = heading;
+        // The rows stack under the heading; a hidden row leaves no gap.
+        var rows = HudKit.Fill(RowsName, sub);
+        rows.AddComponent<VerticalLayoutGroup>(l =>
+        {
+            l.Padding = new Padding(0, 0, 83, 0);
+            l.Spacing = RowStep - 34;
+            l.ChildAlignment = TextAnchor.UpperCenter;
+        });
         sub.SetActive(false);
         return sub;
     }
@@ -90,11 +117,34 @@ public static class OptionsOverlay
         return row;
     }
 
+    /// <summary>A graphics row: its label, and a dropdown (child 1) whose choice applies at once.</summary>
+    private static SceneObject ChoiceRow(
+        SceneObject sub,
+        OptionsManager options,
+        int index,
+        string label,
+        string[] choices
+    )
+    {
+        var row = ValueRow(sub, options, index);
+        row.Children[0].GetComponent<UIText>()!.Text = label + ":";
+        var value = row.Children[1];
+        var dropdown = value.AddComponent<UIDropdown>(d =>
+        {
+            d.Options.AddRange(choices);
+            d.Caption = value.GetComponent<UIText>();
+            d.ListBackground = HudKit.Sprite("ui/panel.svg", 20);
+            d.FontSize = 17;
+        });
+        dropdown.ValueChanged += _ => options.ModifyDropdown(row, 0);
+        return row;
+    }
+
     private static SceneObject Row(SceneObject sub, OptionsManager options, int index, string? caption)
     {
         var row = HudKit.Box(
             caption is { Length: > 0 } ? caption : "Row" + index,
-            sub,
+            sub.Find(RowsName) ?? sub,
             new Vector2(0.5f, 1),
             new Vector2(0, -100 - index * RowStep),
             new Vector2(460, 34)
