@@ -1,0 +1,51 @@
+using Tarnmoor.Content;
+
+namespace Tarnmoor.Game.Tests.Village.Temple;
+
+/// <summary>What the four shops offer, read from the game's own content.</summary>
+public sealed class StockTests : IDisposable
+{
+    readonly HeadlessHost _host = new(seed: 3);
+
+    public StockTests()
+    {
+        GameContent.Register();
+        BattleContent.BuildRecords();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void The_trainer_sells_each_combat_ability_for_one_point_with_its_icon_and_words()
+    {
+        var abilities = CombatTrainingBuilding.CombatAbilities();
+        Assert.NotEmpty(abilities);
+        Assert.All(
+            abilities,
+            a =>
+            {
+                Assert.Equal(1, a.UnlockCost);
+                Assert.False(string.IsNullOrWhiteSpace(a.DisplayName));
+                Assert.False(string.IsNullOrWhiteSpace(a.BasicDescription), a.DisplayName);
+            }
+        );
+        Assert.Equal(abilities.Select(a => a.UniqueAssetId).Distinct().Count(), abilities.Count);
+    }
+
+    [Fact]
+    public void Each_god_has_his_power_and_each_pet_its_data()
+    {
+        var database = GameDataManager.Instance!.TemplateDatabaseRef;
+        foreach (var id in TemplePage.GodPowers)
+            Assert.Equal(
+                AbilityGroupId.Godpower,
+                database.GetTemplate(id)?.LoadComponentFromSceneObject<AbilityData>()?.Group
+            );
+        foreach (var pet in PetShopPage.Pets)
+        {
+            var data = GladiatorTemplateData.Load("Animals/" + pet);
+            Assert.NotNull(data);
+            Assert.True(data.Price > 0 && data.DisplayName.Length > 0, pet);
+        }
+    }
+}
