@@ -46,6 +46,7 @@ public sealed class StockTests : IDisposable
             var data = GladiatorTemplateData.Load("Animals/" + pet);
             Assert.NotNull(data);
             Assert.True(data.Price > 0 && data.DisplayName.Length > 0, pet);
+            Assert.Equal(pet, data.Object.Name); // the shop knows a pet by its template's name
         }
     }
 }
