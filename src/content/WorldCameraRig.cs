@@ -12,7 +12,8 @@ public static class WorldCameraRig
     /// <param name="sky">The colour behind everything in this scene.</param>
     /// <param name="topLeft">The visible area's top-left corner in art pixels of the scene's layout.</param>
     /// <param name="bottomRight">Its bottom-right corner.</param>
-    public static WorldCameraManager Build(Color sky, Vector2 topLeft, Vector2 bottomRight)
+    /// <param name="sway">Whether the camera breathes; screens to read want it still.</param>
+    public static WorldCameraManager Build(Color sky, Vector2 topLeft, Vector2 bottomRight, bool sway = true)
     {
         var manager = WorldCameraManager.Instance;
         if (manager is null)
@@ -29,6 +30,7 @@ public static class WorldCameraRig
         setup.AddComponent<WorldCameraSceneSetup>(s =>
         {
             s.OrthographicSize = OrthographicSize;
+            s.Sway = sway;
             s.TopLeftBounds = new SceneObject("Top Left Bound", setup) { Position = toWorld(topLeft) };
             s.BottomRightBounds = new SceneObject("Bottom Right Bound", setup) { Position = toWorld(bottomRight) };
         });

@@ -16,11 +16,14 @@ sealed class Devices
     XnaInput.MouseState mouse;
     bool windowHasMouse;
 
+    /// <summary>The window plays as a touch screen: the left mouse button is one finger, and no mouse button is fed.</summary>
+    public static bool MouseIsFinger;
+
     public Devices(Xna.GameWindow window)
     {
         window.KeyDown += (_, e) => Key(e.Key, true);
         window.KeyUp += (_, e) => Key(e.Key, false);
-        InputFeed.TouchScreenPresent(XnaTouch.TouchPanel.GetCapabilities().IsConnected);
+        InputFeed.TouchScreenPresent(MouseIsFinger || XnaTouch.TouchPanel.GetCapabilities().IsConnected);
     }
 
     static void Key(XnaInput.Keys key, bool pressed)
@@ -60,13 +63,34 @@ sealed class Devices
         windowHasMouse = active;
         if (!active)
             return;
-        InputFeed.MousePosition(new Vector2(now.X, height - now.Y));
+        var at = new Vector2(now.X, height - now.Y);
+        InputFeed.MousePosition(at);
+        if (MouseIsFinger)
+        {
+            Finger(now.LeftButton, mouse.LeftButton, at);
+            mouse = now;
+            return;
+        }
         Feed(0, now.LeftButton, mouse.LeftButton);
         Feed(1, now.RightButton, mouse.RightButton);
         Feed(2, now.MiddleButton, mouse.MiddleButton);
         if (now.ScrollWheelValue != mouse.ScrollWheelValue)
             InputFeed.MouseWheel((now.ScrollWheelValue - mouse.ScrollWheelValue) / 120f);
         mouse = now;
+
+        static void Finger(XnaInput.ButtonState now, XnaInput.ButtonState before, Vector2 at)
+        {
+            var down = now == XnaInput.ButtonState.Pressed;
+            var wasDown = before == XnaInput.ButtonState.Pressed;
+            if (down || wasDown)
+                InputFeed.Touch(
+                    MouseFingerId,
+                    down && !wasDown ? TouchPhase.Began
+                        : down ? TouchPhase.Moved
+                        : TouchPhase.Ended,
+                    at
+                );
+        }
 
         static void Feed(int button, XnaInput.ButtonState now, XnaInput.ButtonState before)
         {
@@ -76,6 +100,9 @@ sealed class Devices
     }
 
     public bool MouseInWindow => windowHasMouse;
+
+    /// <summary>The finger id of the mouse playing a finger, clear of the ids a touch panel gives.</summary>
+    const int MouseFingerId = 1000;
 
     static Dictionary<XnaInput.Keys, KeyCode> BuildKeyMap()
     {

@@ -7,9 +7,13 @@ public static class Program
 {
     public static int Main() => Run();
 
-    /// <summary>Runs the window until it closes; <paramref name="scene"/> opens another scene than the game's first (developer tools).</summary>
-    public static int Run(string? scene = null)
+    /// <summary>
+    /// Runs the window until it closes; <paramref name="scene"/> opens another scene than the game's first, and
+    /// <paramref name="mouseAsFinger"/> makes the window a touch screen touched by the mouse (developer tools).
+    /// </summary>
+    public static int Run(string? scene = null, bool mouseAsFinger = false)
     {
+        Devices.MouseIsFinger = mouseAsFinger;
         Log.WritesFile = true;
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             Crash.Report(e.ExceptionObject as Exception ?? new Exception(e.ExceptionObject?.ToString()));

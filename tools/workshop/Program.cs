@@ -8,7 +8,7 @@ return args.FirstOrDefault() switch
     "check" => Check(),
     "sheet" => Sheet(args.Skip(1).ToArray()),
     "sounds" => Sounds(args.Skip(1).FirstOrDefault() ?? "artifacts/sounds"),
-    "scene" => Scene(args.Skip(1).FirstOrDefault(), args.Skip(2).FirstOrDefault()),
+    "scene" => Scene([.. args.Skip(1).Where(a => a != "--touch")], args.Contains("--touch")),
     _ => Usage(),
 };
 
@@ -16,7 +16,9 @@ static int Usage()
 {
     Console.WriteLine(
         """
-        workshop scene [NAME] [MATCH]  open one scene in the window (no name: list the scenes); an arena fights MATCH
+        workshop scene [NAME] [MATCH] [--touch]
+                                       open one scene in the window (no name: list the scenes); an arena fights
+                                       MATCH; --touch plays it on the touch pad, the mouse as a finger
         workshop check                 validate all content; every error with its file and line
         workshop sheet [folder] [anim] contact sheets of the rigs' animations and the icons as PNG (default artifacts/sheets)
         workshop sounds [folder]       render every sound recipe to wave files and report their peaks
@@ -25,8 +27,10 @@ static int Usage()
     return 2;
 }
 
-static int Scene(string? name, string? match)
+static int Scene(string[] names, bool touch)
 {
+    var name = names.FirstOrDefault();
+    var match = names.Skip(1).FirstOrDefault();
     GameContent.Register();
     if (match is not null)
     {
@@ -47,7 +51,7 @@ static int Scene(string? name, string? match)
             Console.WriteLine(scene);
         return name is null ? 0 : 2;
     }
-    return Tarnmoor.Desktop.Program.Run(name);
+    return Tarnmoor.Desktop.Program.Run(name, touch);
 }
 
 static int Check()

@@ -1,3 +1,5 @@
+using Tarnmoor.Content;
+
 namespace Tarnmoor.Workshop;
 
 /// <summary>The rig part of `sheet`: a contact sheet of every animation of every rig, each in a fitting kit.</summary>
@@ -65,7 +67,7 @@ public static class RigSheets
         if (animations.Length > 0)
             return [path];
         var fighters = Path.Combine(folder, "fighters.png");
-        RigSheet.Render(rig, FighterRows(), fighters);
+        RigSheet.RenderPoses(rig, FighterCells(), fighters, columns: 8);
         var outfits = Path.Combine(folder, "outfits.png");
         RigSheet.Render(rig, OutfitSheet.Rows(), outfits);
         return [path, fighters, outfits, .. BeastSheets(folder)];
@@ -91,15 +93,21 @@ public static class RigSheets
         return [path, beasts];
     }
 
-    /// <summary>Every enemy template in its own look: standing, walking, its first attack and its fall.</summary>
-    static SheetRow[] FighterRows() =>
-        Tarnmoor
-            .Content.Roster.All.SelectMany(f =>
-            {
-                var look = f.Look.Drawings();
-                return new[] { "stand", "walk", f.Attacks[0], "death" }.Select(a => new SheetRow(a, look));
-            })
-            .ToArray();
+    /// <summary>Every computer fighter on one page, at the scale it is spawned: standing, and at its first attack's blow.</summary>
+    static SheetCell[] FighterCells()
+    {
+        GameContent.Register();
+        return
+        [
+            .. Roster.All.Select(f => new SheetCell(
+                f.Id,
+                f.Look.Drawings(),
+                GladiatorTemplateData.Load(f.Folder + "/" + f.Id)?.ModelScale ?? 1f,
+                "stand",
+                f.Attacks[0]
+            )),
+        ];
+    }
 
     /// <summary>The weapons and shield for an animation, chosen by its name; sword and tall shield otherwise.</summary>
     static (string[] Weapons, string? Shield) KitFor(string animation) =>

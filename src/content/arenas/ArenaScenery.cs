@@ -20,6 +20,12 @@ public static class ArenaScenery
     public const int FloorLayer = -10;
     public const int ForegroundLayer = 20;
 
+    /// <summary>How much of the camera's motion each far layer takes: the sky nearly all, the stands half.</summary>
+    public const float SkyFollows = 0.97f;
+    public const float CloudsFollow = 0.92f;
+    public const float LandFollows = 0.85f;
+    public const float StandsFollow = 0.5f;
+
     /// <summary>How far the painted world reaches left and right, so that a 21:9 window still sees no edge.</summary>
     private const float Left = -800;
     private const float Right = 2930;
@@ -52,12 +58,12 @@ public static class ArenaScenery
     {
         var root = new SceneObject("Scenery");
         var a = folder + "/";
-        var sky = Layer(root, "Sky", 4);
+        var sky = Layer(root, "Sky", SkyFollows);
         Tile(sky, a + "sky.svg", 0, 0, 2400, SkyLayer, 0);
-        Weather.Clouds(Layer(root, "Clouds", 3), folder);
-        var land = Layer(root, "Land", 1);
+        Weather.Clouds(Layer(root, "Clouds", CloudsFollow), folder);
+        var land = Layer(root, "Land", LandFollows);
         Tile(land, a + "hills.svg", -100, 40, 2400, LandLayer, 0);
-        var stands = Layer(root, "Stands", 0.25f);
+        var stands = Layer(root, "Stands", StandsFollow);
         Tile(stands, a + "stands.svg", 0, 230, 960, StandsLayer, 0);
         Tile(stands, a + "crowd_far.svg", 0, 232, 480, StandsLayer, 1);
         Crowd(stands, a + "crowd/", crowdSeed);
@@ -166,12 +172,19 @@ public static class ArenaScenery
     private static Vector3 ToLocal(Vector2 art) =>
         new((art.X - Origin.X) / Art.PixelsPerUnit, (Origin.Y - art.Y) / Art.PixelsPerUnit, 0);
 
-    /// <summary>A group that eases after the camera; <paramref name="strength"/> 0 is fixed to the world.</summary>
-    private static SceneObject Layer(SceneObject parent, string name, float strength)
+    /// <summary>
+    /// A group that follows the camera's x by <paramref name="follow"/> (0 is fixed to the world, 1 moves with the
+    /// camera), so that the far things slide by slower than the sand.
+    /// </summary>
+    public static SceneObject Layer(SceneObject parent, string name, float follow)
     {
         var layer = new SceneObject(name, parent);
-        if (strength > 0)
-            layer.AddComponent<ParallaxEffect>(p => p.Strength = strength);
+        if (follow > 0)
+            layer.AddComponent<ParallaxEffect2>(p =>
+            {
+                p.Strength = follow;
+                p.AlternativeCamera = WorldCameraManager.Instance?.CameraRef?.Object;
+            });
         return layer;
     }
 

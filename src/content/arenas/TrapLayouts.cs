@@ -59,12 +59,15 @@ public static class TrapLayouts
     private const float PoleRadius = 0.2f;
 
     /// <summary>In front of a cage: where an enemy of the beast opens it.</summary>
-    private static readonly Vector2 CageArea = new(1.5f, 0.7f);
-    private static readonly Vector2 CageAreaOffset = new(0f, -0.55f);
+    private static readonly Vector2 CageArea = new(2.2f, 0.7f);
+    private static readonly Vector2 CageAreaOffset = new(0f, -0.5f);
     private static readonly Vector3 CageExit = new(0f, -1.1f, 0f);
 
-    /// <summary>The cage door slides up this far to open (140 art px).</summary>
-    private const float DoorRise = 140f / Art.PixelsPerUnit;
+    /// <summary>The cage's floor, above its wheels (36 art px), where the beast and the foot of the door stand.</summary>
+    private const float CageFloor = 36f / Art.PixelsPerUnit;
+
+    /// <summary>The door slides up out of the frame to open (190 art px).</summary>
+    private const float DoorRise = 190f / Art.PixelsPerUnit;
 
     /// <summary>Of the stakes' picture, this share is below the lip when they are down: the tips still show.</summary>
     private const float StakesHidden = 150f / 176f;
@@ -198,11 +201,11 @@ public static class TrapLayouts
     {
         if (piece.Beast is not { } beast)
             throw new AssetException(file, 0, $"the cage at {obj.Position.X}, {obj.Position.Y} names no beast");
-        // The beast stands between the back of the cage and its door.
-        Picture(obj, "traps/cage.svg", 0, 0.05f);
-        var door = new SceneObject("Door", obj);
-        Picture(door, "traps/cage_door.svg", 0, -0.05f);
-        var spawn = new SceneObject("Beast", obj);
+        // The beast stands on the cage's floor, between the back of the cage and its door.
+        Picture(obj, "traps/cage.svg", 0, 0.3f);
+        var door = new SceneObject("Door", obj) { LocalPosition = new Vector3(0f, CageFloor, 0f) };
+        Picture(door, "traps/cage_door.svg", 0).DepthOverride = obj.Position.Y - 0.05f;
+        var spawn = new SceneObject("Beast", obj) { LocalPosition = new Vector3(0f, CageFloor, CageFloor) };
         var exit = new SceneObject("Exit", obj) { LocalPosition = CageExit };
         Area(obj, CageArea, CageAreaOffset);
         obj.AddComponent<TrapCagedAnimal>(c =>
@@ -211,7 +214,7 @@ public static class TrapLayouts
             c.SpawnPosition = spawn;
             c.ExitPosition = exit;
             c.Door = door;
-            c.DoorUVEnd = DoorRise;
+            c.DoorUVEnd = CageFloor + DoorRise;
             c.ForwardDirectionForAnimal = piece.Facing;
             c.FactionRef = BattleContent.Enemies;
         });

@@ -21,7 +21,10 @@ public static partial class Weather
     private const float RainTile = 512f;
     private const int Splashes = 28;
 
-    /// <summary>Fair clouds: drawing number, left, top, scale in art pixels of the band.</summary>
+    /// <summary>
+    /// Fair clouds: drawing number, left, top, scale in art pixels of the band. Each ends well inside the band, which
+    /// cuts whatever crosses its edge.
+    /// </summary>
     private static readonly (int Cloud, float X, float Y, float Scale)[] FairClouds =
     [
         (1, 80, 70, 1f),
@@ -38,8 +41,8 @@ public static partial class Weather
         (1, 820, 50, 1.5f),
         (3, 1100, 10, 1.2f),
         (2, 1560, 45, 1.3f),
-        (1, 1900, 5, 1.6f),
-        (2, 1980, 90, 1.1f),
+        (1, 1760, 5, 1.4f),
+        (2, 1860, 90, 0.9f),
     ];
 
     /// <summary>The drifting band of fair clouds, under <paramref name="layer"/>.</summary>
@@ -59,8 +62,7 @@ public static partial class Weather
     {
         var weather = new SceneObject("Weather", scenery);
         var rain = new SceneObject("Rain", weather);
-        var sky = new SceneObject("Storm sky", rain);
-        sky.AddComponent<ParallaxEffect>(p => p.Strength = 3f);
+        var sky = ArenaScenery.Layer(rain, "Storm sky", ArenaScenery.CloudsFollow);
         var clouds = Band(sky, "Storm clouds", 0f, ArenaScenery.SkyLayer, 2);
         clouds.Material.MainTexture = CloudBand("weather/storm_cloud_{0}.svg", StormClouds, "storm clouds");
         clouds.Object.AddComponent<ScrollUV_Clouds>(s =>
@@ -104,12 +106,11 @@ public static partial class Weather
     private static SceneObject Bolt(SceneObject weather)
     {
         var bolt = new SceneObject("Lightning bolt", weather);
-        var far = new SceneObject("Strike", bolt)
+        var far = new SceneObject("Strike", ArenaScenery.Layer(bolt, "Far land", ArenaScenery.LandFollows))
         {
             LocalPosition = ToWorld(new Vector2(1420f, 250f)),
             LocalScale = new Vector3(0.42f, 0.36f, 1f),
         };
-        far.AddComponent<ParallaxEffect>(p => p.Strength = 1f);
         far.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = Drawings.Sprite("effects/lightning_2.svg");

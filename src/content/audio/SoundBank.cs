@@ -30,7 +30,17 @@ public static class SoundBank
         var oneShots = Output("OneShotOutput");
         var steps = Output("FootstepsOutput");
         var music = Output("MusicOutput", loop: true);
-        var thunder = Enumerable.Range(1, 4).Select(i => Output("Thunder" + i)).ToArray();
+        // One clap of the thunder recipe in each of the four sources the storm chooses from.
+        var claps = Clips("thunder");
+        var thunder = Enumerable
+            .Range(0, 4)
+            .Select(i =>
+            {
+                var source = Output("Thunder" + (i + 1));
+                source.Clip = claps[i % claps.Length];
+                return source;
+            })
+            .ToArray();
         var manager = root.AddComponent<AudioManager>(a =>
         {
             a.OneOffSourceForCrowds = crowd;
@@ -45,7 +55,7 @@ public static class SoundBank
             a.RunFootstepFrequency = RunStepSeconds;
             a.CrowdSourceVolumeAdjust = CrowdVolume;
         });
-        Prepare(manager.UISelectorMoveClip, manager.UISelectAcceptClip, manager.UIErrorClip);
+        Prepare(manager.UISelectorMoveClip, manager.UISelectAcceptClip, manager.UIErrorClip, claps);
         return manager;
     }
 

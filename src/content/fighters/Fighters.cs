@@ -19,11 +19,12 @@ public static class Fighters
     private static Material? _rigMaterial;
 
     /// <summary>The material every human skeleton starts from; each fighter draws with its own copy of it.</summary>
-    private static Material RigMaterial => _rigMaterial ??= new Material("human");
+    internal static Material RigMaterial => _rigMaterial ??= new Material("human");
 
     public static void Register()
     {
         Templates.Register(HeroPath, o => Build(o, null, hero: true, ally: true));
+        BossAbilities.Register();
         ContentCheck.Add("fighters", FighterCheck.Run);
         ContentCheck.Add("templates", TemplateCheck.Run);
         foreach (var fighter in Roster.All)

@@ -5,14 +5,18 @@ public sealed class KeyHints : Component
 {
     public UIText? Text;
 
-    private static readonly HotkeyId[] Abilities =
+    /// <summary>The single keys of the battle and what each does; the combos are told in each ability's description.</summary>
+    private static readonly (string Name, HotkeyId Id)[] Actions =
     [
-        HotkeyId.SecondaryActionButton,
-        HotkeyId.ThirdActionButton,
-        HotkeyId.FourthActionButton,
-        HotkeyId.SixthActionButton,
-        HotkeyId.SeventhActionButton,
-        HotkeyId.EighthActionButton,
+        ("Attack", HotkeyId.MainActionButton),
+        ("Block", HotkeyId.SecondaryActionButton),
+        ("Roll", HotkeyId.ThirdActionButton),
+        ("Kick", HotkeyId.FourthActionButton),
+        ("Item", HotkeyId.SixthActionButton),
+        ("Run", HotkeyId.SeventhActionButton),
+        ("Taunt", HotkeyId.EighthActionButton),
+        ("Gods", HotkeyId.FifthActionButton),
+        ("Pause", HotkeyId.Menu),
     ];
 
     protected override void OnEnable()
@@ -28,8 +32,6 @@ public sealed class KeyHints : Component
             " ",
             new[] { HotkeyId.MoveUp, HotkeyId.MoveLeft, HotkeyId.MoveDown, HotkeyId.MoveRight }.Select(Key)
         );
-        return $"<b>Move</b> {move}    <b>Attack</b> {Key(HotkeyId.MainActionButton)}    "
-            + $"<b>Skills</b> {string.Join(" ", Abilities.Select(Key))}    <b>Gods</b> {Key(HotkeyId.FifthActionButton)}    "
-            + $"<b>Pause</b> {Key(HotkeyId.Menu)}";
+        return $"<b>Move</b> {move}    " + string.Join("    ", Actions.Select(a => $"<b>{a.Name}</b> {Key(a.Id)}"));
     }
 }

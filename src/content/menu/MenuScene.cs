@@ -3,17 +3,22 @@ using System.Globalization;
 namespace Tarnmoor.Content;
 
 /// <summary>
-/// The main menu scene: a leather backdrop with the title, and one column of bronze buttons per screen (main
-/// screen, game mode, campaign slots, delete confirmation, difficulty, race, their pages, credits). Every button
-/// answers the mouse as well as the keys and the pad: a click puts the selection on it and accepts.
+/// The main menu scene: the Greek arena at dawn behind a dark leather column that holds the carved title and one
+/// column of bronze buttons per screen (main screen, game mode, campaign slots, delete confirmation, difficulty,
+/// race, their pages, credits); the preview gladiator stands on the sand to the right. Every button answers the
+/// mouse as well as the keys and the pad: a click puts the selection on it and accepts.
 /// </summary>
 public static class MenuScene
 {
     public const string SceneName = GameSceneManager.MenuSceneName;
 
-    private static readonly Color Leather = new(0.2f, 0.12f, 0.07f);
-    private static readonly Color LeatherLit = new(0.36f, 0.22f, 0.12f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Color Leather = new(0.13f, 0.08f, 0.05f, 0.86f);
+
+    /// <summary>Where the column of every screen stands: left of the middle, clear of the gladiator.</summary>
+    private static readonly Vector2 Centre = new(0.3f, 0.5f);
+
+    /// <summary>The preview gladiator's spot on the sand, in world units.</summary>
+    public static readonly Vector3 GladiatorSpot = new(2.496593f, -1.55f, 0);
     private static readonly Vector2 ButtonSize = new(360, 56);
     private const float ButtonStep = 68;
 
@@ -25,22 +30,42 @@ public static class MenuScene
         if (SelectorManager.Instance is null)
             root.AddComponent<SelectorManager>();
         var input = root.AddComponent<MainMenuInputManager>();
+        // The far layers follow the camera, so it stands first.
+        WorldCameraRig.Build(
+            Arenas.Greek.Sky,
+            topLeft: new Vector2(-800, 0),
+            bottomRight: new Vector2(2930, 1200),
+            sway: false
+        );
+        ArenaScenery.Build(Arenas.Greek.ArtFolder, crowdSeed: 5, [], Arenas.Greek.LayoutFile);
+        var gladiator = PreviewGladiator.Build(root, GladiatorSpot);
         var canvas = Screen.Canvas("MenuCanvas", 50, root);
-        var backdrop = HudKit.Fill("Backdrop", canvas);
-        HudKit.Image(backdrop, null).Color = LeatherLit;
-        // Lamplight from above: the leather darkens toward the floor.
-        backdrop.AddComponent<UIGradientEffect>(g =>
-        {
-            g.ColorA = Color.White;
-            g.ColorB = new Color(0.55f, 0.5f, 0.48f);
-        });
-        var band = HudKit.Box("Band", canvas, Centre, new Vector2(0, -70), new Vector2(520, 520));
+        // A strip of dark leather down the left, lit from above, that the arena shows around.
+        var band = HudKit.Box("Band", canvas, new Vector2(Centre.X, 0.5f), Vector2.Zero, new Vector2(520, 2000));
         HudKit.Image(band, null).Color = Leather;
+        band.AddComponent<UIGradientEffect>(g =>
+        {
+            g.ColorA = new Color(1.3f, 1.2f, 1.1f);
+            g.ColorB = new Color(0.7f, 0.7f, 0.7f);
+        });
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var edge = HudKit.Box(
+                "Edge",
+                band,
+                new Vector2(side < 0 ? 0 : 1, 0.5f),
+                Vector2.Zero,
+                new Vector2(6, 2000)
+            );
+            HudKit.Image(edge, null).Color = new Color(0.78f, 0.57f, 0.24f);
+        }
         Title(canvas);
 
         return root.AddComponent<UIMainMenu>(menu =>
         {
             menu.RootCanvas = canvas;
+            menu.Gladiator = gladiator;
+            menu.MusicTrack = SoundLibrary.Shared.Clip("music_menu");
             var main = Page(canvas, "MainMenuStuff", active: false);
             menu.MainMenuStuff = main;
             menu.ToSelect_MainMenuButtons =
@@ -54,8 +79,14 @@ public static class MenuScene
 
             var mode = Page(canvas, "GameModeScreen");
             menu.GameModeScreen = mode;
-            menu.GameMode_Buttons = [Button(mode, menu, "Campaign", 0)];
-            BackButton(mode, menu, 1);
+            menu.GameMode_Buttons =
+            [
+                Button(mode, menu, "Campaign", 0),
+                Button(mode, menu, "Tournament", UIMainMenu.GameModeTournament),
+                Button(mode, menu, "Tournament for two", UIMainMenu.GameModePlayerCount),
+            ];
+            BackButton(mode, menu, 3);
+            TournamentMenu.Build(canvas, menu);
 
             BuildSlots(canvas, menu);
             BuildNewCampaign(canvas, menu);
@@ -182,7 +213,7 @@ public static class MenuScene
         return page;
     }
 
-    private static SceneObject Page(SceneObject canvas, string name, bool active = false)
+    internal static SceneObject Page(SceneObject canvas, string name, bool active = false)
     {
         var page = HudKit.Fill(name, canvas);
         page.SetActive(active);
@@ -190,7 +221,7 @@ public static class MenuScene
     }
 
     /// <summary>A bronze button in the page's column at <paramref name="row"/>; a click selects it and accepts.</summary>
-    private static SceneObject Button(SceneObject page, UIMainMenu menu, string caption, int row, bool select = true)
+    internal static SceneObject Button(SceneObject page, UIMainMenu menu, string caption, int row, bool select = true)
     {
         var button = HudKit.Box(
             caption.Length > 0 ? caption : "Slot",
@@ -217,26 +248,30 @@ public static class MenuScene
             b.HighlightedColor = Color.White;
         });
 
-    private static void BackButton(SceneObject page, UIMainMenu menu, int row)
+    internal static void BackButton(SceneObject page, UIMainMenu menu, int row)
     {
         var back = Button(page, menu, "Back", row, select: false);
         back.GetComponent<UIButton>()!.Clicked += () =>
             menu.PerformAction(HotkeyId.Menu, GamepadButtonId.Unknown, null);
     }
 
-    private static UIText Text(SceneObject page, string name, string text, float size, Vector2 at)
+    internal static UIText Text(SceneObject page, string name, string text, float size, Vector2 at)
     {
-        var obj = HudKit.Box(name, page, Centre, at, new Vector2(900, size * 2.4f));
+        // As wide as the leather column; long lines wrap onto a second one.
+        var obj = HudKit.Box(name, page, Centre, at, new Vector2(470, size * 2.8f));
         HudKit.Shadowed(obj);
         var label = HudKit.Label(obj, size, HudKit.Parchment, TextAnchor.MiddleCenter);
+        label.Wrap = true;
         label.Text = text;
         return label;
     }
 
+    /// <summary>The name cut in bronze capitals at the head of the column, a rule of gold under it.</summary>
     private static void Title(SceneObject canvas)
     {
-        var title = HudKit.Box("Title", canvas, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(900, 110));
-        HudKit.Shadowed(title);
-        HudKit.Label(title, 72, HudKit.Gold, TextAnchor.MiddleCenter, bold: true).Text = "KESTRUNE";
+        var title = HudKit.Box("Title", canvas, new Vector2(Centre.X, 1), new Vector2(0, -92), new Vector2(440, 80));
+        HudKit.Carved(title, HudKit.Gold).Text = "KESTRUNE";
+        var rule = HudKit.Box("Rule", canvas, new Vector2(Centre.X, 1), new Vector2(0, -178), new Vector2(380, 3));
+        HudKit.Image(rule, null).Color = new Color(0.78f, 0.57f, 0.24f, 0.9f);
     }
 }

@@ -29,16 +29,28 @@ public static class OptionsOverlay
 
         var main = Sub(panel, "MainSubMenuRoot", "Options");
         options.MainSubMenuRoot = main;
-        var fullScreen = Row(main, options, 4, "");
-        options.FullScreenText = fullScreen.Children[0].GetComponent<UIText>();
-        options.Main_Buttons =
+        options.MainMenu_Buttons =
         [
             Row(main, options, 0, "Resume"),
-            Row(main, options, 1, "Audio"),
-            Row(main, options, 2, "Keyboard"),
-            Row(main, options, 3, "Gamepad"),
-            fullScreen,
-            Row(main, options, 5, "Quit game"),
+            Row(main, options, 1, "Graphics"),
+            Row(main, options, 2, "Audio"),
+            Row(main, options, 3, "Keyboard"),
+            Row(main, options, 4, "Gamepad"),
+            Row(main, options, 5, "Switch controllers"),
+            Row(main, options, 6, "Abandon battle"),
+            Row(main, options, 7, "Quit game"),
+        ];
+
+        var graphics = Sub(panel, "SettingsSubMenuRoot", "Graphics");
+        options.SettingsSubMenuRoot = graphics;
+        options.Settings_Buttons =
+        [
+            ChoiceRow(graphics, options, 0, "Resolution", ["Not Available"]),
+            ChoiceRow(graphics, options, 1, "Window", ["Full screen", "Windowed"]),
+            ChoiceRow(graphics, options, 2, "Anti-aliasing", ["Off", "2x", "4x", "8x"]),
+            ChoiceRow(graphics, options, 3, "Textures", ["Full", "Half", "Quarter", "Eighth"]),
+            ChoiceRow(graphics, options, 4, "Filtering", ["Off", "Textures ask", "Everywhere"]),
+            ChoiceRow(graphics, options, 5, "V-sync", ["Off", "Every refresh", "Every second"]),
         ];
 
         var audio = Sub(panel, "AudioSubMenuRoot", "Audio");
@@ -87,6 +99,29 @@ public static class OptionsOverlay
         HudKit.Label(label, 17, HudKit.Parchment, TextAnchor.MiddleLeft);
         var value = HudKit.Box("Binding", row, new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(160, 30));
         HudKit.Label(value, 17, HudKit.Gold, TextAnchor.MiddleCenter, bold: true);
+        return row;
+    }
+
+    /// <summary>A graphics row: its label, and a dropdown (child 1) whose choice applies at once.</summary>
+    private static SceneObject ChoiceRow(
+        SceneObject sub,
+        OptionsManager options,
+        int index,
+        string label,
+        string[] choices
+    )
+    {
+        var row = ValueRow(sub, options, index);
+        row.Children[0].GetComponent<UIText>()!.Text = label + ":";
+        var value = row.Children[1];
+        var dropdown = value.AddComponent<UIDropdown>(d =>
+        {
+            d.Options.AddRange(choices);
+            d.Caption = value.GetComponent<UIText>();
+            d.ListBackground = HudKit.Sprite("ui/panel.svg", 20);
+            d.FontSize = 17;
+        });
+        dropdown.ValueChanged += _ => options.ModifyDropdown(row, 0);
         return row;
     }
 

@@ -36,15 +36,20 @@ public static class MobilePlatform
         if (withServices && PlayerProfile.Instance is { } profile && !profile.IsProfileReady)
             profile.LoadForUser();
         var root = new SceneObject(SceneName);
-        var pads = new GamepadInput[Input.PadCount];
-        for (var i = 0; i < pads.Length; i++)
+        var pads = new List<GamepadInput>();
+        for (var i = 0; i < Input.PadCount; i++)
         {
             var player = (uint)(i + 1);
-            pads[i] = new SceneObject("Gamepad" + player, root).AddComponent<GenericGamepadInput>(p =>
-                p.GamepadPlayerIndex = player
+            pads.Add(
+                new SceneObject("Gamepad" + player, root).AddComponent<GenericGamepadInput>(p =>
+                    p.GamepadPlayerIndex = player
+                )
             );
         }
-        root.AddComponent<GamepadManager>(m => m.AvailableGamepads = pads);
+        // A touch screen gets the touch pad, which the desktop's platform makes player 1's.
+        if (Input.HasTouchScreen)
+            pads.Add(TouchPad.Build(root));
+        root.AddComponent<GamepadManager>(m => m.AvailableGamepads = [.. pads]);
         root.AddComponent<KeyboardInputManager>();
         root.AddComponent<DesktopPlatform>();
     }

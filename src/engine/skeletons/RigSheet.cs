@@ -8,6 +8,17 @@ namespace Tarnmoor.Engine;
 public sealed record SheetRow(string Animation, IReadOnlyDictionary<string, string> Look);
 
 /// <summary>
+/// One cell of a pose page: a label, a look at a scale, and the animations whose poses stand side by side in it
+/// (each at its blow, or its first key when it has none).
+/// </summary>
+public sealed record SheetCell(
+    string Label,
+    IReadOnlyDictionary<string, string> Look,
+    float Scale,
+    params string[] Animations
+);
+
+/// <summary>
 /// Contact sheets of a rig's animations, drawn offscreen through the same mesh a renderer draws: each row one
 /// animation, its frames spread evenly from the first key to the last, the one nearest the hit showing the hit
 /// and marked.
@@ -80,6 +91,63 @@ public static class RigSheet
         }
         foreach (var atlas in atlases.Values)
             atlas.Dispose();
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(pngPath))!);
+        File.WriteAllBytes(pngPath, data.ToArray());
+    }
+
+    /// <summary>
+    /// Draws many looks on one page, <paramref name="columns"/> cells across: each cell its label and its poses, so
+    /// that a whole cast can be seen and told apart at once.
+    /// </summary>
+    public static void RenderPoses(RigData rig, IReadOnlyList<SheetCell> cells, string pngPath, int columns)
+    {
+        const float Pose = 0.5f;
+        var poses = cells.Count == 0 ? 1 : cells.Max(c => c.Animations.Length);
+        var cellWidth = (int)(CellWidth * Pose * 1.25f) * poses;
+        var cellHeight = (int)(CellHeight * Pose * 1.2f) + 20;
+        var rows = (cells.Count + columns - 1) / columns;
+        using var typeface = LabelFace();
+        using var font = new SKFont(typeface, 12);
+        using var surface = SKSurface.Create(
+            new SKImageInfo(cellWidth * columns, cellHeight * Math.Max(1, rows), SKColorType.Rgba8888)
+        );
+        var canvas = surface.Canvas;
+        canvas.Clear(Sand);
+        var skeleton = new Skeleton(rig);
+        var mesh = new Mesh(rig.Name);
+        using var ink = new SKPaint { Color = Ink, IsAntialias = true };
+        using var line = new SKPaint { Color = Ink.WithAlpha(60), StrokeWidth = 1 };
+        using var shadow = new SKPaint { Color = Ink.WithAlpha(40), IsAntialias = true };
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var cell = cells[i];
+            var left = i % columns * cellWidth;
+            var top = i / columns * cellHeight;
+            canvas.DrawLine(left, top, left, top + cellHeight, line);
+            canvas.DrawLine(left, top, left + cellWidth, top, line);
+            canvas.DrawText(cell.Label, left + 6, top + 15, SKTextAlign.Left, font, ink);
+            using var atlas = Image(RigAtlas.Paint(rig, cell.Look, rig.Atlas.Size));
+            for (var p = 0; p < cell.Animations.Length; p++)
+            {
+                var animation =
+                    rig.FindAnimation(cell.Animations[p])
+                    ?? throw new ArgumentException($"no animation \"{cell.Animations[p]}\" in rig {rig.Name}");
+                var originX = left + cellWidth * (p + OriginX) / poses;
+                var originY = top + cellHeight - Ground * Pose;
+                canvas.DrawOval(originX, originY, 0.45f * PixelsPerUnit * Pose * cell.Scale, 4, shadow);
+                skeleton.SetToSetupPose();
+                animation.Apply(skeleton, animation.HitTime ?? 0f, loop: false);
+                skeleton.UpdateWorldTransform();
+                SkeletonMesh.Build(skeleton, mesh);
+                canvas.Save();
+                canvas.Translate(originX, originY);
+                canvas.Scale(Pose * cell.Scale);
+                Draw(canvas, mesh, atlas, 0, 0);
+                canvas.Restore();
+            }
+        }
         using var image = surface.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(pngPath))!);

@@ -114,4 +114,11 @@ public sealed class GamepadManager : SingletonComponent<GamepadManager>
 
     /// <summary>The devices placed in the scene.</summary>
     public GamepadInput[] AvailableGamepads = [];
+
+    /// <summary>A pad with no player reports its presses to the menu, which may make it player 1's or 2's.</summary>
+    public void WaitForAnyButtonToActivateGamepad(
+        GamepadButtonId buttonId,
+        GamepadInput gamePad,
+        GamepadButtonSpecialId specialId
+    ) => MainMenuInputManager.Instance?.OnButtonDownOnAnyGamepad(buttonId, gamePad, specialId);
 }

@@ -2,9 +2,10 @@ namespace Tarnmoor.Frontend;
 
 /// <summary>
 /// The options and pause overlay every scene can open. While it is open it owns the input: scenes hand it every
-/// action. It has a main panel (resume, keyboard keys, pad buttons, quit) and the two binding panels, whose rows
-/// capture a new key or pad button for one action; row 0 of each restores the defaults. The settings are written
-/// when the overlay closes and when the program ends.
+/// action. Its main panel (resume, graphics, audio, keyboard keys, pad buttons, abandon, quit) leads to the
+/// graphics and audio panels and the two binding panels, whose rows capture a new key or pad button for one action;
+/// row 0 of each restores the defaults. In a battle it pauses the game. The settings and the profile are written
+/// whenever it closes, and the settings when the program ends.
 /// </summary>
 public sealed class OptionsManager : SingletonComponent<OptionsManager>
 {
@@ -70,18 +71,23 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
     /// <summary>The whole overlay; active exactly while it is open.</summary>
     public SceneObject? Root;
     public SceneObject? MainSubMenuRoot;
+    public SceneObject? SettingsSubMenuRoot;
     public SceneObject? HotkeysSubMenuRoot;
-    public SceneObject? GamepadSubMenuRoot;
     public SceneObject? AudioSubMenuRoot;
+    public SceneObject? GamepadSubMenuRoot;
 
-    /// <summary>Music, sound, footsteps, ambience: child 0 is the label, child 1 the level.</summary>
+    /// <summary>Music, ambience, sound, footsteps: child 0 is the label, child 1 the level.</summary>
     public SceneObject?[] Audio_Buttons = [];
 
-    /// <summary>The row of the main panel whose text tells whether the window fills the screen.</summary>
-    public UIText? FullScreenText;
+    /// <summary>Resume, graphics, audio, keyboard, gamepad, switch controllers, abandon, exit.</summary>
+    public SceneObject?[] MainMenu_Buttons = [];
 
-    /// <summary>Resume, audio, keyboard keys, pad buttons, full screen, quit.</summary>
-    public SceneObject?[] Main_Buttons = [];
+    /// <summary>Resolution, full screen, anti-aliasing, texture quality, anisotropic filtering, v-sync; child 1 of
+    /// each row is its dropdown.</summary>
+    public SceneObject?[] Settings_Buttons = [];
+
+    /// <summary>The screen's resolutions as offered by the resolution row.</summary>
+    public readonly List<Resolution> AvailableResolutions = [];
 
     /// <summary>Row 0 restores the defaults; row r shows entry r - 1. Child 0 is the label, child 1 the binding.</summary>
     public SceneObject?[] Hotkeys_Buttons = [];
@@ -102,12 +108,50 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
 
     private static GameSettings Settings => GameSettings.Instance!;
 
+    // The rows by their fixed places.
+    private const int ResumeRow = 0;
+    private const int GraphicsRow = 1;
+    private const int AudioRow = 2;
+    private const int KeyboardRow = 3;
+    private const int GamepadRow = 4;
+    private const int SwitchControllersRow = 5;
+    private const int AbandonRow = 6;
+    private const int ExitRow = 7;
+    private const int ResolutionRow = 0;
+    private const int FullScreenRow = 1;
+    private const int AntiAliasRow = 2;
+    private const int TextureRow = 3;
+    private const int AnisotropicRow = 4;
+    private const int VSyncRow = 5;
+
     protected override void OnWake()
     {
         base.OnWake();
         Root?.SetActive(false);
         Application.Quitting += SaveSettings;
+        // The phone layout offers Resume, Audio, Gamepad and Abandon; a desktop shows the rest again.
+        foreach (var row in (int[])[SwitchControllersRow, GraphicsRow, KeyboardRow, ExitRow])
+            Row(MainMenu_Buttons, row)?.SetActive(false);
+        foreach (var row in (int[])[ResolutionRow, FullScreenRow, Settings_Buttons.Length - 2])
+            Row(Settings_Buttons, row)?.SetActive(false);
     }
+
+    protected override void Start()
+    {
+        // The stored graphics settings hold from the start, not only once the overlay has been opened.
+        if (GameSettings.Instance is { } settings)
+        {
+            Display.TextureLimit = settings.Options.TextureQuality;
+            Display.VSyncCount = settings.Options.VSyncCount;
+        }
+        UpdateQualitySettingsForUI();
+    }
+
+    private static SceneObject? Row(SceneObject?[] rows, int index) =>
+        index >= 0 && index < rows.Length ? rows[index] : null;
+
+    private static UIDropdown? Dropdown(SceneObject? row) =>
+        row is { Children.Count: > 1 } ? row.Children[1].GetComponent<UIDropdown>() : null;
 
     protected override void OnDestroyed()
     {
@@ -124,26 +168,50 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
         if (IsVisible())
             return;
         Selector?.SaveCurrentSelectorToSlot1(0);
+        Row(MainMenu_Buttons, AbandonRow)?.SetActive(!GameSceneManager.IsMenuLoaded());
+        WorldCameraManager.Instance?.EnableBlur(WorldCameraManager.BlurLayer.UIAndWorldBlur);
+        WorldCameraZoomEffect.Instance?.ZoomIn();
+        if (GameSceneManager.IsGameLoaded())
+            Time.TimeScale = 0;
         Root?.SetActive(true);
         ShowMainMenu();
+        LoadAudioLevels();
+        UpdateQualitySettingsForUI();
     }
 
-    /// <summary>Closes the overlay: a running capture ends unchanged, the settings are written, and the selection
-    /// the screen below had comes back.</summary>
+    /// <summary>Closes the overlay: a running capture ends unchanged, the settings and the profile are written,
+    /// time runs again, and the selection the screen below had comes back.</summary>
     public void Hide()
     {
         EndCapture();
-        Root?.SetActive(false);
         SaveSettings();
+        PlayerProfile.Instance?.SaveForUser();
+        Time.TimeScale = 1;
+        Root?.SetActive(false);
+        WorldCameraManager.Instance?.DisableBlur(WorldCameraManager.BlurLayer.UIAndWorldBlur);
+        WorldCameraZoomEffect.Instance?.ZoomOut();
         Selector?.RestoreCurrentSelectorFromSlot1(0);
     }
 
     public void ShowMainMenu()
     {
         EndCapture();
-        LoadFullScreenText();
         Panel(MainSubMenuRoot);
-        Select(Main_Buttons);
+        Select(MainMenu_Buttons);
+    }
+
+    public void ShowAudio()
+    {
+        Panel(AudioSubMenuRoot);
+        LoadAudioLevels();
+        Select(Audio_Buttons);
+    }
+
+    public void ShowSettings()
+    {
+        Panel(SettingsSubMenuRoot);
+        UpdateQualitySettingsForUI();
+        Select(Settings_Buttons);
     }
 
     public void ShowHotkeys()
@@ -172,6 +240,8 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
         }
         if (Shown(AudioSubMenuRoot))
             AudioAction(id, back);
+        else if (Shown(SettingsSubMenuRoot))
+            SettingsAction(id, back);
         else if (Shown(GamepadSubMenuRoot))
             BindingAction(id, buttonId, controller, back, Gamepad_Buttons, gamepad: true);
         else if (Shown(HotkeysSubMenuRoot))
@@ -187,34 +257,59 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
             Hide();
             return;
         }
-        if (Move(id, Main_Buttons) || id != HotkeyId.MainActionButton)
+        if (Move(id, MainMenu_Buttons) || id != HotkeyId.MainActionButton)
             return;
         AcceptSound();
-        switch (Array.IndexOf(Main_Buttons, Selector?.SelectedButtonForSelector))
+        switch (Array.IndexOf(MainMenu_Buttons, Selector?.SelectedButtonForSelector))
         {
-            case 0:
+            case ResumeRow:
                 Hide();
                 break;
-            case 1:
-                Panel(AudioSubMenuRoot);
-                LoadAudioLevels();
-                Select(Audio_Buttons);
+            case GraphicsRow:
+                ShowSettings();
                 break;
-            case 2:
+            case AudioRow:
+                ShowAudio();
+                break;
+            case KeyboardRow:
                 ShowHotkeys();
                 break;
-            case 3:
+            case GamepadRow:
                 ShowGamepad();
                 break;
-            case 4:
-                Display.FullScreen = !Display.FullScreen;
-                LoadFullScreenText();
+            case AbandonRow:
+                QuitToMainMenuFromRome();
                 break;
-            case 5:
-                SaveSettings();
-                Application.Quit();
+            case ExitRow:
+                OnExit();
                 break;
         }
+    }
+
+    public void OnExit()
+    {
+        SaveSettings();
+        Application.Quit();
+    }
+
+    /// <summary>
+    /// Abandon: from the village back to the main menu; in a battle every local hero surrenders, which ends the
+    /// battle as a defeat that the results screen leaves by itself. In the main menu it only closes.
+    /// </summary>
+    public void QuitToMainMenuFromRome()
+    {
+        Hide();
+        if (GameSceneManager.IsVillageLoaded())
+        {
+            GameSceneManager.Instance?.LoadMenuFromVillage();
+            return;
+        }
+        if (!GameSceneManager.IsGameLoaded())
+            return;
+        UIVictoryDefeatMenu.Instance?.IsAbandon = true;
+        foreach (var player in GameServer.Instance?.Players ?? [])
+            if (player.MyAvatar is { } hero)
+                hero.Die(null, DeathType.Surrender, null);
     }
 
     /// <summary>Left and right turn a level down and up; accept (a click) turns it up and round from full to 0.</summary>
@@ -230,7 +325,9 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
         var row = Array.IndexOf(Audio_Buttons, Selector?.SelectedButtonForSelector);
         if (row < 0)
             return;
-        var level = AudioLevel(row);
+        if (id is HotkeyId.MoveLeft or HotkeyId.MoveRight)
+            AudioManager.Instance?.PlaySfx(SoundFxId.UISelectorMove);
+        ref var level = ref AudioLevel(row);
         level = id switch
         {
             HotkeyId.MoveLeft => Math.Max(0, level - 1),
@@ -238,43 +335,155 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
             HotkeyId.MainActionButton => level >= 10 ? 0 : level + 1,
             _ => level,
         };
+        LoadAudioLevels();
+    }
+
+    private static ref float AudioLevel(int row)
+    {
         var options = Settings.Options;
         switch (row)
         {
             case 0:
-                options.MusicVolumeStep = level;
-                break;
+                return ref options.MusicVolumeStep;
             case 1:
-                options.SoundVolumeStep = level;
-                break;
+                return ref options.AmbientStep;
             case 2:
-                options.FootstepsVolumeStep = level;
-                break;
+                return ref options.SoundVolumeStep;
             default:
-                options.AmbientStep = level;
-                break;
+                return ref options.FootstepsVolumeStep;
         }
-        LoadAudioLevels();
     }
-
-    private static float AudioLevel(int row) =>
-        row switch
-        {
-            0 => Settings.Options.MusicVolumeStep,
-            1 => Settings.Options.SoundVolumeStep,
-            2 => Settings.Options.FootstepsVolumeStep,
-            _ => Settings.Options.AmbientStep,
-        };
 
     private void LoadAudioLevels()
     {
-        string[] names = ["Music", "Sound", "Footsteps", "Ambience"];
+        string[] names = ["Music", "Ambience", "Sound", "Footsteps"];
         for (var row = 0; row < Audio_Buttons.Length && row < names.Length; row++)
             SetRow(Audio_Buttons[row], names[row], (int)(AudioLevel(row) * 10) + "%");
     }
 
-    private void LoadFullScreenText() =>
-        FullScreenText?.Text = Display.FullScreen ? "Full screen: on" : "Full screen: off";
+    /// <summary>Left and right step the selected row's dropdown; accept (a click) steps it on and round.</summary>
+    private void SettingsAction(HotkeyId id, bool back)
+    {
+        if (back)
+        {
+            ShowMainMenu();
+            return;
+        }
+        if (Move(id, Settings_Buttons))
+            return;
+        var row = Array.IndexOf(Settings_Buttons, Selector?.SelectedButtonForSelector);
+        if (row < 0)
+            return;
+        if (id is HotkeyId.MoveLeft or HotkeyId.MoveRight)
+        {
+            AudioManager.Instance?.PlaySfx(SoundFxId.UISelectorMove);
+            ModifyDropdown(Settings_Buttons[row], id == HotkeyId.MoveLeft ? -1 : 1);
+        }
+        else if (id == HotkeyId.MainActionButton && Dropdown(Settings_Buttons[row]) is { Options.Count: > 0 } dropdown)
+            ModifyDropdown(Settings_Buttons[row], dropdown.Value + 1 < dropdown.Options.Count ? 1 : -dropdown.Value);
+    }
+
+    /// <summary>Moves a graphics row's dropdown by <paramref name="valueOffset"/> and applies what it now says.</summary>
+    public void ModifyDropdown(SceneObject? containerBox, int valueOffset)
+    {
+        if (Dropdown(containerBox) is not { } dropdown)
+            return;
+        dropdown.SetValueWithoutNotify(
+            Math.Clamp(dropdown.Value + valueOffset, 0, Math.Max(0, dropdown.Options.Count - 1))
+        );
+        var value = dropdown.Value;
+        switch (Array.IndexOf(Settings_Buttons, containerBox))
+        {
+            case AntiAliasRow:
+                Display.AntiAliasing = value switch
+                {
+                    1 => 2,
+                    2 => 4,
+                    3 => 8,
+                    _ => 0,
+                };
+                break;
+            case VSyncRow:
+                Display.VSyncCount = value;
+                Settings.Options.VSyncCount = value;
+                break;
+            case TextureRow:
+                Display.TextureLimit = value;
+                Settings.Options.TextureQuality = value;
+                break;
+            case AnisotropicRow:
+                Display.AnisotropicFiltering = value;
+                break;
+            case ResolutionRow:
+                OnResolutionChanged();
+                break;
+            case FullScreenRow:
+                OnFullscreenChanged();
+                break;
+        }
+    }
+
+    public void OnFullscreenChanged()
+    {
+        var value = Dropdown(Row(Settings_Buttons, FullScreenRow))?.Value ?? 1;
+        Display.FullScreen = value == 0;
+        Log.Info("fullscren: " + Display.FullScreen + "_____" + value);
+    }
+
+    public void OnResolutionChanged()
+    {
+        if (AvailableResolutions.Count == 0 || Dropdown(Row(Settings_Buttons, ResolutionRow)) is not { } dropdown)
+            return;
+        var resolution = AvailableResolutions[Math.Clamp(dropdown.Value, 0, AvailableResolutions.Count - 1)];
+        Display.SetResolution(resolution.Width, resolution.Height, Display.FullScreen);
+    }
+
+    public void OnAnimationSpeedChanged() { }
+
+    /// <summary>Fills the resolution row from the screen's list and puts both window rows on what is in use.</summary>
+    public void LoadResolutions()
+    {
+        Dropdown(Row(Settings_Buttons, FullScreenRow))?.SetValueWithoutNotify(Display.FullScreen ? 0 : 1);
+        if (Dropdown(Row(Settings_Buttons, ResolutionRow)) is not { } dropdown)
+            return;
+        dropdown.Options.Clear();
+        AvailableResolutions.Clear();
+        if (Display.Resolutions.Count == 0)
+        {
+            dropdown.Options.Add("Not Available");
+            dropdown.SetValueWithoutNotify(0);
+            return;
+        }
+        var current = 0;
+        foreach (var resolution in Display.Resolutions)
+        {
+            if (resolution.Width == Display.Width && resolution.Height == Display.Height)
+                current = AvailableResolutions.Count;
+            AvailableResolutions.Add(resolution);
+            dropdown.Options.Add(resolution.Width + "x" + resolution.Height);
+        }
+        dropdown.SetValueWithoutNotify(current);
+    }
+
+    /// <summary>Puts the graphics rows on the values in use.</summary>
+    public void UpdateQualitySettingsForUI()
+    {
+        var antiAlias = Display.AntiAliasing switch
+        {
+            0 => 0,
+            2 => 1,
+            4 => 2,
+            8 => 3,
+            _ => -1,
+        };
+        if (antiAlias >= 0)
+            Dropdown(Row(Settings_Buttons, AntiAliasRow))?.SetValueWithoutNotify(antiAlias);
+        if (Display.AnisotropicFiltering == 0)
+            Dropdown(Row(Settings_Buttons, AnisotropicRow))?.SetValueWithoutNotify(0);
+        Dropdown(Row(Settings_Buttons, VSyncRow))?.SetValueWithoutNotify(Display.VSyncCount);
+        Dropdown(Row(Settings_Buttons, TextureRow))?.SetValueWithoutNotify(Display.TextureLimit);
+        Dropdown(Row(Settings_Buttons, FullScreenRow))?.SetValueWithoutNotify(Display.FullScreen ? 0 : 1);
+    }
 
     private void BindingAction(
         HotkeyId id,
@@ -437,7 +646,16 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
 
     private void Panel(SceneObject? shown)
     {
-        foreach (var panel in new[] { MainSubMenuRoot, AudioSubMenuRoot, HotkeysSubMenuRoot, GamepadSubMenuRoot })
+        foreach (
+            var panel in new[]
+            {
+                MainSubMenuRoot,
+                SettingsSubMenuRoot,
+                AudioSubMenuRoot,
+                HotkeysSubMenuRoot,
+                GamepadSubMenuRoot,
+            }
+        )
             panel?.SetActive(panel == shown);
     }
 

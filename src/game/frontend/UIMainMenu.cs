@@ -8,13 +8,22 @@ namespace Tarnmoor.Frontend;
 /// delete confirmation, difficulty and race with their pages, credits). The screens shown are the menu's whole
 /// state: <see cref="PerformAction"/> tests them in a fixed order and runs the first shown screen's branch.
 /// </summary>
-public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
+public sealed partial class UIMainMenu : SingletonComponent<UIMainMenu>
 {
     /// <summary>The next wake is the first of this run: it loads the profile before showing the main screen.</summary>
     public static bool IsFirstTimeBoot = true;
 
     /// <summary>The introduction was started from the main screen; the story that ends it returns here.</summary>
     public static bool IsPlayingIntroFromMainMenu;
+
+    /// <summary>The cool outfit the preview gladiator wears when no slot or class is chosen.</summary>
+    public const long DefaultCoolArmor = 0x1d483b89148411e;
+    public const long DefaultCoolShield = 0x1d45fc7f9ec88b0;
+    public const long DefaultCoolWeapon = 0x1d45fc8023a12d1;
+
+    /// <summary>Where the preview gladiator enters and leaves the picture, and where it stands, in world x.</summary>
+    private const float OffStageX = 6.67f;
+    private const float StandX = 2.496593f;
 
     /// <summary>False blocks every action.</summary>
     public bool AllowButtonActions = true;
@@ -75,11 +84,22 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
     public float ScrollRoutineTimeLength = 0.5f;
     public InterpolationTypeId ScrollRoutineStyle = InterpolationTypeId.BackEaseIn;
 
+    /// <summary>The preview gladiator, with its skeleton and its clothes composer.</summary>
+    public SceneObject? Gladiator;
+
+    /// <summary>The preview gladiator's running speed, world units a second.</summary>
+    public float runSpeed = 6;
+
     public AudioClip? MusicTrack;
     public AudioClip? StoryVocalSfx;
 
     public ProfileDifficultyId SelectedDificulty;
     public GladiatorRaceId SelectedRace;
+
+    /// <summary>The tournament classes' outfits, one entry per class button.</summary>
+    public List<long> TournamentArmorPerGladiator = [];
+    public List<long> TournamentShieldPerGladiator = [];
+    public List<long> TournamentWeaponPerGladiator = [];
 
     /// <summary>The slot being acted on, 0 to 2; -1 none.</summary>
     public int SaveSlotSelectedCampaignIndex = -1;
@@ -91,11 +111,18 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
         base.OnWake();
         SelectorManager.Instance?.ClearSelectors();
         MainMenuSelector?.SetActive(false);
+        if (ToSelect_MainMenuButtons.Length > 0)
+            ToSelect_MainMenuButtons[^1]?.SetActive(false);
         var deleteKey = GenericGamepadInput.IsGamePadConnectedOnPC()
             ? GameSettings.ConvertHotkeyToGamepadButton(HotkeyId.ThirdActionButton).ToString()
             : KeyName(HotkeyId.Delete);
         if (DeleteTextUI is not null)
             DeleteTextUI.Text = string.Format(CultureInfo.InvariantCulture, DeleteSaveMessage, Red(deleteKey));
+        if (HeadlessHost.PicturesWanted)
+            Clothes?.CreateMaterial_FromDynamic(
+                AvatarClothesSystem.GetPlatformFormatForDynamicTexture(),
+                PlayerProfile.Instance?.LastKnownGladiatorDynamicTexture
+            );
         if (MusicTrack is not null)
             AudioManager.Instance?.PlayMusic(MusicTrack, 0, false);
         if (IsFirstTimeBoot)
@@ -104,10 +131,130 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
             StartRoutine(LoadProfileAndEnterMainMenu());
         }
         else
+        {
+            SwitchToMenu();
+            StartRoutine(MoveGladiatorAndShowMenu());
+        }
+    }
+
+    private AvatarClothesSystem? Clothes => Gladiator?.GetComponentInChildren<AvatarClothesSystem>();
+
+    private AnimationState? GladiatorAnimation => Gladiator?.GetComponentInChildren<SkeletonAnimation>()?.State;
+
+    protected override void Start()
+    {
+        TutorialManager.Instance?.CloseFullScreenTutorial();
+        if (PlayerProfile.Instance is { } profile && Clothes is { } clothes)
+        {
+            if (profile.LastKnownGladiatorDynamicTexture is null)
+            {
+                UpdateGladiatorTextureFromCampaignIndex(-1);
+                profile.LastKnownGladiatorDynamicTexture = clothes.DynamicAtlas;
+            }
+            foreach (var index in (int[])[-2, -3, -4, -1])
+                UpdateGladiatorTextureFromCampaignIndex(index);
+        }
+        WorldCameraManager.Instance?.InGameCustomZoomOrthographicSize = 0;
+    }
+
+    /// <summary>
+    /// Dresses the preview: -1 the cool outfit, -2 to -4 the tournament classes' outfits, 0 to 2 the hero of that
+    /// slot (or the starting kit in the chosen race for an empty slot).
+    /// </summary>
+    public void UpdateGladiatorTextureFromCampaignIndex(int index)
+    {
+        if (Clothes is not { } clothes)
+            return;
+        AssetId armour,
+            shield,
+            weapon;
+        List<GladiatorDataStruct.GroupSubskins>? subskins = null;
+        var race = GladiatorRaceId.Greek;
+        if (index == -1)
+            (armour, shield, weapon) = (new(DefaultCoolArmor), new(DefaultCoolShield), new(DefaultCoolWeapon));
+        else if (index < -1)
+        {
+            var entry = -index - 2;
+            armour = Entry(TournamentArmorPerGladiator, entry);
+            shield = Entry(TournamentShieldPerGladiator, entry);
+            weapon = Entry(TournamentWeaponPerGladiator, entry);
+            race = entry switch
+            {
+                1 => GladiatorRaceId.Egyptian,
+                2 => GladiatorRaceId.African,
+                _ => GladiatorRaceId.Greek,
+            };
+        }
+        else if (PlayerProfile.Instance is { } profile && !profile.IsCampaignSlotEmpty(index))
+        {
+            var hero = profile.Data!.Campaign[index]!.MyGladiator;
+            (armour, shield, weapon) = (hero.ArmorWearing, hero.ShieldNetUsing, hero.WeapongUsing);
+            subskins = hero.ActiveSkins2;
+            race = hero.Race;
+        }
+        else
+        {
+            armour = new(GladiatorDataStruct.DefaultArmorAssetId);
+            shield = new(GladiatorDataStruct.DefaultShieldAssetId);
+            weapon = new(GladiatorDataStruct.DefaultWeaponAssetId);
+            race = SelectedRace;
+        }
+        VillageActionsManager.RefreshMyGladiator(clothes, armour, shield, weapon, subskins, race);
+    }
+
+    private static AssetId Entry(List<long> ids, int index) =>
+        index < ids.Count ? new AssetId(ids[index]) : AssetId.Nill;
+
+    /// <summary>After a later entry: the main screen is up at once while the gladiator runs in and stops.</summary>
+    private IEnumerator MoveGladiatorAndShowMenu()
+    {
+        yield return null;
+        if (Gladiator is not { } gladiator)
+            yield break;
+        gladiator.Position = gladiator.Position with { X = OffStageX };
+        Run(gladiator, facingRight: false);
+        yield return null;
+        while (gladiator.Position.X > StandX)
+        {
+            gladiator.Position = gladiator.Position with
+            {
+                X = Math.Max(StandX, gladiator.Position.X - Time.DeltaTime * runSpeed),
+            };
+            yield return null;
+        }
+        GladiatorAnimation?.SetAnimation(0, "stand", true);
+        // A player who went on meanwhile keeps the screen reached.
+        if (AllowButtonActions && Shown(MainMenuStuff))
             SwitchToMenu();
     }
 
-    protected override void Start() => TutorialManager.Instance?.CloseFullScreenTutorial();
+    /// <summary>The gladiator runs off to the right, then the chosen game starts.</summary>
+    private IEnumerator MoveGladiatorAndPlay(int gameMode)
+    {
+        yield return Wait.Seconds(0.1f);
+        if (Gladiator is { } gladiator)
+        {
+            Run(gladiator, facingRight: true);
+            while (gladiator.Position.X < OffStageX)
+            {
+                gladiator.Position = gladiator.Position with { X = gladiator.Position.X + Time.DeltaTime * runSpeed };
+                yield return null;
+            }
+        }
+        StartChosenGame(gameMode);
+    }
+
+    private void Run(SceneObject gladiator, bool facingRight)
+    {
+        if (GladiatorAnimation is { } animation)
+        {
+            animation.SetAnimation(0, "run", true);
+            animation.TimeScale = 1;
+        }
+        // Art faces left; a negative x scale turns it to the right.
+        var scale = gladiator.LocalScale;
+        gladiator.LocalScale = scale with { X = MathF.Abs(scale.X) * (facingRight ? -1 : 1) };
+    }
 
     // ---- routing
 
@@ -142,6 +289,7 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
             ConfirmDeleteAction(id, accept, back);
         else if (Shown(ProfileSlotsScreen))
             SlotsAction(id, controller, accept, back);
+        else if (TournamentAction(id, accept, back, controller)) { }
         else if (Shown(GameModeScreen))
             GameModeAction(id, accept, back);
         else if (ShownIndex(MobileMoreInfoAboutEachRaces) >= 0)
@@ -155,9 +303,6 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
         else if (Shown(MainMenuStuff))
             MainScreenAction(id, accept);
     }
-
-    /// <summary>Player 2's pad; the menu has no screen of its own for it.</summary>
-    public void PerformActionOnSecondaryGamepad(HotkeyId id, GamepadButtonId buttonId, GamepadInput? controller) { }
 
     private void MainScreenAction(HotkeyId id, bool accept)
     {
@@ -204,6 +349,7 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
             );
             pads.SecondaryGamepad = null;
         }
+        ResetTournamentChoice();
         ProfileSlotsScreen?.SetActive(false);
         GameModeScreen?.SetActive(true);
         MainMenuStuff?.SetActive(false);
@@ -217,6 +363,14 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
         {
             AcceptSound();
             ShowSaveSlots();
+        }
+        else if (accept && SelectedIndex(GameMode_Buttons) is GameModeTournament or GameModePlayerCount)
+        {
+            AcceptSound();
+            if (SelectedIndex(GameMode_Buttons) == GameModeTournament)
+                ShowHideClassesForTournament(true, 1, 0);
+            else
+                ShowHidePlayerCountScreen(true);
         }
         else if (back)
         {
@@ -316,7 +470,10 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
     {
         SaveSlotSelectedCampaignIndex = SelectedIndex(SaveSlots_MainMenuButtons);
         if (Move(id, SaveSlots_MainMenuButtons))
+        {
+            UpdateGladiatorTextureFromCampaignIndex(SelectedIndex(SaveSlots_MainMenuButtons));
             return;
+        }
         var profile = PlayerProfile.Instance!;
         if (accept)
         {
@@ -329,7 +486,7 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
             else
             {
                 profile.PlayCampaign(slot);
-                OnPlay();
+                OnPlay(0);
             }
         }
         else if (id == HotkeyId.Delete || (controller is not null && id == HotkeyId.ThirdActionButton))
@@ -431,14 +588,16 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
 
     private void RaceAction(HotkeyId id, bool accept, bool back)
     {
-        Move(id, Races);
+        var moved = Move(id, Races);
         SelectedRace = SelectedIndex(Races) switch
         {
             1 => GladiatorRaceId.African,
             2 => GladiatorRaceId.Egyptian,
             _ => GladiatorRaceId.Greek,
         };
-        if (accept)
+        if (moved)
+            UpdateGladiatorTextureFromCampaignIndex(SaveSlotSelectedCampaignIndex);
+        else if (accept)
         {
             AcceptSound();
             RacesScreen?.SetActive(false);
@@ -466,7 +625,7 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
         var profile = PlayerProfile.Instance!;
         profile.CreateNewCampaign(SaveSlotSelectedCampaignIndex, SelectedDificulty, SelectedRace);
         profile.PlayCampaign(SaveSlotSelectedCampaignIndex);
-        OnPlay();
+        OnPlay(0);
     }
 
     public void SetDifficultyTooltip()
@@ -519,8 +678,8 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
 
     // ---- leaving
 
-    /// <summary>Closes every screen and starts the active campaign: its next match, or the intro for a new one.</summary>
-    private void OnPlay()
+    /// <summary>Closes every screen, blocks input for good and sends the gladiator off: 0 campaign, 1 tournament.</summary>
+    private void OnPlay(int gameMode)
     {
         PlayGameMessage?.SetActive(true);
         foreach (
@@ -536,11 +695,17 @@ public sealed class UIMainMenu : SingletonComponent<UIMainMenu>
         )
             screen?.SetActive(false);
         AllowButtonActions = false;
-        var profile = PlayerProfile.Instance!;
-        var campaign = profile.ActiveCampaign!;
+        StartRoutine(MoveGladiatorAndPlay(gameMode));
+        if (gameMode == 1 || PlayerProfile.Instance?.ActiveCampaign?.PlayedFirstMatch == true)
+            AudioManager.Instance?.PlaySfx(StoryVocalSfx);
+    }
+
+    private static void StartChosenGame(int gameMode)
+    {
+        if (gameMode != 0 || PlayerProfile.Instance is not { ActiveCampaign: { } campaign } profile)
+            return;
         if (campaign.PlayedFirstMatch)
         {
-            AudioManager.Instance?.PlaySfx(StoryVocalSfx);
             VillageActionsManager.ArriveId = VillageActionsManager.ArriveAtCityFromWhereId.FromMainMenu;
             GameSceneManager.Instance?.LoadVillageFromMenu();
             return;

@@ -118,4 +118,29 @@ public sealed class ResultsFlowTests : IDisposable
         );
         Assert.Null(Scenes.Get(BattleContent.GameSceneName));
     }
+
+    [Fact]
+    public void Abandoning_pauses_nothing_left_behind_the_hero_surrenders_even_against_a_cheated_death()
+    {
+        StartBattle(ProfileDifficultyId.Normal);
+        var options = OptionsManager.Instance!;
+        options.Show();
+        Assert.Equal(0, Time.TimeScale);
+
+        var hero = GameServer.Instance!.Players[0].MyAvatar!;
+        // A passive that refuses death must not keep an abandoned battle going.
+        hero.SubscribeEvent(GameServerObjectEventId.OnBeforeDeath, (_, e) => ((DeathEventData)e!).IsDead = false);
+        options.QuitToMainMenuFromRome();
+        Assert.False(options.IsVisible());
+        Assert.True(Time.TimeScale > 0); // the pause is over; the defeat's slow motion may have begun
+        Assert.True(hero.IsDead);
+        Assert.True(UIVictoryDefeatMenu.Instance!.IsAbandon);
+        Assert.True(
+            _host.RunUntil(
+                () => Scenes.IsLoaded(GameSceneManager.VillageSceneName) && !GameSceneManager.Instance!.IsChangingScene,
+                30
+            )
+        );
+        VillageActionsManager.ArriveId = VillageActionsManager.ArriveAtCityFromWhereId.FromMainMenu;
+    }
 }

@@ -93,6 +93,7 @@ public abstract class GameCompletedTrigger : BaseTrigger
         if (GameServer.Instance is not { State: GameServer.StateId.Playing } server)
             return;
         var coinMultiplier = CoinMultiplierAtEnding(true);
+        VirtualGamepad.Of(GamepadManager.Instance?.PrimaryGamepad)?.Hide();
         var campaign = PlayerProfile.Instance?.ActiveCampaign;
         if (campaign is not null)
             campaign.LionModeLives += 1;
@@ -250,6 +251,7 @@ public abstract class GameCompletedTrigger : BaseTrigger
                     AudioManager.Instance?.PlaySfx(UIVictoryDefeatMenu.Instance?.DefeatSfx);
                 yield return Wait.Seconds(1f);
                 GameSceneManager.Instance?.LoadOutroAfterArena(GameSceneManager.OutroDeath);
+                VirtualGamepad.Of(GamepadManager.Instance?.PrimaryGamepad)?.Hide();
                 yield break;
             }
         }

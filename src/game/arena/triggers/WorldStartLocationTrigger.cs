@@ -346,6 +346,11 @@ public sealed class WorldStartLocationTrigger : BaseTrigger
             yield break;
         }
         WaveManagerRef?.BeginCountdownToNextWave();
+        if (VirtualGamepad.Of(GamepadManager.Instance?.PrimaryGamepad) is { } touchPad)
+        {
+            touchPad.LoadButtonsFromArena();
+            touchPad.Show();
+        }
         yield return Wait.Seconds(0.8f);
 
         if (ArenaBattleGenerator.Instance?.ActiveMatch?.MatchId == PlayerProfile.MatchId.GreekMatch2)

@@ -11,6 +11,9 @@ public sealed class WorldCameraSceneSetup : SingletonComponent<WorldCameraSceneS
     public bool ResetTargetPosition = true;
     public float VideoChangeOrthoPerSecond;
 
+    /// <summary>Whether the camera breathes in this scene; a scene of screens to read holds it still.</summary>
+    public bool Sway = true;
+
     protected override void OnWake()
     {
         base.OnWake();
@@ -23,7 +26,10 @@ public sealed class WorldCameraSceneSetup : SingletonComponent<WorldCameraSceneS
                 target.ResetTargetPositionTo(DefaultTargetPositionToLookAt);
         }
         if (CameraPositionEffect.Instance is { } sway)
+        {
             sway.Object.Position = Vector3.Zero;
+            sway.Enabled = Sway;
+        }
         if (CameraRandomMovementAnimation.Instance is { } jitter)
             jitter.Object.Position = Vector3.Zero;
         if (WorldCameraManager.Instance?.ShakeEffect is { } shake)

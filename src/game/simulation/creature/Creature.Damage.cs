@@ -97,7 +97,10 @@ public partial class Creature
             new HealthModifiedEventData(Attributes.Health, Attributes.MaxHealth)
         );
 
-    /// <summary>Ends the creature's fight; either death event may cancel what follows it.</summary>
+    /// <summary>
+    /// Ends the creature's fight; either death event may cancel what follows it, except for a surrender: a hero
+    /// who gives up the battle stays given up.
+    /// </summary>
     public void Die(Creature? killer, DeathType deathType, DamageSourceEventArgs? damageEventArgs)
     {
         if (IsDead)
@@ -120,7 +123,7 @@ public partial class Creature
 
         var death = new DeathEventData(killer, this);
         RaiseEvent(GameServerObjectEventId.OnBeforeDeath, death);
-        if (!death.IsDead)
+        if (!death.IsDead && deathType != DeathType.Surrender)
             return;
         if (deathType == DeathType.Normal)
             BaseScript.PlayVisualEffect("BloodHit", this);
@@ -131,7 +134,7 @@ public partial class Creature
         SubState = CreatureSubStateId.FirstDeathUpdate;
         EnterState(StateId.Dead);
         RaiseEvent(GameServerObjectEventId.OnAfterDeath, death);
-        if (!death.IsDead)
+        if (!death.IsDead && deathType != DeathType.Surrender)
             return;
 
         HowIDied = deathType;

@@ -21,7 +21,7 @@ public sealed class BindingsTests : IDisposable
     /// <summary>From the main screen: the options, then the keyboard table with the capture of row <paramref name="row"/>.</summary>
     private void CaptureKeyRow(int row)
     {
-        _host.Keys(KeyCode.Escape, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
+        _host.Keys(KeyCode.Escape, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
         Assert.True(Options.HotkeysSubMenuRoot!.ActiveSelf);
         for (var i = 0; i < row; i++)
             _host.Keys(KeyCode.DownArrow);
@@ -72,7 +72,14 @@ public sealed class BindingsTests : IDisposable
     public void A_pad_capture_swaps_buttons_and_row_zero_restores_the_defaults()
     {
         _host.ConnectPad(0);
-        _host.Pad(PadButton.Start, PadButton.DPadDown, PadButton.DPadDown, PadButton.DPadDown, PadButton.A);
+        _host.Pad(
+            PadButton.Start,
+            PadButton.DPadDown,
+            PadButton.DPadDown,
+            PadButton.DPadDown,
+            PadButton.DPadDown,
+            PadButton.A
+        );
         Assert.True(Options.GamepadSubMenuRoot!.ActiveSelf);
         _host.Pad(PadButton.DPadDown, PadButton.A); // capture Attack
         Assert.Equal(HotkeyId.MainActionButton, Options.ListenForHotkeyPress);
@@ -94,27 +101,35 @@ public sealed class BindingsTests : IDisposable
     [Fact]
     public void Audio_levels_step_by_keys_and_clicks_and_the_full_screen_row_toggles_the_window()
     {
-        _host.Keys(KeyCode.Escape, KeyCode.DownArrow, KeyCode.Return);
+        // A desktop's main panel: the rows the phone layout hides are back, Abandon is not offered in the menu.
+        _host.Keys(KeyCode.Escape);
+        Assert.Equal(
+            [true, true, true, true, true, false, false, true],
+            Options.MainMenu_Buttons.Select(r => r!.ActiveSelf).ToArray()
+        );
+        _host.Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
         Assert.True(Options.AudioSubMenuRoot!.ActiveSelf);
-        _host.Keys(KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.LeftArrow); // sound
+        _host.Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.LeftArrow); // sound
         Assert.Equal(8, Settings.Options.SoundVolumeStep);
         _host.Keys(KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.RightArrow); // stays at full
         Assert.Equal(10, Settings.Options.SoundVolumeStep);
         _host.Keys(KeyCode.Return); // a click's accept goes round to 0
         Assert.Equal(0, Settings.Options.SoundVolumeStep);
-        Assert.Equal("0%", Options.Audio_Buttons[1]!.Children[1].GetComponent<UIText>()!.Text);
+        Assert.Equal("0%", Options.Audio_Buttons[2]!.Children[1].GetComponent<UIText>()!.Text);
 
         var wasFull = Display.FullScreen;
-        _host.Keys(
-            KeyCode.Escape,
-            KeyCode.DownArrow,
-            KeyCode.DownArrow,
-            KeyCode.DownArrow,
-            KeyCode.DownArrow,
-            KeyCode.Return
-        );
+        _host.Keys(KeyCode.Escape, KeyCode.DownArrow, KeyCode.Return); // graphics
+        Assert.True(Options.SettingsSubMenuRoot!.ActiveSelf);
+        Assert.False(Options.Settings_Buttons[4]!.ActiveSelf); // the filtering row stays hidden
+        _host.Keys(KeyCode.DownArrow, KeyCode.Return); // the window row
         Assert.Equal(!wasFull, Display.FullScreen);
         _host.Keys(KeyCode.Return);
         Assert.Equal(wasFull, Display.FullScreen);
+
+        // The texture row stores what it applies.
+        _host.Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.RightArrow);
+        Assert.Equal((1, 1), (Display.TextureLimit, Settings.Options.TextureQuality));
+        _host.Keys(KeyCode.LeftArrow, KeyCode.LeftArrow);
+        Assert.Equal((0, 0), (Display.TextureLimit, Settings.Options.TextureQuality));
     }
 }

@@ -61,8 +61,11 @@ public sealed class MainMenuTests : IDisposable
             (campaign.Difficulty, campaign.MyGladiator.Race)
         );
         Assert.Null(Profile.Data.Campaign[0]);
-        Assert.True(campaign.PlayedFirstMatch);
+        // The gladiator runs off the picture first; the campaign starts when it is gone.
         Assert.False(Menu.AllowButtonActions);
+        Assert.False(campaign.PlayedFirstMatch);
+        Assert.True(_host.RunUntil(() => campaign.PlayedFirstMatch, 3));
+        Assert.True(Menu.Gladiator!.Position.X >= 6.67f);
         Assert.True(UserFiles.Exists(Profile.ProfileSaveNameId));
     }
 

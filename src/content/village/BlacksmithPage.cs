@@ -1,0 +1,389 @@
+using System.Globalization;
+
+namespace Tarnmoor.Content;
+
+/// <summary>
+/// The blacksmith's page: the hero on a stand at the left, wearing what he wears; on the right the three
+/// categories, or one list of four to a row with its tooltip, or the parts of one armour. The stock comes from the
+/// stock file in its order, each item's prerequisite from its <c>requires</c>.
+/// </summary>
+public static class BlacksmithPage
+{
+    /// <summary>Cells on a row of a list, and rows in view: the page rule of the building counts on both.</summary>
+    public const int Columns = 4;
+
+    public const int RowsInView = 2;
+    private const float CellWidth = 112;
+    private const float CellHeight = 150;
+    private const float CellGap = 6;
+
+    /// <summary>The list area inside the page's body: x and y from its top-left, width, height.</summary>
+    private static readonly Rect ListArea = new(
+        262,
+        44,
+        Columns * (CellWidth + CellGap) + 22,
+        RowsInView * (CellHeight + CellGap) + 22
+    );
+    private static readonly Rect TooltipArea = new(
+        ListArea.X + ListArea.Width + 12,
+        0,
+        1056 - (ListArea.X + ListArea.Width + 12),
+        470
+    );
+
+    public static VillageBuilding Build(BuildingLot lot) =>
+        lot.Add<WeaponsArmorBuilding>(
+            ShopId.WeaponsArmor,
+            "Blacksmith",
+            "Armour, shields and weapons, made to measure",
+            [
+                "Bronze rings truer than iron, they say. They are wrong.",
+                "Mind the anvil. It bites harder than a Gaul.",
+                "A good shield has saved more men than a good sword.",
+            ],
+            b => Lay(b, lot.Hub)
+        );
+
+    public static void Lay(WeaponsArmorBuilding smith, VillageActionsManager hub)
+    {
+        var page = VillagePageKit.Page(
+            smith,
+            hub,
+            "Blacksmith",
+            "{0} {1} {2} {3} Choose   {4} Buy or wear   {5} Customise armour   {6} Help   {7} Leave",
+            HotkeyId.MoveLeft,
+            HotkeyId.MoveRight,
+            HotkeyId.MoveUp,
+            HotkeyId.MoveDown,
+            HotkeyId.MainActionButton,
+            HotkeyId.ThirdActionButton,
+            HotkeyId.FourthActionButton,
+            HotkeyId.Menu
+        );
+        VillagePageKit.Counter(page, smith, VillagePageKit.CounterKind.Coins);
+        smith.SelectorForWeaponArmorShield = smith.Selector;
+        smith.SelectorForCategories = smith.Selector;
+        smith.SelectorContentRootForCategories = page.Body;
+        Preview(smith, hub, page);
+
+        var categories = HudKit.Box(
+            "Categories",
+            page.Body,
+            new Vector2(0, 1),
+            new Vector2(262, 0),
+            new Vector2(794, 470)
+        );
+        smith.RootUI_Categories = categories;
+        Categories(smith, categories);
+
+        var items = HudKit.Box("Items", page.Body, new Vector2(0, 1), Vector2.Zero, new Vector2(1056, 470));
+        smith.RootUI_WeaponsArmorShields = items;
+        var title = VillagePageKit.Text(
+            items,
+            "List Title",
+            new Rect(ListArea.X, 0, ListArea.Width, 40),
+            24,
+            HudKit.Gold,
+            TextAnchor.MiddleLeft
+        );
+        title.Bold = true;
+        smith.TitleText = title.Object;
+        var well = Area("List", items, ListArea);
+        HudKit.Image(well, "village/well.svg", 18);
+        var stock = VillageStock.Loaded;
+        smith.AllAvailableArmorUIRoot = List("Armour", well);
+        smith.AllAvailableWeaponsUIRoot = List("Weapons", well);
+        smith.AllAvailableShieldsAndNetsUIRoot = List("Shields", well);
+        smith.AllAvailableArmorSkinParts = List("Parts", well);
+        smith.ActiveItemGraphicUI = Frame("Active Item", well, "village/active_item.svg");
+        ArmourCells(smith, stock);
+        ItemCells(
+            smith,
+            smith.AllAvailableWeaponsUIRoot,
+            stock.Weapons.Select(w => (w.Id, w.Name, (IEnumerable<long>)w.Requires, true))
+        );
+        ItemCells(
+            smith,
+            smith.AllAvailableShieldsAndNetsUIRoot,
+            stock.Shields.Select(s => (s.Id, s.Name, (IEnumerable<long>)(s.Requires is { } r ? [r] : []), false))
+        );
+        PartCells(smith, stock);
+        smith.MaxArmorPages = LastPage(stock.Armours.Count);
+        smith.MaxWeaponPages = LastPage(stock.Weapons.Count);
+        smith.MaxShieldPages = LastPage(stock.Shields.Count);
+        smith.RowPitch = CellHeight + CellGap;
+        VillagePageKit.Tooltip(page, smith, TooltipArea);
+        items.SetActive(false);
+
+        VillagePageKit.ActionButton(page, smith, "Buy or wear", HotkeyId.MainActionButton);
+        smith.MobileCustomizeButton = VillagePageKit.ActionButton(page, smith, "Customise", HotkeyId.ThirdActionButton);
+        VillagePageKit.ActionButton(page, smith, "Scroll up", HotkeyId.MoveUp);
+        VillagePageKit.ActionButton(page, smith, "Scroll down", HotkeyId.MoveDown);
+        VillagePageKit.LeaveButton(page, smith);
+    }
+
+    /// <summary>The highest page of a list of <paramref name="count"/> cells.</summary>
+    public static int LastPage(int count) => Math.Max(0, (count + Columns - 1) / Columns - RowsInView);
+
+    /// <summary>The hero on a stand, filmed far below the street by a camera of his own while the page is open.</summary>
+    private static void Preview(WeaponsArmorBuilding smith, VillageActionsManager hub, VillagePage page)
+    {
+        var frame = HudKit.Box("Preview", page.Body, new Vector2(0, 1), new Vector2(0, 0), new Vector2(250, 470));
+        HudKit.Image(frame, "village/well.svg", 18);
+        var film = HudKit.Fill("Picture", frame, 10);
+        var image = HudKit.Image(film, null);
+        image.PreserveAspect = true;
+        smith.ClothesRT = frame;
+
+        var stage = new SceneObject("Blacksmith Stand", hub.Object) { Position = new Vector3(40, -400, 0) };
+        var body = HeroStand.Build(stage);
+        smith.GladiatorRT = body;
+        if (HeadlessHost.PicturesWanted)
+        {
+            var picture = new RenderTexture(300, 540, "blacksmith preview");
+            new SceneObject("Preview Camera", stage)
+            {
+                LocalPosition = new Vector3(0, 0.85f, -10),
+            }.AddComponent<Camera>(c =>
+            {
+                c.OrthographicSize = 1.05f;
+                c.TargetTexture = picture;
+                c.ClearColor = new Color(0, 0, 0, 0);
+                c.Depth = -11;
+            });
+            image.Sprite = Sprite.Of(picture);
+        }
+        else
+            image.Color = new Color(0, 0, 0, 0);
+        frame.AddComponent<StageWhileShown>(s => s.Stage = stage);
+        stage.SetActive(false);
+    }
+
+    /// <summary>The three category buttons: armour, shields, weapons, each with its lit and its plain look.</summary>
+    private static void Categories(WeaponsArmorBuilding smith, SceneObject root)
+    {
+        var row = HudKit.Box("Buttons", root, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(760, 300));
+        smith.SelectWhatToShowUIRoot = root;
+        (string Name, string Picture, EquipmentSlotId Slot)[] kinds =
+        [
+            ("Armour", "ui/icon_armour.svg", EquipmentSlotId.Torso),
+            ("Shields", "fighters/shields/scutum.svg", EquipmentSlotId.ShieldHand),
+            ("Weapons", "fighters/weapons/gladius.svg", EquipmentSlotId.WeaponHand),
+        ];
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            var (name, picture, slot) = kinds[i];
+            var index = i;
+            var button = HudKit.Box(
+                name,
+                row,
+                new Vector2(0, 0.5f),
+                new Vector2(10 + i * 250, 0),
+                new Vector2(230, 290)
+            );
+            var looks = HudKit.Fill("Looks", button);
+            var lit = HudKit.Fill("Lit", looks);
+            HudKit.Image(lit, "village/active_item.svg", 18);
+            var plain = HudKit.Fill("Plain", looks);
+            HudKit.Image(plain, "slot.svg", 16, hit: true);
+            HudKit.Image(HudKit.Fill("Face", lit, 6), "slot.svg", 16).Color = new Color(1, 0.95f, 0.85f);
+            var art = HudKit.Box("Picture", button, new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(180, 180));
+            var image = art.AddComponent<UIImage>(im =>
+            {
+                im.Sprite = Drawings.Sprite(picture);
+                im.PreserveAspect = true;
+                im.RaycastTarget = false;
+            });
+            if (image.Sprite is null)
+                image.Color = new Color(0, 0, 0, 0);
+            var label = HudKit.Box("Name", button, new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(210, 40));
+            HudKit.Label(label, 24, HudKit.Gold, TextAnchor.MiddleCenter, bold: true);
+            HudKit.Shadowed(label);
+            button.AddComponent<UISelectWeaponArmorSlot>(s =>
+            {
+                s.SlotId = slot;
+                s.Text = label;
+                s.Icon = art;
+            });
+            // The slot names its equipment slot; the board says it plainly.
+            label.GetComponent<UIText>()!.Text = name;
+            MenuScene.LitButton(button).Clicked += () => smith.OnMobileTouchSelectCategory(index);
+        }
+    }
+
+    private static void ArmourCells(WeaponsArmorBuilding smith, VillageStock.StockFile stock)
+    {
+        var grid = WeaponsArmorBuilding.FirstChild(smith.AllAvailableArmorUIRoot)!;
+        var slots = new Dictionary<long, UIHeroArmorSlot>();
+        for (var i = 0; i < stock.Armours.Count; i++)
+        {
+            var armour = stock.Armours[i];
+            var skin = Templates.Load(VillageStock.PathOf(armour))?.GetData<HeroGladiatorWeaponArmorSkin>();
+            var cell = Cell(smith, grid, i, armour.Name, HudObjects.SpriteOf(skin?.ThumbnailIcon), armour.Cost);
+            slots[armour.Id] = cell.Object.AddComponent<UIHeroArmorSlot>(s =>
+            {
+                s.Skin = skin;
+                s.IconRef = cell.Picture;
+                s.LockedIcon = cell.Lock;
+            });
+        }
+        foreach (var armour in stock.Armours)
+            if (armour.Requires is { } first)
+                slots[armour.Id].RequiresItemUnlocked = slots.GetValueOrDefault(first);
+    }
+
+    private static void ItemCells(
+        WeaponsArmorBuilding smith,
+        SceneObject list,
+        IEnumerable<(long Id, string Name, IEnumerable<long> Requires, bool AnyOf)> items
+    )
+    {
+        var grid = WeaponsArmorBuilding.FirstChild(list)!;
+        var slots = new Dictionary<long, UISelectWeaponArmorToEquipSlot>();
+        var entries = items.ToList();
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var (id, name, _, _) = entries[i];
+            var data = GameDataManager
+                .Instance?.TemplateDatabaseRef.GetTemplate(new AssetId(id))
+                ?.LoadComponentFromSceneObject<EquipmentItemData>();
+            var cell = Cell(smith, grid, i, name, null, data?.UpgradeCost ?? 0);
+            slots[id] = cell.Object.AddComponent<UISelectWeaponArmorToEquipSlot>(s =>
+            {
+                s.ItemRef = data;
+                s.IconRef = cell.Picture.Object;
+                s.LockedIcon = cell.Lock;
+                s.UseIconWidthAndHeight = false;
+            });
+        }
+        foreach (var (id, _, requires, anyOf) in entries)
+        {
+            var firsts = requires
+                .Select(r => slots.GetValueOrDefault(r))
+                .OfType<UISelectWeaponArmorToEquipSlot>()
+                .ToArray();
+            if (anyOf)
+                slots[id].RequiresAnyOfThoseItemUnlocked = firsts;
+            else
+                slots[id].RequiresItemUnlocked = firsts.FirstOrDefault();
+        }
+    }
+
+    /// <summary>As many part cells as the armour with the most parts needs; the page fills them when it opens.</summary>
+    private static void PartCells(WeaponsArmorBuilding smith, VillageStock.StockFile stock)
+    {
+        var grid = WeaponsArmorBuilding.FirstChild(smith.AllAvailableArmorSkinParts)!;
+        var most = stock.Armours.Concat(stock.TournamentOnly).Max(a => a.Parts.Sum(g => g.Looks.Count));
+        for (var i = 0; i < most; i++)
+        {
+            Cell(smith, grid, i, "", null, null).Object.SetActive(false);
+        }
+    }
+
+    /// <summary>A list's root: a viewport over the well that follows the selection; its first child holds the cells.</summary>
+    private static SceneObject List(string name, SceneObject well)
+    {
+        var viewport = HudKit.Fill(name, well, 8);
+        HudKit.Image(viewport, null, hit: true).Color = new Color(0, 0, 0, 0);
+        viewport.AddComponent<UIMask>();
+        viewport.AddComponent<UIFollowSelection>();
+        var content = new SceneObject("Cells", viewport);
+        content.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = new Vector2(0, 1);
+            r.AnchorMax = new Vector2(1, 1);
+            r.Pivot = new Vector2(0.5f, 1);
+            r.SizeDelta = new Vector2(0, ListArea.Height);
+        });
+        viewport.SetActive(false);
+        return viewport;
+    }
+
+    private sealed record CellParts(SceneObject Object, UIImage Picture, SceneObject Lock);
+
+    /// <summary>
+    /// One cell of a list, <paramref name="index"/> places along its rows of four. Its first child is its face: the
+    /// backdrop, the picture, the chosen mark; then the name, the price and the padlock. A click selects it.
+    /// </summary>
+    private static CellParts Cell(
+        WeaponsArmorBuilding smith,
+        SceneObject grid,
+        int index,
+        string name,
+        Sprite? picture,
+        int? price
+    )
+    {
+        var column = index % Columns;
+        var row = index / Columns;
+        var cell = HudKit.Box(
+            string.IsNullOrEmpty(name) ? "Part" + index : name,
+            grid,
+            new Vector2(0, 1),
+            new Vector2(4 + column * (CellWidth + CellGap), -4 - row * (CellHeight + CellGap)),
+            new Vector2(CellWidth, CellHeight)
+        );
+        cell.GetComponent<RectTransform>()!.Pivot = new Vector2(0, 1);
+        HudKit.Image(cell, "slot.svg", 16, hit: true);
+        var face = HudKit.Fill("Face", cell);
+        var backdrop = HangFromTop("Backdrop", face, -4, new Vector2(CellWidth - 8, 96));
+        HudKit.Image(backdrop, "village/well.svg", 12).Color = new Color(1, 1, 1, 0.55f);
+        var art = HangFromTop("Picture", face, -8, new Vector2(CellWidth - 16, 88));
+        var image = HudKit.Image(art, null);
+        image.Sprite = picture;
+        image.PreserveAspect = true;
+        var chosen = HudKit.Box("Chosen", face, new Vector2(1, 1), new Vector2(-16, -16), new Vector2(26, 26));
+        HudKit.Image(chosen, "village/star.svg");
+        chosen.SetActive(false);
+
+        var label = HudKit.Box("Name", cell, new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(CellWidth - 8, 26));
+        var text = HudKit.Label(label, 14, HudKit.Parchment, TextAnchor.MiddleCenter, bold: true);
+        text.Text = name;
+        HudKit.Shadowed(label);
+        var cost = HudKit.Box("Price", cell, new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(CellWidth - 16, 24));
+        HudKit.Image(
+            HudKit.Box("Coin", cost, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(20, 20)),
+            "village/coin.svg"
+        );
+        var amount = HudKit.Box("Amount", cost, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(70, 24));
+        HudKit.Label(amount, 16, HudKit.Gold, TextAnchor.MiddleRight, bold: true).Text = price is 0
+            ? "Free"
+            : price?.ToString(CultureInfo.InvariantCulture) ?? "";
+        HudKit.Shadowed(amount);
+        cost.SetActive(price is not null);
+        var padlock = HudKit.Box("Lock", cell, new Vector2(0.5f, 1), new Vector2(0, -58), new Vector2(40, 48));
+        HudKit.Image(padlock, "village/lock.svg");
+        padlock.SetActive(false);
+        MenuScene.LitButton(cell).Clicked += () => smith.SelectSlot(cell);
+        return new CellParts(cell, image, padlock);
+    }
+
+    /// <summary>A box centred across its parent, its top edge <paramref name="y"/> below the parent's top.</summary>
+    private static SceneObject HangFromTop(string name, SceneObject parent, float y, Vector2 size)
+    {
+        var box = HudKit.Box(name, parent, new Vector2(0.5f, 1), new Vector2(0, y), size);
+        box.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1);
+        return box;
+    }
+
+    private static SceneObject Area(string name, SceneObject parent, Rect area) =>
+        HudKit.Box(name, parent, new Vector2(0, 1), new Vector2(area.X, -area.Y), new Vector2(area.Width, area.Height));
+
+    private static SceneObject Frame(string name, SceneObject parent, string drawing)
+    {
+        var frame = HudKit.Box(name, parent, Vector2.Zero, Vector2.Zero, new Vector2(100, 100));
+        HudKit.Image(frame, drawing, 18);
+        frame.SetActive(false);
+        return frame;
+    }
+}
+
+/// <summary>Keeps a preview's stage, and so its camera, running only while the preview is on screen.</summary>
+public sealed class StageWhileShown : Component
+{
+    public SceneObject? Stage;
+
+    protected override void OnEnable() => Stage?.SetActive(true);
+
+    protected override void OnDisable() => Stage?.SetActive(false);
+}

@@ -1,0 +1,79 @@
+using GladiatorClassID = Tarnmoor.Server.Triggers.TournamentManagerTrigger.GladiatorClassID;
+
+namespace Tarnmoor.Game.Tests.Tournament;
+
+/// <summary>Two players on two injected pads: each pad drives its own hero, through a fall, a revival and a replug.</summary>
+public sealed class CoopTests
+{
+    /// <summary>Holds the pad's stick right for a while and reports how far the hero went.</summary>
+    private static float WalkRight(TournamentArena arena, int pad, Avatar hero)
+    {
+        var x = hero.Position.X;
+        arena.Host.Stick(pad, new Vector2(1f, 0f));
+        arena.Host.RunFor(0.4f);
+        arena.Host.Stick(pad, Vector2.Zero);
+        arena.Host.Step(2);
+        return hero.Position.X - x;
+    }
+
+    [Fact]
+    public void Two_pads_fight_together_and_a_fallen_hero_is_revived_and_obeys_its_pad_after_a_replug()
+    {
+        using var arena = new TournamentArena(
+            GladiatorClassID.SwordAndShield,
+            GladiatorClassID.TridentAndNet,
+            // The menu binds the second pad when player 2 presses on its screen.
+            beforeArena: () => GamepadManager.Instance!.SecondaryGamepad = GamepadManager.Instance.AvailableGamepads[1]
+        );
+        arena.Host.ConnectPad(0);
+        arena.Host.ConnectPad(1);
+        arena.MarchIn();
+        var (first, second) = (TournamentArena.Hero(0), TournamentArena.Hero(1));
+        Assert.Same(second.Object, InputManager2.Instance!.MyActiveCharacter);
+        Assert.Equal(2, GameServer.Instance!.Players.Count);
+        Assert.Same(second, GameServer.Instance.Players[1].MyAvatar);
+
+        var firstX = first.Position.X;
+        Assert.True(WalkRight(arena, 1, second) > 0.3f, "pad 2 walks hero 2");
+        Assert.Equal(firstX, first.Position.X, 2);
+        Assert.True(WalkRight(arena, 0, first) > 0.3f, "pad 1 walks hero 1");
+
+        // Hero 2 falls; the battle goes on with hero 1 alone.
+        second.Die(null, DeathType.Normal, null);
+        arena.Host.Step(5);
+        Assert.Equal(GameServer.StateId.Playing, TournamentArena.State);
+
+        Assert.True(arena.ClearWaveUntilScreen());
+        Assert.False(second.IsDead);
+        Assert.Equal(second.Attributes.MaxHealth, second.Attributes.Health);
+        Assert.True(TournamentArena.PanelUp(1));
+        // Player 1 closes first; the screen waits for player 2's pad.
+        arena.Host.Tap(KeyCode.Escape);
+        arena.Host.RunFor(0.5f);
+        Assert.True(TournamentArena.Screen.IsVisible());
+        arena.Host.TapPad(1, PadButton.B);
+        Assert.True(arena.Host.RunUntil(() => !TournamentArena.Screen.IsVisible(), 5f));
+
+        Assert.True(WalkRight(arena, 1, second) > 0.3f, "the revived hero obeys pad 2");
+        arena.Host.DisconnectPad(1);
+        arena.Host.Step(3);
+        arena.Host.ConnectPad(1);
+        arena.Host.Step(3);
+        firstX = first.Position.X;
+        Assert.True(WalkRight(arena, 1, second) > 0.3f, "pad 2 plugged back still walks hero 2");
+        Assert.Equal(firstX, first.Position.X, 2);
+    }
+
+    [Fact]
+    public void The_tournament_is_lost_only_when_both_heroes_are_down()
+    {
+        using var arena = new TournamentArena(GladiatorClassID.Beastmaster, GladiatorClassID.SwordAndShield);
+        arena.MarchIn();
+        TournamentArena.Hero(0).Die(null, DeathType.Normal, null);
+        arena.Host.Step(5);
+        Assert.Equal(GameServer.StateId.Playing, TournamentArena.State);
+        TournamentArena.Hero(1).Die(null, DeathType.Normal, null);
+        arena.Host.Step(5);
+        Assert.False(TournamentArena.Zone.GetTrigger<GameOverWhenPlayerDiesTrigger>()!.WasVictorious);
+    }
+}
