@@ -18,8 +18,12 @@ public sealed class StockTests : IDisposable
     [Fact]
     public void The_trainer_sells_each_combat_ability_for_one_point_with_its_icon_and_words()
     {
-        var abilities = CombatTrainingBuilding.CombatAbilities();
-        Assert.NotEmpty(abilities);
+        // Other tests register abilities of their own: keep the game's.
+        var abilities = CombatTrainingBuilding
+            .CombatAbilities()
+            .Where(a => AbilityTemplate.Paths.Contains(a.TemplatePath))
+            .ToList();
+        Assert.True(abilities.Count > 10);
         Assert.All(
             abilities,
             a =>
