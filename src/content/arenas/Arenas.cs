@@ -1,6 +1,9 @@
 namespace Tarnmoor.Content;
 
-/// <summary>How one arena looks and sounds, and the file that lays out its ground, traps and match scenery.</summary>
+/// <summary>
+/// How one arena looks and sounds, the file that lays out its ground, traps and match scenery, and the record it
+/// fights when opened on its own.
+/// </summary>
 public sealed record ArenaLook(
     string SceneName,
     string ArtFolder,
@@ -8,7 +11,7 @@ public sealed record ArenaLook(
     string Music,
     Color Sky,
     int CrowdSeed,
-    PlayerProfile.MatchId Standalone
+    Func<ArenaBattleGenerator, MatchGenerationData?> Standalone
 );
 
 /// <summary>
@@ -25,7 +28,7 @@ public static class Arenas
         "music_greece",
         new Color(0.62f, 0.76f, 0.84f),
         CrowdSeed: 11,
-        PlayerProfile.MatchId.GreekMatch1
+        r => r.FindMatch(PlayerProfile.MatchId.GreekMatch1)
     );
 
     public static readonly ArenaLook Afrikan = new(
@@ -35,7 +38,7 @@ public static class Arenas
         "music_africa",
         new Color(0.93f, 0.74f, 0.52f),
         CrowdSeed: 23,
-        PlayerProfile.MatchId.AfrikanMatch1
+        r => r.FindMatch(PlayerProfile.MatchId.AfrikanMatch1)
     );
 
     public static readonly ArenaLook Roman = new(
@@ -45,10 +48,10 @@ public static class Arenas
         "music_rome",
         new Color(0.66f, 0.78f, 0.9f),
         CrowdSeed: 37,
-        PlayerProfile.MatchId.RomanMatch1
+        r => r.FindMatch(PlayerProfile.MatchId.RomanMatch1)
     );
 
-    /// <summary>The tournament's arena: the Roman stones with a crowd of its own; it fights the tournament record.</summary>
+    /// <summary>The tournament's arena: the Roman stones in festive dress, with a crowd of its own.</summary>
     public static readonly ArenaLook Colosseum = new(
         "Arena4_Colosseum",
         "arenas/roman",
@@ -56,7 +59,7 @@ public static class Arenas
         "music_rome",
         new Color(0.66f, 0.78f, 0.9f),
         CrowdSeed: 53,
-        PlayerProfile.MatchId.TestArenaMatch
+        r => r.ColosseumTournamentMatchData
     );
 
     public static readonly ArenaLook[] All = [Greek, Afrikan, Roman, Colosseum];
@@ -80,7 +83,7 @@ public static class Arenas
 
     public static void Build(ArenaLook look)
     {
-        BattleContent.EnsureBattleManagers(StandaloneMatch ?? look.Standalone);
+        BattleContent.EnsureBattleManagers(r => StandaloneMatch is { } id ? r.FindMatch(id) : look.Standalone(r));
         var layout = ArenaLayout.Load(look.LayoutFile);
         // The far layers follow the camera, so it stands first.
         WorldCameraRig.Build(look.Sky, topLeft: new Vector2(-800, 0), bottomRight: new Vector2(2930, 1200));

@@ -158,13 +158,13 @@ public static class BattleContent
     }
 
     /// <summary>
-    /// An arena opened on its own (from the developer's tools, or as the first scene) fights
-    /// <paramref name="standalone"/> and loads the battle's managers beside it.
+    /// An arena opened on its own (from the developer's tools, or as the first scene) fights the record that
+    /// <paramref name="standalone"/> picks, and loads the battle's managers beside it.
     /// </summary>
-    public static void EnsureBattleManagers(PlayerProfile.MatchId standalone)
+    public static void EnsureBattleManagers(Func<ArenaBattleGenerator, MatchGenerationData?> standalone)
     {
         var records = ArenaBattleGenerator.Instance ?? BuildRecords();
-        records.ActiveMatch ??= records.FindMatch(standalone);
+        records.ActiveMatch ??= standalone(records);
         if (Scenes.Get(GameSceneName) is null)
             Scenes.Load(GameSceneName);
     }
