@@ -265,8 +265,10 @@ public static class CombatMoves
             {
                 d.AttackAnimationName = SprintStrikeAnimation;
                 d.AttackAnimationSpeed = 1f;
-                d.OwnerSkiteSpeed = 6f;
+                d.OwnerSkiteSpeed = 4f;
                 d.OwnerSkiteDistance = 2.2f;
+                // The blade is out in front from the first stride.
+                d.ApplyDamageTimerMultiplier = 0.12f;
                 d.ThrowThemOnGround = true;
                 d.ThrowSkiteSpeed = 4f;
                 d.ThrowSkiteDistance = 1.2f;

@@ -56,9 +56,12 @@ public sealed class ThrowSpearScript : BaseScript
             var instance = template.Instantiate();
             instance.SetParent(zone.OtherInstances, keepWorld: true);
             instance.LocalScale = Vector3.One;
-            instance
-                .GetComponent<Projectile>()
-                ?.Launch(thrower, direction, targets, data.DamageFlat != 0 ? data.DamageFlat : damage);
+            if (instance.GetComponent<Projectile>() is { } projectile)
+            {
+                // The throw decides whether the missile homes, whatever missile it throws.
+                projectile.Type = data.ThrowType;
+                projectile.Launch(thrower, direction, targets, data.DamageFlat != 0 ? data.DamageFlat : damage);
+            }
         }
         Object.Destroy();
     }

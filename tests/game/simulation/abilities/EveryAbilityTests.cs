@@ -140,13 +140,7 @@ public sealed class EveryAbilityTests
             {
                 var data = f.Object.GetComponent<CreatureData>()!;
                 // Every animation of the human rig, as the fighter templates take them.
-                data.Animations =
-                [
-                    .. RigFile
-                        .Get("human")
-                        .Animations.Select(a => TestArena.Animation(a.Name, a.Duration, a.TriggerPoint)),
-                    TestArena.Animation(TestArena.Attack, 1.2f, 0.5f),
-                ];
+                data.Animations = [.. AbilityFight.RigAnimations(), TestArena.Animation(TestArena.Attack, 1.2f, 0.5f)];
                 f.Attributes.Health = f.Attributes.MaxHealth = 100000f;
                 f.Attributes.MaxEnergySlots = 100;
                 f.Attributes.HorizontalRange = 1.2f;

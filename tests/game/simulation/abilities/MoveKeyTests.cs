@@ -70,13 +70,7 @@ public sealed class MoveKeyTests : IDisposable
         foreach (var path in Learned)
             hero.CreateAbilityOnFirstAvailableMemorySlot(Fight.AbilityAt(path), 0);
         var data = hero.Object.GetComponent<CreatureData>()!;
-        data.Animations =
-        [
-            .. data.Animations,
-            .. RigFile
-                .Get("human")
-                .Animations.Select(a => Creatures.TestArena.Animation(a.Name, a.Duration, a.TriggerPoint)),
-        ];
+        data.Animations = [.. data.Animations, .. AbilityFight.RigAnimations()];
         hero.Attributes.MaxEnergySlots = 100;
         hero.FaceDirection(CreatureForwardDirectionId.Right);
     }
