@@ -31,7 +31,7 @@ static int Scene(string[] names, bool touch)
 {
     var name = names.FirstOrDefault();
     var match = names.Skip(1).FirstOrDefault();
-    GameContent.Register();
+    TestScenes.Register();
     if (match is not null)
     {
         if (!Enum.TryParse<PlayerProfile.MatchId>(match, out var id))

@@ -99,7 +99,7 @@ public static class ArenaGround
     }
 
     /// <summary>A grid over the walled ground, scanned against the walls when the zone starts.</summary>
-    private static void BuildPathGrid(SceneObject zone, SceneObject walls, ArenaLayout layout)
+    internal static void BuildPathGrid(SceneObject zone, SceneObject walls, ArenaLayout layout)
     {
         var obj = new SceneObject("Pathfinding", zone);
         var grid = obj.AddComponent<PathGrid>();

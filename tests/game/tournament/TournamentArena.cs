@@ -6,14 +6,10 @@ namespace Tarnmoor.Game.Tests.Tournament;
 
 /// <summary>
 /// A tournament as a window opened on its arena plays it: the platform scene with its pads, settings and profile
-/// (no campaign), the classes chosen, the tournament's record active, and the real Greek arena with the tournament
-/// trigger among its triggers. Stand-in abilities can take the place of a class's skills and store items.
+/// (no campaign), the classes chosen, the tournament's record active, and the tournament's own arena. Stand-in abilities can take the place of a class's skills and store items.
 /// </summary>
 public sealed class TournamentArena : IDisposable
 {
-    /// <summary>The Greek arena with the tournament's trigger among its own.</summary>
-    public const string SceneName = "Arena1_Greeks tournament";
-
     public readonly HeadlessHost Host;
     private readonly string _folder = Directory.CreateTempSubdirectory("kestrune-tournament-").FullName;
 
@@ -43,16 +39,7 @@ public sealed class TournamentArena : IDisposable
                 : records.ColosseumTournamentMatchDataCoop;
         standIns?.Invoke(GameDataManager.Instance!.TemplateDatabaseRef);
         beforeArena?.Invoke();
-        Scenes.Register(
-            SceneName,
-            scene =>
-            {
-                Tarnmoor.Content.Arenas.Build(Tarnmoor.Content.Arenas.Greek);
-                var triggers = scene.FindComponent<ZoneManager>(true)!.TriggersRoot;
-                new SceneObject("tournament", triggers).AddComponent<TournamentManagerTrigger>();
-            }
-        );
-        Scenes.Load(SceneName);
+        Scenes.Load(ArenaBattleGenerator.TournamentArenaScene);
         Host.Step(2);
     }
 

@@ -113,3 +113,48 @@ public sealed class TournamentTests
         );
     }
 }
+
+/// <summary>The beast fighter's animals stay away until a point raises them, and then come at the next wave.</summary>
+public sealed class TournamentPetTests
+{
+    [Fact]
+    public void A_tiger_raised_to_level_one_joins_at_the_next_wave_and_the_panther_stays_away()
+    {
+        using var arena = new TournamentArena(GladiatorClassID.Beastmaster, GladiatorClassID.None);
+        arena.MarchIn();
+        var hero = TournamentArena.Hero(0);
+        Assert.Equal(2, hero.MyPets.Count);
+        Assert.All(hero.MyPets, p => Assert.False(p.ActiveSelf));
+        Assert.True(arena.ClearWaveUntilScreen());
+        var screen = TournamentArena.Screen;
+        // Rows: weapon, armour, shield (hidden: one shield only), store item, panther, tiger.
+        var rows = screen.GetMenuObjects[0]!;
+        Assert.False(rows[UIUpgradeGladiatorForTournament.ShieldRow].ActiveSelf);
+        for (var i = 0; i < 4; i++)
+            screen.ScrollDown(0);
+        Assert.Same(rows[5], SelectorManager.Instance!.SelectedButtonForSelectorWithIndex(0));
+        screen.ActionOnSelection(GladiatorClassID.Beastmaster, 0);
+        var c = TournamentArena.Trigger.ClassOf(GladiatorClassID.Beastmaster)!;
+        Assert.Equal((0, 1), (c.Pet1Level, c.Pet2Level));
+        screen.Close(0);
+        Assert.True(arena.Host.RunUntil(() => !screen.IsVisible(), 5f));
+        Assert.False(hero.MyPets[0].ActiveSelf);
+        Assert.True(hero.MyPets[1].ActiveSelf);
+    }
+
+    [Fact]
+    public void Pets_stop_at_level_four_and_a_spent_point_is_kept_when_refused()
+    {
+        using var arena = new TournamentArena(GladiatorClassID.TridentAndNet, GladiatorClassID.None);
+        arena.MarchIn();
+        Assert.True(arena.ClearWaveUntilScreen());
+        var screen = TournamentArena.Screen;
+        screen.PointsToSpend[0] = 6;
+        for (var i = 0; i < 3; i++)
+            screen.ScrollDown(0);
+        for (var i = 0; i < 5; i++)
+            screen.ActionOnSelection(GladiatorClassID.TridentAndNet, 0);
+        Assert.Equal(4, TournamentArena.Trigger.ClassOf(GladiatorClassID.TridentAndNet)!.Pet1Level);
+        Assert.Equal(2, screen.PointsToSpend[0]);
+    }
+}

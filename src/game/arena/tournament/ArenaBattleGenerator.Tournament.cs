@@ -3,8 +3,8 @@ namespace Tarnmoor.Arena;
 // The tournament's two records: twelve waves that rise from slaves to shield-men and spearmen, a third more for two.
 public sealed partial class ArenaBattleGenerator
 {
-    /// <summary>The tournament's arena until a scene of its own is built.</summary>
-    public const string TournamentArenaScene = GreekArenaScene;
+    /// <summary>The tournament's arena: the Roman stones in festive dress, whose ground holds the tournament's trigger.</summary>
+    public const string TournamentArenaScene = "Arena4_Colosseum";
 
     /// <summary>
     /// The id the tournament's records carry: a Roman one, for the loading screen's picture of the great arena; it

@@ -179,13 +179,21 @@ public sealed partial class TournamentManagerTrigger : BaseTrigger
         foreach (var slot in hero.MemorizedAbilities)
             slot.PassiveAbilityRef?.RaiseEvent(GameServerObjectEventId.AbilityUpgraded);
 
-        var levels = new[] { c.Pet1Level, c.Pet2Level };
-        for (var i = 0; i < Math.Min(levels.Length, hero.MyPets.Count); i++)
-            if (levels[i] > 0 && !hero.MyPets[i].ActiveSelf)
+        // The pets were made in the order of their fields, the empty ones left out.
+        var pets = new[] { (c.Pet1, c.Pet1Level), (c.Pet2, c.Pet2Level) }.Where(p => !string.IsNullOrEmpty(p.Item1));
+        var made = 0;
+        foreach (var (_, level) in pets)
+        {
+            if (made >= hero.MyPets.Count)
+                break;
+            var pet = hero.MyPets[made++];
+            pet.GetComponent<PetAI>()?.SetFoodBonuses(PetBonusesForLevel(level));
+            if (level > 0 && !pet.ActiveSelf)
             {
-                hero.MyPets[i].Position = hero.Object.Position;
-                hero.MyPets[i].SetActive(true);
+                pet.Position = hero.Object.Position;
+                pet.SetActive(true);
             }
+        }
     }
 
     private static AbilityData? Ability(TemplateDatabase? database, AssetId id) =>
