@@ -35,3 +35,18 @@ public sealed class KeyHints : Component
         return $"<b>Move</b> {move}    " + string.Join("    ", Actions.Select(a => $"<b>{a.Name}</b> {Key(a.Id)}"));
     }
 }
+
+/// <summary>Writes its action's key, as bound now, after a caption whenever the caption shows.</summary>
+public sealed class KeyHintSuffix : Component
+{
+    public HotkeyId Key;
+    private string? _caption;
+
+    protected override void OnEnable()
+    {
+        if (GetComponent<UIText>() is not { } text || GameSettings.Instance is not { } settings)
+            return;
+        _caption ??= text.Text;
+        text.Text = $"{_caption}  <color=#FFD27A>{settings.GetActionKeyText(Key)}</color>";
+    }
+}

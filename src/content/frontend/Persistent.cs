@@ -33,6 +33,8 @@ public static class Persistent
         BuildBlackFade();
         OptionsOverlay.Build();
         TutorialScreens.Build(new SceneObject("Tutorial"));
+        GamesServiceScreens.Build();
+        PadGlyphs.Register();
     }
 
     private static void BuildSplash()

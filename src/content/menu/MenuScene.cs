@@ -76,6 +76,7 @@ public static class MenuScene
                 Button(main, menu, "Credits", 3),
                 Button(main, menu, "Quit", 4),
             ];
+            ServiceButtons(main, menu);
 
             var mode = Page(canvas, "GameModeScreen");
             menu.GameModeScreen = mode;
@@ -264,6 +265,35 @@ public static class MenuScene
         label.Wrap = true;
         label.Text = text;
         return label;
+    }
+
+    /// <summary>
+    /// Two small buttons under the main column for the games service's screens, with the keys that open them too.
+    /// </summary>
+    private static void ServiceButtons(SceneObject main, UIMainMenu menu)
+    {
+        var bar = HudKit.Box("GamesService", main, Centre, new Vector2(0, -300), new Vector2(360, 40));
+        (string Caption, HotkeyId Key, Action Open)[] entries =
+        [
+            ("Achievements", HotkeyId.ThirdActionButton, menu.OnMobileTouchShowAchievements),
+            ("Best score", HotkeyId.FourthActionButton, menu.OnMobileTouchShowLeaderboards),
+        ];
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var (caption, key, open) = entries[i];
+            var button = HudKit.Box(
+                caption,
+                bar,
+                new Vector2(0.5f, 0.5f),
+                new Vector2(i == 0 ? -92 : 92, 0),
+                new Vector2(176, 36)
+            );
+            HudKit.Image(button, "slot.svg", 12, hit: true);
+            var label = HudKit.Fill("Caption", button);
+            HudKit.Label(label, 15, HudKit.Parchment, TextAnchor.MiddleCenter).Text = caption;
+            label.AddComponent<KeyHintSuffix>(k => k.Key = key);
+            LitButton(button).Clicked += open;
+        }
     }
 
     /// <summary>The name cut in bronze capitals at the head of the column, a rule of gold under it.</summary>

@@ -8,6 +8,7 @@ public static class OptionsOverlay
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private const float RowStep = 38;
+    private const string RowsName = "Rows";
 
     public static void Build()
     {
@@ -40,6 +41,12 @@ public static class OptionsOverlay
             Row(main, options, 6, "Abandon battle"),
             Row(main, options, 7, "Quit game"),
         ];
+
+        // The pause shows the battle's keys as they are bound now.
+        var keyLines = HudKit.Box("Keys", main, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(480, 96));
+        var hints = HudKit.Label(keyLines, 14, HudKit.Ink, TextAnchor.MiddleCenter);
+        hints.Wrap = true;
+        keyLines.AddComponent<KeyHints>(k => k.Text = hints);
 
         var graphics = Sub(panel, "SettingsSubMenuRoot", "Graphics");
         options.SettingsSubMenuRoot = graphics;
@@ -77,6 +84,14 @@ public static class OptionsOverlay
         var sub = HudKit.Fill(name, panel);
         var title = HudKit.Box("Heading", sub, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(500, 44));
         HudKit.Label(title, 28, HudKit.Ink, TextAnchor.MiddleCenter, bold: true).Text = heading;
+        // The rows stack under the heading; a hidden row leaves no gap.
+        var rows = HudKit.Fill(RowsName, sub);
+        rows.AddComponent<VerticalLayoutGroup>(l =>
+        {
+            l.Padding = new Padding(0, 0, 83, 0);
+            l.Spacing = RowStep - 34;
+            l.ChildAlignment = TextAnchor.UpperCenter;
+        });
         sub.SetActive(false);
         return sub;
     }
@@ -129,7 +144,7 @@ public static class OptionsOverlay
     {
         var row = HudKit.Box(
             caption is { Length: > 0 } ? caption : "Row" + index,
-            sub,
+            sub.Find(RowsName) ?? sub,
             new Vector2(0.5f, 1),
             new Vector2(0, -100 - index * RowStep),
             new Vector2(460, 34)

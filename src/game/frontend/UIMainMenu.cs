@@ -264,6 +264,11 @@ public sealed partial class UIMainMenu : SingletonComponent<UIMainMenu>
             return;
         if (UIBlackFade.Instance is { IsFadingIn: true } or { IsFadingOut: true })
             return;
+        if (UIGamesServiceScreen.Instance is { } games && games.IsVisible())
+        {
+            games.PerformAction(id, controller);
+            return;
+        }
         if (OptionsManager.Instance is { } options && options.IsVisible())
         {
             options.PerformAction(id, buttonId, controller);
@@ -306,6 +311,17 @@ public sealed partial class UIMainMenu : SingletonComponent<UIMainMenu>
 
     private void MainScreenAction(HotkeyId id, bool accept)
     {
+        // The games service's screens have no button of the column: the third and fourth actions open them.
+        if (id == HotkeyId.ThirdActionButton)
+        {
+            OnMobileTouchShowAchievements();
+            return;
+        }
+        if (id == HotkeyId.FourthActionButton)
+        {
+            OnMobileTouchShowLeaderboards();
+            return;
+        }
         if (id == HotkeyId.Menu)
         {
             ShowOptions();
@@ -664,6 +680,10 @@ public sealed partial class UIMainMenu : SingletonComponent<UIMainMenu>
         Selector.SetSelectorTo(0, MainMenuSelector, button, RootCanvas, true);
         PerformAction(HotkeyId.MainActionButton, GamepadButtonId.Unknown, null);
     }
+
+    public void OnMobileTouchShowAchievements() => AchievementManager.Instance?.ShowAchievementUI();
+
+    public void OnMobileTouchShowLeaderboards() => AchievementManager.Instance?.ShowScoreUI();
 
     /// <summary>The delete button of a used slot: asks for confirmation.</summary>
     public void OnMobileTouchDelete(int index)

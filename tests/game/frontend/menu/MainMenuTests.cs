@@ -28,6 +28,29 @@ public sealed class MainMenuTests : IDisposable
         );
 
     [Fact]
+    public void The_games_service_screens_open_by_keys_and_pad_show_what_is_earned_and_give_the_menu_back()
+    {
+        var games = UIGamesServiceScreen.Instance!;
+        _host.Keys(KeyCode.I); // the third action
+        Assert.True(games.AchievementsPanel!.ActiveInHierarchy);
+        // Signing in is itself the first achievement; the others wait.
+        Assert.Equal("1 of 23 earned", games.ProgressText!.Text);
+        Assert.True(games.AchievementRows[(int)Achievement.ENTERGAME_ACH]!.Children[0].ActiveSelf);
+        Assert.False(games.AchievementRows[(int)Achievement.FIRSTBLOOD_ACH]!.Children[0].ActiveSelf);
+        _host.Keys(KeyCode.DownArrow, KeyCode.Escape); // swallowed, then back
+        Assert.False(games.IsVisible());
+        Assert.Equal("Play", MenuDriver.Selected);
+
+        _host.ConnectPad(0);
+        _host.Pad(PadButton.Y); // the fourth action: the best score
+        Assert.True(games.LeaderboardPanel!.ActiveInHierarchy);
+        Assert.Equal("No score yet", games.ScoreText!.Text);
+        _host.Pad(PadButton.B);
+        Assert.False(games.IsVisible());
+        Assert.True(Menu.MainMenuStuff!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Keys_alone_make_a_campaign_with_the_chosen_difficulty_and_race_and_start_its_intro()
     {
         Assert.Equal("Play", MenuDriver.Selected);
