@@ -4,8 +4,8 @@ using System.Text.RegularExpressions;
 namespace Tarnmoor.Content;
 
 /// <summary>
-/// An armour's picture for the shop: its cape, cuirass, kilt, shoulder guard, helmet and crest laid over one
-/// another where they sit on a standing hero, without the body, as an armourer would hang them on a stand.
+/// An armour's picture for the shop: its cape, cuirass, kilt, guards, helmet and crest laid over one another where
+/// they sit on a standing hero, without the body, as an armourer would hang them on a stand.
 /// </summary>
 public static partial class ArmourIcon
 {
@@ -16,10 +16,6 @@ public static partial class ArmourIcon
     [
         ("cape", 2, -236),
         ("bracer_far", 8, -170),
-        ("greave_far", 5, -68),
-        ("shoe_far", 5, -10),
-        ("greave_near", -3, -68),
-        ("shoe_near", -3, -10),
         ("cuirass", 0, -140),
         ("skirt", 0, -140),
         ("crest", 2, -302),
@@ -29,8 +25,8 @@ public static partial class ArmourIcon
         ("shoulder_near", 0, -220),
     ];
 
-    /// <summary>The art area the picture covers: from the crest's top to the ankles.</summary>
-    private static readonly (float Left, float Top, float Width, float Height) Frame = (-72, -362, 150, 372);
+    /// <summary>The art area the picture covers: from the crest's top to the kilt's hem.</summary>
+    private static readonly (float Left, float Top, float Width, float Height) Frame = (-72, -362, 150, 282);
 
     [GeneratedRegex("viewBox=\"([-0-9. ]+)\"")]
     private static partial Regex ViewBox();

@@ -13,9 +13,10 @@ public static class BlacksmithPage
     public const int Columns = 4;
 
     public const int RowsInView = 2;
-    private const float CellWidth = 112;
+    private const float CellWidth = 124;
     private const float CellHeight = 150;
-    private const float CellGap = 6;
+    private const float CellGap = ShopCell.Gap;
+    private static readonly Vector2 CellSize = new(CellWidth, CellHeight);
 
     /// <summary>The list area inside the page's body: x and y from its top-left, width, height.</summary>
     private static readonly Rect ListArea = new(
@@ -140,13 +141,13 @@ public static class BlacksmithPage
         smith.GladiatorRT = body;
         if (HeadlessHost.PicturesWanted)
         {
-            var picture = new RenderTexture(300, 540, "blacksmith preview");
+            var picture = new RenderTexture(360, 540, "blacksmith preview");
             new SceneObject("Preview Camera", stage)
             {
                 LocalPosition = new Vector3(0, 0.85f, -10),
             }.AddComponent<Camera>(c =>
             {
-                c.OrthographicSize = 1.05f;
+                c.OrthographicSize = 1.2f;
                 c.TargetTexture = picture;
                 c.ClearColor = new Color(0, 0, 0, 0);
                 c.Depth = -11;
@@ -164,15 +165,15 @@ public static class BlacksmithPage
     {
         var row = HudKit.Box("Buttons", root, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(760, 300));
         smith.SelectWhatToShowUIRoot = root;
-        (string Name, string Picture, EquipmentSlotId Slot)[] kinds =
+        (string Name, string Picture, EquipmentSlotId Slot, float Rotation)[] kinds =
         [
-            ("Armour", "ui/icon_armour.svg", EquipmentSlotId.Torso),
-            ("Shields", "fighters/shields/scutum.svg", EquipmentSlotId.ShieldHand),
-            ("Weapons", "fighters/weapons/gladius.svg", EquipmentSlotId.WeaponHand),
+            ("Armour", "ui/icon_armour.svg", EquipmentSlotId.Torso, 0),
+            ("Shields", "fighters/shields/scutum.svg", EquipmentSlotId.ShieldHand, 0),
+            ("Weapons", "fighters/weapons/golden_gladius.svg", EquipmentSlotId.WeaponHand, -40),
         ];
         for (var i = 0; i < kinds.Length; i++)
         {
-            var (name, picture, slot) = kinds[i];
+            var (name, picture, slot, rotation) = kinds[i];
             var index = i;
             var button = HudKit.Box(
                 name,
@@ -199,14 +200,14 @@ public static class BlacksmithPage
             var label = HudKit.Box("Name", button, new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(210, 40));
             HudKit.Label(label, 24, HudKit.Gold, TextAnchor.MiddleCenter, bold: true);
             HudKit.Shadowed(label);
+            // The slot would write its equipment slot's name; the board says the category plainly.
             button.AddComponent<UISelectWeaponArmorSlot>(s =>
             {
                 s.SlotId = slot;
-                s.Text = label;
                 s.Icon = art;
             });
-            // The slot names its equipment slot; the board says it plainly.
             label.GetComponent<UIText>()!.Text = name;
+            art.RotationZ = rotation;
             MenuScene.LitButton(button).Clicked += () => smith.OnMobileTouchSelectCategory(index);
         }
     }
@@ -219,7 +220,16 @@ public static class BlacksmithPage
         {
             var armour = stock.Armours[i];
             var skin = Templates.Load(VillageStock.PathOf(armour))?.GetData<HeroGladiatorWeaponArmorSkin>();
-            var cell = Cell(smith, grid, i, armour.Name, HudObjects.SpriteOf(skin?.ThumbnailIcon), armour.Cost);
+            var cell = ShopCell.Make(
+                smith,
+                grid,
+                i,
+                Columns,
+                CellSize,
+                armour.Name,
+                HudObjects.SpriteOf(skin?.ThumbnailIcon),
+                armour.Cost
+            );
             slots[armour.Id] = cell.Object.AddComponent<UIHeroArmorSlot>(s =>
             {
                 s.Skin = skin;
@@ -247,7 +257,7 @@ public static class BlacksmithPage
             var data = GameDataManager
                 .Instance?.TemplateDatabaseRef.GetTemplate(new AssetId(id))
                 ?.LoadComponentFromSceneObject<EquipmentItemData>();
-            var cell = Cell(smith, grid, i, name, null, data?.UpgradeCost ?? 0);
+            var cell = ShopCell.Make(smith, grid, i, Columns, CellSize, name, null, data?.UpgradeCost ?? 0);
             slots[id] = cell.Object.AddComponent<UISelectWeaponArmorToEquipSlot>(s =>
             {
                 s.ItemRef = data;
@@ -276,7 +286,7 @@ public static class BlacksmithPage
         var most = stock.Armours.Concat(stock.TournamentOnly).Max(a => a.Parts.Sum(g => g.Looks.Count));
         for (var i = 0; i < most; i++)
         {
-            Cell(smith, grid, i, "", null, null).Object.SetActive(false);
+            ShopCell.Make(smith, grid, i, Columns, CellSize, "", null, null).Object.SetActive(false);
         }
     }
 
@@ -297,73 +307,6 @@ public static class BlacksmithPage
         });
         viewport.SetActive(false);
         return viewport;
-    }
-
-    private sealed record CellParts(SceneObject Object, UIImage Picture, SceneObject Lock);
-
-    /// <summary>
-    /// One cell of a list, <paramref name="index"/> places along its rows of four. Its first child is its face: the
-    /// backdrop, the picture, the chosen mark; then the name, the price and the padlock. A click selects it.
-    /// </summary>
-    private static CellParts Cell(
-        WeaponsArmorBuilding smith,
-        SceneObject grid,
-        int index,
-        string name,
-        Sprite? picture,
-        int? price
-    )
-    {
-        var column = index % Columns;
-        var row = index / Columns;
-        var cell = HudKit.Box(
-            string.IsNullOrEmpty(name) ? "Part" + index : name,
-            grid,
-            new Vector2(0, 1),
-            new Vector2(4 + column * (CellWidth + CellGap), -4 - row * (CellHeight + CellGap)),
-            new Vector2(CellWidth, CellHeight)
-        );
-        cell.GetComponent<RectTransform>()!.Pivot = new Vector2(0, 1);
-        HudKit.Image(cell, "slot.svg", 16, hit: true);
-        var face = HudKit.Fill("Face", cell);
-        var backdrop = HangFromTop("Backdrop", face, -4, new Vector2(CellWidth - 8, 96));
-        HudKit.Image(backdrop, "village/well.svg", 12).Color = new Color(1, 1, 1, 0.55f);
-        var art = HangFromTop("Picture", face, -8, new Vector2(CellWidth - 16, 88));
-        var image = HudKit.Image(art, null);
-        image.Sprite = picture;
-        image.PreserveAspect = true;
-        var chosen = HudKit.Box("Chosen", face, new Vector2(1, 1), new Vector2(-16, -16), new Vector2(26, 26));
-        HudKit.Image(chosen, "village/star.svg");
-        chosen.SetActive(false);
-
-        var label = HudKit.Box("Name", cell, new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(CellWidth - 8, 26));
-        var text = HudKit.Label(label, 14, HudKit.Parchment, TextAnchor.MiddleCenter, bold: true);
-        text.Text = name;
-        HudKit.Shadowed(label);
-        var cost = HudKit.Box("Price", cell, new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(CellWidth - 16, 24));
-        HudKit.Image(
-            HudKit.Box("Coin", cost, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(20, 20)),
-            "village/coin.svg"
-        );
-        var amount = HudKit.Box("Amount", cost, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(70, 24));
-        HudKit.Label(amount, 16, HudKit.Gold, TextAnchor.MiddleRight, bold: true).Text = price is 0
-            ? "Free"
-            : price?.ToString(CultureInfo.InvariantCulture) ?? "";
-        HudKit.Shadowed(amount);
-        cost.SetActive(price is not null);
-        var padlock = HudKit.Box("Lock", cell, new Vector2(0.5f, 1), new Vector2(0, -58), new Vector2(40, 48));
-        HudKit.Image(padlock, "village/lock.svg");
-        padlock.SetActive(false);
-        MenuScene.LitButton(cell).Clicked += () => smith.SelectSlot(cell);
-        return new CellParts(cell, image, padlock);
-    }
-
-    /// <summary>A box centred across its parent, its top edge <paramref name="y"/> below the parent's top.</summary>
-    private static SceneObject HangFromTop(string name, SceneObject parent, float y, Vector2 size)
-    {
-        var box = HudKit.Box(name, parent, new Vector2(0.5f, 1), new Vector2(0, y), size);
-        box.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1);
-        return box;
     }
 
     private static SceneObject Area(string name, SceneObject parent, Rect area) =>

@@ -8,8 +8,9 @@ public static class StorePages
 {
     public const string FilePath = "data/village/stores.yaml";
 
-    private static readonly Rect ListArea = new(0, 0, 640, 470);
-    private static readonly Rect TooltipArea = new(656, 0, 400, 470);
+    private static readonly Vector2 CellSize = new(198, 150);
+    private static readonly Rect ListArea = new(0, 0, 3 * (198 + ShopCell.Gap) + 24, 470);
+    private static readonly Rect TooltipArea = new(ListArea.Width + 16, 0, 1056 - ListArea.Width - 16, 470);
 
     public sealed class StoresFile
     {
@@ -74,22 +75,22 @@ public static class StorePages
             var item = database?.GetTemplate(new AssetId(entry.Item))?.LoadComponentFromSceneObject<AbilityData>();
             if (item is null)
                 continue;
-            var row = VillagePageKit.ItemRow(
-                list,
+            var cell = ShopCell.Make(
                 store,
+                list,
                 i++,
+                3,
+                CellSize,
                 item.DisplayName,
                 HudObjects.SpriteOf(item.Icon),
-                item.UnlockCost,
-                "Four uses",
-                columns: 3
+                item.UnlockCost
             );
-            row.AddComponent<UIGeneralStoreItem>(s =>
+            cell.Object.AddComponent<UIGeneralStoreItem>(s =>
             {
                 s.AbilityDataRef = item;
                 s.UnlocksAfterMatch = entry.UnlocksAfter;
-                s.LockedIcon = row.Children[4];
-                s.DefaultIcon = row.Children[0];
+                s.LockedIcon = cell.Lock;
+                s.DefaultIcon = cell.Picture.Object;
             });
         }
         VillagePageKit.Tooltip(page, store, TooltipArea);
@@ -105,21 +106,22 @@ public static class StorePages
         {
             var entry = Loaded.Tavern[i];
             var meal = UITavernMealSlot.MealStaticData.GetMeal(entry.Meal);
-            var row = VillagePageKit.ItemRow(
-                list,
+            var cell = ShopCell.Make(
                 tavern,
+                list,
                 i,
+                3,
+                CellSize,
                 Helper.AddSpaceAfterCapitalLetter(entry.Meal.ToString()),
                 Drawings.Sprite(entry.Picture + ".svg"),
-                meal?.BuyCost,
-                columns: 3
+                meal?.BuyCost
             );
-            row.AddComponent<UITavernMealSlot>(s =>
+            cell.Object.AddComponent<UITavernMealSlot>(s =>
             {
                 s.Id = entry.Meal;
                 s.UnlocksAfterMatch = entry.UnlocksAfter;
-                s.LockedIcon = row.Children[4];
-                s.DefaultIcon = row.Children[0];
+                s.LockedIcon = cell.Lock;
+                s.DefaultIcon = cell.Picture.Object;
             });
         }
         VillagePageKit.Tooltip(page, tavern, TooltipArea);

@@ -115,7 +115,7 @@ public static class VillageStock
         a.Level = r.Level;
         var drawings = ArmourDrawings(r);
         a.Textures = [.. drawings.Select(d => Piece(d.Key, d.Value)).OfType<Texture>()];
-        a.ThumbnailIcon = HeadlessHost.PicturesWanted ? ArmourIcon.Compose(drawings) : null;
+        a.ThumbnailIcon = HeadlessHost.PicturesWanted ? ArmourIcon.Compose(AsBought(r, drawings)) : null;
         a.Subskins =
         [
             .. r.Parts.Select(g => new HeroGladiatorGroupSubskin
@@ -139,8 +139,7 @@ public static class VillageStock
 
     /// <summary>
     /// Slot to drawing of an armour's own pieces: every slot-named file of its kit (or the ones it lists), with the
-    /// crested helmet split into helmet and crest when the kit draws them apart; the default of each part group
-    /// goes in as well, so that the picture shows the armour as it is bought.
+    /// crested helmet split into helmet and crest when the kit draws them apart.
     /// </summary>
     public static Dictionary<string, string> ArmourDrawings(ArmourRecord r)
     {
@@ -156,6 +155,16 @@ public static class VillageStock
             drawings["crest"] = folder + "trailing/crest.svg";
         }
         return drawings;
+    }
+
+    /// <summary>The armour's drawings with the default look of each of its parts laid over them.</summary>
+    private static Dictionary<string, string> AsBought(ArmourRecord r, Dictionary<string, string> drawings)
+    {
+        var look = new Dictionary<string, string>(drawings);
+        foreach (var group in r.Parts)
+        foreach (var (slot, file) in group.Looks.FirstOrDefault(l => l.Default)?.Files ?? [])
+            look[slot] = Fighters + file + ".svg";
+        return look;
     }
 
     private static void Fill(WeaponItemData d, WeaponRecord r)

@@ -8,13 +8,17 @@ namespace Tarnmoor.Game.Tests.Village.Shops;
 /// </summary>
 public sealed class ShopStreet : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("kestrune-shops-").FullName;
+    private readonly string _folder;
+    private readonly bool _ownFolder;
     public readonly HeadlessHost Host;
     public readonly VillageActionsManager Hub;
     public readonly PlayerProfile Profile;
 
-    public ShopStreet()
+    /// <summary>A street over the user folder given, which outlives it; else over a fresh folder of its own.</summary>
+    public ShopStreet(string? folder = null)
     {
+        _ownFolder = folder is null;
+        _folder = folder ?? Directory.CreateTempSubdirectory("kestrune-shops-").FullName;
         Host = new HeadlessHost(seed: 5, userFolder: _folder);
         GameContent.Register();
         BattleContent.BuildRecords();
@@ -40,7 +44,8 @@ public sealed class ShopStreet : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Directory.Delete(_folder, true);
+        if (_ownFolder)
+            Directory.Delete(_folder, true);
     }
 
     /// <summary>Wins every match up to and including <paramref name="last"/>.</summary>
