@@ -63,4 +63,49 @@ public sealed class DismembermentTests : IDisposable
         Assert.False(head.Head!.Simulated);
         Assert.True(head.Object.ActiveSelf);
     }
+
+    /// <summary>A victim whose view is drawn at the given size.</summary>
+    private static SceneObject Victim(float size)
+    {
+        var victim = new SceneObject("victim");
+        var visuals = new SceneObject("visuals", victim) { LocalScale = new Vector3(size, size, 1f) };
+        victim.AddComponent<ProjectileClientObject>(v => v.VisualsRoot = visuals);
+        return victim;
+    }
+
+    [Fact]
+    public void A_head_used_again_takes_its_new_victim_s_size_from_the_template_not_from_the_last_victim()
+    {
+        var pool = Effects.BuildPool();
+        var head = pool.PlayEffect(Path("DecapitateHeadRoll"), Vector2.Zero)!.GetComponent<HeadRollEffect>()!;
+        var piece = head.MeshRegions[0].MeshFilterMesh!.Object;
+        var template = piece.LocalScale;
+        head.HandleSkeletonMesh(Victim(1.25f));
+        Assert.Equal(template * 1.25f, piece.LocalScale);
+        head.HandleSkeletonMesh(Victim(1.25f));
+        Assert.Equal(template * 1.25f, piece.LocalScale);
+
+        var drop = pool.PlayEffect(Path("BodyDismemberEffect"), Vector2.Zero)!.GetComponent<BodyPartDismemberEffect>()!;
+        var shield = drop.MeshRegions[1].MeshFilterMesh!.Object;
+        var shieldTemplate = shield.LocalScale;
+        drop.HandleSkeletonMesh(Victim(1.3f));
+        drop.HandleSkeletonMesh(Victim(1f));
+        Assert.Equal(shieldTemplate, shield.LocalScale);
+    }
+
+    [Fact]
+    public void A_head_lets_go_of_a_blood_spurt_once_the_pool_has_handed_it_to_someone_else()
+    {
+        var pool = Effects.BuildPool();
+        var head = pool.PlayEffect(Path("DecapitateHeadRoll"), Vector2.Zero)!.GetComponent<HeadRollEffect>()!;
+        head.ManualAfterPlay();
+        var blood = head.BloodEffect!;
+        _host.Step();
+        pool.Recycle(blood);
+        var other = pool.PlayEffect(Path("BloodHit"), new Vector2(5f, 5f));
+        Assert.Same(blood, other);
+        _host.Step(5);
+        Assert.Null(head.BloodEffect);
+        Assert.Equal(new Vector2(5f, 5f), blood.Position.AsVector2());
+    }
 }

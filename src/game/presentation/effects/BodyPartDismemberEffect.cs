@@ -32,9 +32,12 @@ public class BodyPartDismemberEffect : IVisualEffect
     public SceneObject WeaponGroup => Groups[2];
     public SceneObject HelmetOnly => Groups[3];
 
+    private Dictionary<MeshRenderer, Vector3> _templateScales = [];
+
     protected override void Wake()
     {
         HeadRollEffect.BuildQuads(MeshRegions, true);
+        _templateScales = HeadRollEffect.TemplateScales(MeshRegions);
         GroupsLocalPosition = Groups.Select(g => g.LocalPosition).ToArray();
         GroupsLocalRotation = Groups.Select(g => g.RotationZ).ToArray();
     }
@@ -75,8 +78,8 @@ public class BodyPartDismemberEffect : IVisualEffect
         {
             if (region.MeshFilterMesh is null)
                 continue;
-            HeadRollEffect.Scale(region.MeshFilterMesh, scale);
-            HeadRollEffect.Scale(region.ExtraMeshFilterMesh, scale);
+            HeadRollEffect.Scale(region.MeshFilterMesh, scale, _templateScales);
+            HeadRollEffect.Scale(region.ExtraMeshFilterMesh, scale, _templateScales);
         }
         HideReplacedSlots(false);
     }

@@ -35,6 +35,9 @@ public class HeadRollEffect : IVisualEffect
 
     private SceneObject? _bloodEffect;
 
+    /// <summary>Where the head last put its blood: a spurt found elsewhere has been played again for someone else.</summary>
+    private Vector3 _bloodPlacedAt;
+
     /// <summary>The head's thrown body, on the effect's first child.</summary>
     public TossedBody? Head => Object.Children.Count > 0 ? Object.Children[0].GetComponent<TossedBody>() : null;
 
@@ -74,13 +77,30 @@ public class HeadRollEffect : IVisualEffect
             renderer.SetValues(atlas);
     }
 
-    internal static void Scale(MeshRenderer? piece, float x)
+    /// <summary>The pieces' scales as the template made them: a copy used again scales from these, not from its last victim.</summary>
+    internal static Dictionary<MeshRenderer, Vector3> TemplateScales(MeshRegionData[] regions)
     {
-        if (piece is not null)
-            piece.Object.LocalScale *= x;
+        var scales = new Dictionary<MeshRenderer, Vector3>();
+        foreach (var region in regions)
+        foreach (var piece in new[] { region.MeshFilterMesh, region.ExtraMeshFilterMesh })
+            if (piece is not null)
+                scales[piece] = piece.Object.LocalScale;
+        return scales;
     }
 
-    protected override void Wake() => BuildQuads(MeshRegions, false);
+    internal static void Scale(MeshRenderer? piece, float x, Dictionary<MeshRenderer, Vector3> templateScales)
+    {
+        if (piece is not null)
+            piece.Object.LocalScale = templateScales.GetValueOrDefault(piece, piece.Object.LocalScale) * x;
+    }
+
+    private Dictionary<MeshRenderer, Vector3> _templateScales = [];
+
+    protected override void Wake()
+    {
+        BuildQuads(MeshRegions, false);
+        _templateScales = TemplateScales(MeshRegions);
+    }
 
     public override void Play()
     {
@@ -89,6 +109,7 @@ public class HeadRollEffect : IVisualEffect
         _bloodEffect = null;
         if (VisualEffectsManagement.Instance is { } pool && Object.Children.Count > 0)
             _bloodEffect = pool.PlayEffect(BloodHitPath, Object.Children[0].Position.AsVector2());
+        _bloodPlacedAt = _bloodEffect?.Position ?? Vector3.Zero;
     }
 
     public void HandleSkeletonMesh(SceneObject? target)
@@ -103,7 +124,7 @@ public class HeadRollEffect : IVisualEffect
             Retexture(MeshRegions[i].MeshFilterMesh, skins?.DynamicAtlas);
         }
         if (MeshRegions.Length > 0)
-            Scale(MeshRegions[0].MeshFilterMesh, VictimScaleX(target));
+            Scale(MeshRegions[0].MeshFilterMesh, VictimScaleX(target), _templateScales);
     }
 
     public override void ManualAfterPlay()
@@ -133,7 +154,7 @@ public class HeadRollEffect : IVisualEffect
         if (_bloodEffect is not null && !OwnsBlood())
             _bloodEffect = null;
         if (_bloodEffect is not null && Roothead is not null && elapsed / AnimationLength < 1f)
-            _bloodEffect.Position = Roothead.Position;
+            _bloodEffect.Position = _bloodPlacedAt = Roothead.Position;
         if (elapsed >= DisablePhysicsAfterTime)
         {
             if (Head is { } head)
@@ -146,11 +167,12 @@ public class HeadRollEffect : IVisualEffect
     }
 
     /// <summary>
-    /// The spurt stays ours while the pool still counts it as handed out; once it is seen back in the pool it may
-    /// belong to another request, so the head lets it go for good.
+    /// The spurt stays ours while the pool still counts it as handed out and it stands where the head put it; once
+    /// it is seen back in the pool, or placed by another request, the head lets it go for good.
     /// </summary>
     private bool OwnsBlood() =>
         _bloodEffect is { IsAlive: true }
+        && _bloodEffect.Position == _bloodPlacedAt
         && VisualEffectsManagement.Instance is { } pool
         && pool.UsedInstances.Any(used => used.Contains(_bloodEffect));
 }
