@@ -25,6 +25,7 @@ public static class GameContent
         Fighters.Register();
         Beasts.Register();
         MenuScene.Register();
+        VillageScene.Register();
         TournamentContent.Register();
         // The audio manager lives in the first scene; a battle opened on its own brings its own.
         BattleContent.GameSceneParts.Add(_ =>

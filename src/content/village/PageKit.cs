@@ -83,11 +83,10 @@ public static class VillagePageKit
             g.ChildAlignment = TextAnchor.MiddleCenter;
         });
 
-        var line = HudKit.Box("Keys", root, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(1240, 30));
-        HudKit.Image(line, null).Color = new Color(0.08f, 0.05f, 0.03f, 0.78f);
+        var line = HudKit.Box("Keys", root, new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(1000, 34));
+        HudKit.Image(line, "panel.svg", 14);
         var lineText = HudKit.Fill("Text", line);
-        HudKit.Shadowed(lineText);
-        HudKit.Label(lineText, 17, HudKit.Parchment, TextAnchor.MiddleCenter);
+        HudKit.Label(lineText, 17, HudKit.Ink, TextAnchor.MiddleCenter);
         building.UISteamPlatform_HelperPageMessage = lineText;
         building.UISteamPlatform_HelperMessage = keys;
         building.UISteamPlatofrm_HotkeyParams = actions;

@@ -78,7 +78,7 @@ public abstract partial class VillageBuilding : Component
     /// True while the page is not ready for actions: from the moment it starts to open until its fade has ended, and
     /// while any screen fade runs. A page's <see cref="PerformAction"/> does nothing then.
     /// </summary>
-    public bool IsPageBusy() => _opening || UIScreenFader.Instance?.IsPerformingAnyKindOfFade() == true;
+    public virtual bool IsPageBusy() => _opening || UIScreenFader.Instance?.IsPerformingAnyKindOfFade() == true;
 
     public virtual bool IsUnlocked() => true;
 
