@@ -1,6 +1,3 @@
-using System.Runtime.InteropServices;
-using Xna = Microsoft.Xna.Framework;
-
 namespace Tarnmoor.Window.Tests;
 
 /// <summary>
@@ -90,45 +87,5 @@ public sealed class DeviceTests
         foreach (var want in expected)
             names.AddRange(["", want]);
         Assert.Empty(stage.GaveUp.Select(i => names[i]));
-    }
-
-    /// <summary>Virtual joysticks of the window library, made and worked by hand.</summary>
-    sealed unsafe class VirtualPads
-    {
-        readonly IntPtr library;
-        readonly List<IntPtr> opened = [];
-
-        public VirtualPads()
-        {
-            if (!NativeLibrary.TryLoad("libSDL2-2.0.so.0", typeof(Xna.Game).Assembly, null, out library))
-                throw new DllNotFoundException("the window library is not beside the tests");
-        }
-
-        /// <summary>Attaches a pad of the game-controller kind and opens it (it becomes the last device).</summary>
-        public void Attach()
-        {
-            var attach = (delegate* unmanaged<int, int, int, int, int>)
-                NativeLibrary.GetExport(library, "SDL_JoystickAttachVirtual");
-            var open = (delegate* unmanaged<int, IntPtr>)NativeLibrary.GetExport(library, "SDL_JoystickOpen");
-            int device = attach(1, 6, 15, 0);
-            Assert.True(device >= 0, "no virtual pad");
-            opened.Add(open(device));
-        }
-
-        /// <summary>Holds button <paramref name="button"/> of the pad attached <paramref name="order"/>th.</summary>
-        public void Press(int order, int button)
-        {
-            var set = (delegate* unmanaged<IntPtr, int, byte, int>)
-                NativeLibrary.GetExport(library, "SDL_JoystickSetVirtualButton");
-            Assert.Equal(0, set(opened[order], button, 1));
-        }
-
-        /// <summary>Detaches the pad that is device <paramref name="device"/> now.</summary>
-        public void Detach(int device)
-        {
-            var detach = (delegate* unmanaged<int, int>)NativeLibrary.GetExport(library, "SDL_JoystickDetachVirtual");
-            Assert.Equal(0, detach(device));
-            opened.RemoveAt(device);
-        }
     }
 }

@@ -102,19 +102,20 @@ public static partial class Weather
         });
     }
 
-    /// <summary>A far bolt striking the land behind the stands, and the white of its flash over the whole view.</summary>
+    /// <summary>A bolt striking the land behind the stands, and the white of its flash over the whole view.</summary>
     private static SceneObject Bolt(SceneObject weather)
     {
         var bolt = new SceneObject("Lightning bolt", weather);
         var far = new SceneObject("Strike", ArenaScenery.Layer(bolt, "Far land", ArenaScenery.LandFollows))
         {
-            LocalPosition = ToWorld(new Vector2(1420f, 250f)),
-            LocalScale = new Vector3(0.42f, 0.36f, 1f),
+            LocalPosition = ToWorld(new Vector2(1380f, 262f)),
+            LocalScale = new Vector3(0.85f, 0.38f, 1f),
         };
         far.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = Drawings.Sprite("effects/lightning_2.svg");
-            r.SortingLayer = ArenaScenery.LandLayer - 1;
+            // Over the far land, from the clouds down to where the stands hide its foot.
+            r.SortingLayer = ArenaScenery.LandLayer + 1;
         });
         var flash = Cover(bolt, "Flash", null, ArenaScenery.ForegroundLayer + 3);
         flash.Object.AddComponent<FlashAfterEnable>(f => f.Mesh = flash);

@@ -189,7 +189,7 @@ public static class Effects
                 r.SortingLayer = height > 0f ? Overhead.Layer - 1 : ArenaScenery.FloorLayer + 1;
             }
         );
-        o.AddComponent<UIAlphaFader>();
+        o.AddComponent<UIAlphaFader>(f => f.InitialState = UIAlphaFader.StateId.Hidden);
         o.AddComponent<T>(Path(name));
     }
 

@@ -74,7 +74,11 @@ public static class Overhead
             LocalPosition = new Vector3(0f, 0.07f, 0f),
             LocalScale = new Vector3(GlyphScale, GlyphScale, 1f),
         }.AddComponent<GlyphText>(g => Glyphs.Setup(g, new Color(0.18f, 0.1f, 0.06f), Layer, 2));
-        o.AddComponent<UIAlphaFader>(f => f.FadeOutSpeed = 3f);
+        o.AddComponent<UIAlphaFader>(f =>
+        {
+            f.InitialState = UIAlphaFader.StateId.Hidden;
+            f.FadeToHiddenSpeed = 3f;
+        });
         o.AddComponent<OverheadTextClientObject>(t => t.GlyphsRef = text);
         o.AddComponent<SpeechBubbleFit>(f =>
         {

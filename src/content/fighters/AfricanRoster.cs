@@ -336,7 +336,8 @@ public static partial class Roster
                     A,
                     "head",
                     [
-                        .. Kit("african_warrior", "skirt", "bracer_near"),
+                        .. Kit("african_cannibal", "helmet", "cuirass", "skirt"),
+                        "kit/african_warrior/bracer_near",
                         "hair/twists",
                         "beard/moustache",
                         "weapons/club",
@@ -349,7 +350,9 @@ public static partial class Roster
                     A,
                     "head_scarred",
                     [
-                        .. Kit("slave", "skirt_brown", "bracer_near", "bracer_far"),
+                        .. Kit("african_cannibal", "cuirass", "skirt"),
+                        "kit/slave/bracer_near",
+                        "kit/slave/bracer_far",
                         "hair/cropped",
                         "beard/chin",
                         "weapons/dagger",
@@ -362,7 +365,9 @@ public static partial class Roster
                     E,
                     "head_scarred",
                     [
-                        .. Kit("african_warrior", "skirt_indigo", "shoe_near", "shoe_far"),
+                        .. Kit("african_cannibal", "helmet", "skirt"),
+                        "kit/african_warrior/shoe_near",
+                        "kit/african_warrior/shoe_far",
                         "hair/straight_bob",
                         "beard/full_brown",
                         "weapons/axe",

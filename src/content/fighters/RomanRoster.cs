@@ -142,19 +142,19 @@ public static partial class Roster
                     [.. Kit("legionary", CrestedKit), "beard/chin", "weapons/spear", "shields/legion_scutum_blue"]
                 )
             ),
-            Roman("RomanFlag1", Look(G, "head", [.. SignumKit, "beard/short", "weapons/vexillum", "shields/parma"])),
-            Roman("RomanFlag2", Look(A, "head", [.. SignumKit, "weapons/vexillum", "shields/parma"])),
+            Roman("RomanFlag1", Look(G, "head", [.. SignumKit, "beard/short", "weapons/signum", "shields/parma"])),
+            Roman("RomanFlag2", Look(A, "head", [.. SignumKit, "weapons/signum", "shields/parma"])),
             Roman(
                 "RomanFlag3",
-                Look(E, "head_stern", [.. SignumKit, "beard/moustache", "weapons/vexillum", "shields/parma"])
+                Look(E, "head_stern", [.. SignumKit, "beard/moustache", "weapons/signum", "shields/parma"])
             ),
             Roman(
                 "RomanFlag4",
-                Look(G, "head_scarred", [.. SignumKit, "beard/full", "weapons/vexillum", "shields/parma"])
+                Look(G, "head_scarred", [.. SignumKit, "beard/full", "weapons/signum", "shields/parma"])
             ),
-            Roman("RomanTuba1", Look(G, "head_stern", [.. SignumKit, "beard/short", "weapons/cornu"])),
-            Roman("RomanTuba2", Look(A, "head_scarred", [.. SignumKit, "weapons/cornu"])),
-            Roman("RomanTuba3", Look(E, "head", [.. SignumKit, "beard/moustache", "weapons/cornu"])),
+            Roman("RomanTuba1", Look(G, "head_stern", [.. SignumKit, "beard/short", "weapons/cornu_great"])),
+            Roman("RomanTuba2", Look(A, "head_scarred", [.. SignumKit, "weapons/cornu_great"])),
+            Roman("RomanTuba3", Look(E, "head", [.. SignumKit, "beard/moustache", "weapons/cornu_great"])),
             Roman(
                 "RomanDoubleSword1",
                 Look(

@@ -46,7 +46,7 @@ public static partial class Roster
         var weapon = look.Parts.TryGetValue("weapon", out var file) ? file["weapons/".Length..] : "";
         return weapon switch
         {
-            "spear" or "trident" or "vexillum" or "staff" => Spear,
+            "spear" or "trident" or "vexillum" or "signum" or "staff" => Spear,
             "dart" or "firebomb" => Throw,
             "labrys" or "hammer" or "mace" when !look.Parts.ContainsKey("shield") => Heavy,
             "dagger" => Stab,

@@ -31,6 +31,7 @@ public static class Persistent
         BattleContent.BuildRecords(new SceneObject("BattleRecords"));
         LoadingScreens.Build();
         BuildBlackFade();
+        new SceneObject("ScreenFader").AddComponent<UIScreenFader>();
         OptionsOverlay.Build();
         TutorialScreens.Build(new SceneObject("Tutorial"));
         GamesServiceScreens.Build();

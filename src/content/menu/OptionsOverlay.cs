@@ -27,6 +27,7 @@ public static class OptionsOverlay
         HudKit.Image(shade, null, hit: true).Color = new Color(0, 0, 0, 0.6f);
         var panel = HudKit.Box("Panel", canvas, Centre, Vector2.Zero, new Vector2(560, 640));
         HudKit.Image(panel, "panel.svg", 20);
+        options.SelectorRootCanvas = panel;
 
         var main = Sub(panel, "MainSubMenuRoot", "Options");
         options.MainSubMenuRoot = main;

@@ -42,7 +42,11 @@ public static class VillageHud
         prompt.AddComponent<EnterPrompt>(p =>
             p.Text = HudKit.Label(prompt, 16, new Color(0.56f, 0.17f, 0), TextAnchor.MiddleCenter, bold: true)
         );
-        board.AddComponent<UIAlphaFader>(f => f.FadeOutSpeed = 4).State = UIAlphaFader.StateId.Hidden;
+        board.AddComponent<UIAlphaFader>(f =>
+        {
+            f.InitialState = UIAlphaFader.StateId.Hidden;
+            f.FadeToHiddenSpeed = 4;
+        });
 
         var inside = Screen.Canvas("Inside Buildings", 60, root);
         var pages = HudKit.Fill("Pages", inside);

@@ -33,7 +33,7 @@ public static class VillageStreet
             r.SortingLayer = VillageScene.BuildingLayer;
             r.SortingOrder = 5;
         });
-        locked.AddComponent<UIAlphaFader>().State = UIAlphaFader.StateId.Hidden;
+        locked.AddComponent<UIAlphaFader>(f => f.InitialState = UIAlphaFader.StateId.Hidden);
 
         var marker = new SceneObject("Marker", lot) { Position = VillageScene.World(new Vector2(x, 200)) };
         var mark = new SceneObject("Bob", marker);

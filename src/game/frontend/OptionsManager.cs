@@ -86,6 +86,12 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
     /// each row is its dropdown.</summary>
     public SceneObject?[] Settings_Buttons = [];
 
+    /// <summary>The panel the opening fade grows and fades.</summary>
+    public SceneObject? SelectorRootCanvas;
+
+    /// <summary>The panel's graphics at full alpha, collected once on the first opening.</summary>
+    private readonly List<UIScreenFader.StoredUIObject> _fadeList = [];
+
     /// <summary>The screen's resolutions as offered by the resolution row.</summary>
     public readonly List<Resolution> AvailableResolutions = [];
 
@@ -177,6 +183,13 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
         ShowMainMenu();
         LoadAudioLevels();
         UpdateQualitySettingsForUI();
+        if (UIScreenFader.Instance is { } screens && SelectorRootCanvas is { } panel)
+        {
+            if (_fadeList.Count == 0)
+                screens.GetStateOfObjectsNow(panel, _fadeList);
+            screens.PrepareToFadeFromBigToNormal(panel, _fadeList);
+            screens.FadeFromBigToNormal();
+        }
     }
 
     /// <summary>Closes the overlay: a running capture ends unchanged, the settings and the profile are written,
@@ -231,6 +244,9 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
     public void PerformAction(HotkeyId id, GamepadButtonId buttonId, GamepadInput? controller)
     {
         if (!IsVisible() || _ignoreActionsOfFrame == Time.FrameCount)
+            return;
+        // Nothing is taken while the overlay grows in.
+        if (UIScreenFader.Instance?.IsFadingFromBigToNormal == true)
             return;
         var back = controller is null ? id == HotkeyId.Menu : id == HotkeyId.SecondaryActionButton;
         if (controller is not null && id == HotkeyId.Menu)

@@ -51,6 +51,10 @@ public sealed class UIScreenFader : SingletonComponent<UIScreenFader>
 
     private readonly List<Graphic> _graphics = [];
 
+    /// <summary>The running fade of each pair (screen, inner) and where it ends.</summary>
+    private readonly Routine?[] _running = new Routine?[2];
+    private readonly (Flag Flag, float To, float Scale)[] _ends = new (Flag, float, float)[2];
+
     public bool IsPerformingAnyKindOfFade() =>
         IsFadingFromBigToNormal || IsFadingFromNormalToBig || IsFadingFromNormalToSmall || IsFadingFromSmallToNormal;
 
@@ -85,52 +89,72 @@ public sealed class UIScreenFader : SingletonComponent<UIScreenFader>
             Collect(child, cachedUIObjects);
     }
 
-    public void FadeFromBigToNormal()
+    public void FadeFromBigToNormal() =>
+        Begin(Pair.Screen, 0, 1, UIStartScale, 1, FadeInSpeed, InterpolationStyleFadeIn, Flag.BigToNormal);
+
+    public void FadeFromNormalToBig() =>
+        Begin(Pair.Screen, 1, 0, 1, UIStartScale, FadeOutSpeed, InterpolationStyleFadeOut, Flag.NormalToBig);
+
+    public void FadeFromNormalToSmall() =>
+        Begin(Pair.Inner, 1, 0, 1, UIInnerScale, FadeInsideInSpeed, InterpolationStyleInsideFadeIn, Flag.NormalToSmall);
+
+    public void FadeFromSmallToNormal() =>
+        Begin(
+            Pair.Inner,
+            0,
+            1,
+            UIInnerScale,
+            1,
+            FadeInsideOutSpeed,
+            InterpolationStyleInsideFadeOut,
+            Flag.SmallToNormal
+        );
+
+    /// <summary>
+    /// Starts a fade of a pair. A fade of the same pair still running is taken over: it jumps to its end and lets go
+    /// of its flag first, so two fades never write the same screen and no flag is left set.
+    /// </summary>
+    private void Begin(
+        Pair pair,
+        float from,
+        float to,
+        float scaleFrom,
+        float scaleTo,
+        float speed,
+        InterpolationTypeId easing,
+        Flag flag
+    )
     {
-        IsFadingFromBigToNormal = true;
-        StartRoutine(Fade(Pair.Screen, 0, 1, UIStartScale, 1, FadeInSpeed, InterpolationStyleFadeIn, Flag.BigToNormal));
+        var slot = (int)pair;
+        if (_running[slot] is { } running)
+        {
+            StopRoutine(running);
+            var (oldFlag, oldTo, oldScale) = _ends[slot];
+            Apply(pair, oldTo, oldScale);
+            SetFlag(oldFlag, false);
+        }
+        SetFlag(flag, true);
+        _ends[slot] = (flag, to, scaleTo);
+        _running[slot] = StartRoutine(Fade(pair, from, to, scaleFrom, scaleTo, speed, easing, flag));
     }
 
-    public void FadeFromNormalToBig()
+    private void SetFlag(Flag flag, bool on)
     {
-        IsFadingFromNormalToBig = true;
-        StartRoutine(
-            Fade(Pair.Screen, 1, 0, 1, UIStartScale, FadeOutSpeed, InterpolationStyleFadeOut, Flag.NormalToBig)
-        );
-    }
-
-    public void FadeFromNormalToSmall()
-    {
-        IsFadingFromNormalToSmall = true;
-        StartRoutine(
-            Fade(
-                Pair.Inner,
-                1,
-                0,
-                1,
-                UIInnerScale,
-                FadeInsideInSpeed,
-                InterpolationStyleInsideFadeIn,
-                Flag.NormalToSmall
-            )
-        );
-    }
-
-    public void FadeFromSmallToNormal()
-    {
-        IsFadingFromSmallToNormal = true;
-        StartRoutine(
-            Fade(
-                Pair.Inner,
-                0,
-                1,
-                UIInnerScale,
-                1,
-                FadeInsideOutSpeed,
-                InterpolationStyleInsideFadeOut,
-                Flag.SmallToNormal
-            )
-        );
+        switch (flag)
+        {
+            case Flag.BigToNormal:
+                IsFadingFromBigToNormal = on;
+                break;
+            case Flag.NormalToBig:
+                IsFadingFromNormalToBig = on;
+                break;
+            case Flag.NormalToSmall:
+                IsFadingFromNormalToSmall = on;
+                break;
+            case Flag.SmallToNormal:
+                IsFadingFromSmallToNormal = on;
+                break;
+        }
     }
 
     private enum Pair
@@ -173,21 +197,8 @@ public sealed class UIScreenFader : SingletonComponent<UIScreenFader>
             yield return null;
         }
         Apply(pair, to, scaleTo);
-        switch (flag)
-        {
-            case Flag.BigToNormal:
-                IsFadingFromBigToNormal = false;
-                break;
-            case Flag.NormalToBig:
-                IsFadingFromNormalToBig = false;
-                break;
-            case Flag.NormalToSmall:
-                IsFadingFromNormalToSmall = false;
-                break;
-            case Flag.SmallToNormal:
-                IsFadingFromSmallToNormal = false;
-                break;
-        }
+        SetFlag(flag, false);
+        _running[(int)pair] = null;
     }
 
     private void Apply(Pair pair, float factor, float scale)

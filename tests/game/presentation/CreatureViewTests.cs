@@ -278,7 +278,7 @@ public sealed class CreatureViewTests : IDisposable
             "test/views/speech",
             o =>
             {
-                o.AddComponent<UIAlphaFader>();
+                o.AddComponent<UIAlphaFader>(f => f.InitialState = UIAlphaFader.StateId.Hidden);
                 o.AddComponent<OverheadTextClientObject>();
             }
         );

@@ -142,7 +142,7 @@ public sealed class EffectPoolTests : IDisposable
             where T : IVisualEffect, new() =>
             o =>
             {
-                o.AddComponent<UIAlphaFader>();
+                o.AddComponent<UIAlphaFader>(f => f.InitialState = UIAlphaFader.StateId.Hidden);
                 o.AddComponent<T>(e => e.TemplatePath = Path(name));
             };
         var pool = PoolOf(

@@ -1,32 +1,44 @@
 namespace Tarnmoor.Presentation;
 
 /// <summary>
-/// Fades an object in and out on unscaled time: it activates the object when asked to show, and deactivates it
-/// once faded out. The alpha goes to a canvas group on the object when there is one, else to its sprites.
+/// Fades an object and all under it between their own alphas and transparent, on unscaled time; it activates the
+/// object when asked to show and deactivates it once hidden. The alphas are collected once, when it wakes, so a
+/// fade taken up again halfway never mistakes a faded alpha for a full one.
 /// </summary>
 public sealed class UIAlphaFader : Component
 {
     public enum StateId
     {
-        Visible,
-        FadingToVisible,
-        Hidden,
-        FadingToHidden,
+        Visible = 0,
+        FadingToVisible = 1,
+        Hidden = 2,
+        FadingToHidden = 3,
     }
 
-    /// <summary>Alpha gained per unscaled second while fading in.</summary>
-    public float FadeInSpeed = 2f;
+    /// <summary>One graphic under the fader with its full alpha.</summary>
+    public sealed class StoredUIObject
+    {
+        public SceneObject? UIObject;
+        public float StoredAlpha;
+    }
 
-    /// <summary>Alpha lost per unscaled second while fading out.</summary>
-    public float FadeOutSpeed = 2f;
+    public readonly List<StoredUIObject> CachedObjects = [];
 
-    public float Alpha { get; private set; }
+    /// <summary>The current fade factor, 0 to 1.</summary>
+    public float Alpha { get; private set; } = 1;
 
-    private StateId _state = StateId.Hidden;
-    private readonly List<SpriteRenderer> _sprites = [];
+    public StateId InitialState = StateId.Visible;
 
-    /// <summary>Raised once the fader has reached Hidden by fading out, just before the object goes inactive.</summary>
+    /// <summary>Factor gained and lost per unscaled second (a whole fade takes half a second at 2).</summary>
+    public float FadeToVisibleSpeed = 2f;
+    public float FadeToHiddenSpeed = 2f;
+
+    private StateId _state;
+
+    /// <summary>Raised when a fade out has hidden the object, just before it goes inactive.</summary>
     public event Action? FadedOut;
+
+    private readonly List<Component> _components = [];
 
     public StateId State
     {
@@ -37,18 +49,28 @@ public sealed class UIAlphaFader : Component
             switch (value)
             {
                 case StateId.Visible:
-                    Object.SetActive(true);
-                    SetAlpha(1f);
-                    break;
-                case StateId.FadingToVisible:
+                    Alpha = 1;
+                    Apply(1);
                     Object.SetActive(true);
                     break;
                 case StateId.Hidden:
-                    SetAlpha(0f);
+                    Alpha = 0;
+                    Apply(0);
                     Object.SetActive(false);
+                    break;
+                case StateId.FadingToVisible:
+                case StateId.FadingToHidden:
+                    Object.SetActive(true);
                     break;
             }
         }
+    }
+
+    protected override void Wake()
+    {
+        CachedObjects.Clear();
+        Collect(Object);
+        State = InitialState;
     }
 
     protected override void Update()
@@ -56,31 +78,67 @@ public sealed class UIAlphaFader : Component
         var dt = Time.UnscaledDeltaTime;
         if (_state == StateId.FadingToVisible)
         {
-            SetAlpha(Math.Min(1f, Alpha + FadeInSpeed * dt));
-            if (Alpha >= 1f)
-                _state = StateId.Visible;
+            Alpha += dt * FadeToVisibleSpeed;
+            if (Alpha >= 1)
+                State = StateId.Visible;
+            else
+                Apply(Alpha);
         }
         else if (_state == StateId.FadingToHidden)
         {
-            SetAlpha(Math.Max(0f, Alpha - FadeOutSpeed * dt));
-            if (Alpha > 0f)
+            Alpha -= dt * FadeToHiddenSpeed;
+            if (Alpha > 0)
+            {
+                Apply(Alpha);
                 return;
-            _state = StateId.Hidden;
+            }
             FadedOut?.Invoke();
-            Object.SetActive(false);
+            State = StateId.Hidden;
         }
     }
 
-    private void SetAlpha(float alpha)
+    // Pre-order: an object before its children.
+    private void Collect(SceneObject obj)
     {
-        Alpha = alpha;
-        if (Object.GetComponent<CanvasGroup>() is { } group)
+        _components.Clear();
+        obj.GetComponents(_components);
+        foreach (var component in _components)
+            if (AlphaOf(component) is { } alpha)
+                CachedObjects.Add(new StoredUIObject { UIObject = obj, StoredAlpha = alpha });
+        foreach (var child in obj.Children)
+            Collect(child);
+    }
+
+    private static float? AlphaOf(Component component) =>
+        component switch
         {
-            group.Alpha = alpha;
-            return;
+            Graphic graphic => graphic.Color.A,
+            SpriteRenderer sprite => sprite.Color.A,
+            DefaultMeshRenderer mesh => mesh.Color.A,
+            _ => null,
+        };
+
+    private void Apply(float factor)
+    {
+        foreach (var entry in CachedObjects)
+        {
+            if (entry.UIObject is not { IsAlive: true } obj)
+                continue;
+            _components.Clear();
+            obj.GetComponents(_components);
+            foreach (var component in _components)
+                switch (component)
+                {
+                    case Graphic graphic:
+                        graphic.Color = graphic.Color with { A = entry.StoredAlpha * factor };
+                        break;
+                    case SpriteRenderer sprite:
+                        sprite.Color = sprite.Color with { A = entry.StoredAlpha * factor };
+                        break;
+                    case DefaultMeshRenderer mesh:
+                        mesh.SetAlpha(entry.StoredAlpha * factor);
+                        break;
+                }
         }
-        Object.GetComponentsInChildren(_sprites, true);
-        foreach (var sprite in _sprites)
-            sprite.Color = sprite.Color with { A = alpha };
     }
 }

@@ -158,11 +158,17 @@ public sealed class PetTests : IDisposable
     {
         var damage = Pet.Attributes.TotalBonusPercentDamage;
         var slots = Pet.MemorizedAbilities.Count(a => a.DataRef is not null);
-        List<PetFoodBonusId> food = [PetFoodBonusId.DoubleDamage, PetFoodBonusId.AttacksTwice];
+        List<PetFoodBonusId> food =
+        [
+            PetFoodBonusId.DoubleDamage,
+            PetFoodBonusId.AttacksTwice,
+            PetFoodBonusId.AttackStunsFor1Second,
+        ];
         Mind.SetFoodBonuses(food);
         Mind.SetFoodBonuses([.. food]);
         Assert.Equal(damage + 50f, Pet.Attributes.TotalBonusPercentDamage);
-        Assert.Equal(slots, Pet.MemorizedAbilities.Count(a => a.DataRef is not null));
+        Assert.Equal(slots + 1, Pet.MemorizedAbilities.Count(a => a.DataRef is not null));
+        Assert.Contains(Pet.MemorizedAbilities, a => a.DataRef?.UniqueAssetId == PetAI.StunAbilityId);
 
         var slave = Slave(1f);
         Pet.Position = slave.Position + new Vector2(-1f, 0f);

@@ -140,6 +140,41 @@ public sealed class ChapterMatchTests : IDisposable
     private static bool IsAlly(SceneObject fighter) =>
         fighter.GetComponent<Creature>()!.CreatureDataRef!.FactionReference == Waves.AlliesFaction;
 
+    [Fact]
+    public void The_arena_s_gladiators_called_in_against_brutus_fight_his_legion_on_the_hero_s_side()
+    {
+        var profile = new SceneObject("profile").AddComponent<PlayerProfile>();
+        profile.ActiveCampaign = new PlayerProfile.CampaignData();
+        var records = BattleContent.BuildRecords();
+        records.ActiveMatch = records.FindMatch(PlayerProfile.MatchId.RomanMatch12);
+        Scenes.Load(records.ActiveMatch!.ArenaScene!);
+        Assert.True(_host.RunUntil(() => GameServer.Instance?.State == GameServer.StateId.Playing, 30f));
+        var hero = Zone.GetTrigger<WorldStartLocationTrigger>()!.SpawnedGladiators[0];
+        hero.Attributes.MaxHealth = hero.Attributes.Health = 1_000_000f;
+        var blows = new List<(Creature Attacker, Creature Defender)>();
+        Zone.SubscribeToWorldEvent(
+            GameServerObjectEventId.OnAfterReceiveDamageSource,
+            (_, args) =>
+            {
+                if (args is DamageSourceEventArgs { Attacker: { } attacker } damage)
+                    blows.Add((attacker, damage.Defender));
+            }
+        );
+
+        Waves.ReleaseManualWave(0);
+        var ally = Waves.GladiatorPool[0].ManualWaves[0].Single(IsAlly);
+        Assert.True(
+            _host.RunUntil(() => blows.Any(b => b.Attacker.Object == ally && b.Defender != hero), 60f),
+            "the ally struck nobody"
+        );
+
+        Assert.Equal(Waves.AlliesFaction, hero.CreatureDataRef!.FactionReference);
+        Assert.DoesNotContain(blows, b => b.Attacker.Object == ally && b.Defender == hero);
+        Assert.DoesNotContain(blows, b => b.Attacker == hero && b.Defender.Object == ally);
+        // Brutus and his eighteen men are the foes; the seven gladiators are not counted.
+        Assert.Equal(19, Waves.TotalGladiatorsToFight);
+    }
+
     [Theory]
     [MemberData(nameof(Matches))]
     public void A_strong_hero_wins_the_match_with_every_wave_released_and_no_fault(PlayerProfile.MatchId id)

@@ -20,15 +20,23 @@ internal static class MenuDriver
         return host;
     }
 
-    /// <summary>Each key tapped, then any credits scroll it began run to its end.</summary>
+    /// <summary>Each key tapped, then any credits scroll or screen fade it began run to its end.</summary>
     public static void Keys(this HeadlessHost host, params KeyCode[] keys)
     {
         foreach (var key in keys)
         {
             host.Tap(key);
-            host.RunUntil(() => UIMainMenu.Instance?.ScrollRoutine is null, 2);
+            Settle(host);
         }
     }
+
+    private static void Settle(HeadlessHost host) =>
+        host.RunUntil(
+            () =>
+                UIMainMenu.Instance?.ScrollRoutine is null
+                && UIScreenFader.Instance?.IsPerformingAnyKindOfFade() != true,
+            2
+        );
 
     /// <summary>Each button held for a frame: the direction pad is read as a held axis.</summary>
     public static void Pad(this HeadlessHost host, params PadButton[] buttons)
@@ -39,6 +47,7 @@ internal static class MenuDriver
             host.Step();
             host.ReleasePad(0, button);
             host.Step(2);
+            Settle(host);
         }
     }
 
