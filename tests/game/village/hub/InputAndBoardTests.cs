@@ -121,8 +121,9 @@ public sealed class InputAndBoardTests : HubFixture
     [Fact]
     public void The_city_gate_asks_for_the_menu_once_however_often_it_is_pressed()
     {
-        Scenes.Register(GameSceneManager.MenuSceneName, _ => new SceneObject("menu stand-in"));
-        Scenes.Register(GameSceneManager.VillageSceneName, _ => new SceneObject("village stand-in"));
+        // Other tests may hold the real menu already; any menu will do.
+        if (!Scenes.IsRegistered(GameSceneManager.MenuSceneName))
+            Scenes.Register(GameSceneManager.MenuSceneName, _ => new SceneObject("menu stand-in"));
         var manager = new SceneObject("scenes").AddComponent<GameSceneManager>();
         var obj = new SceneObject("gate");
         var door = new SceneObject("door", obj);
