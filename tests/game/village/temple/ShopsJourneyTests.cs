@@ -78,8 +78,10 @@ public sealed class ShopsJourneyTests : IDisposable
     /// <summary>A campaign far into the second chapter, and a walk along the street to each shop.</summary>
     static void Shop(HeadlessHost host)
     {
+        // The game boots as the window does, to the main menu, which loads the profile on its first showing.
+        UIMainMenu.IsFirstTimeBoot = true;
         GameContent.Register();
-        Scenes.Load(Persistent.FirstScene);
+        Scenes.Load(GameContent.FirstScene);
         Assert.True(
             host.RunUntil(
                 () => GameSceneManager.IsMenuLoaded() && PlayerProfile.Instance is { IsProfileReady: true },
