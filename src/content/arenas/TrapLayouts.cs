@@ -92,6 +92,49 @@ public static class TrapLayouts
         return root;
     }
 
+    /// <summary>Every arena's trap layouts: matches of the chapter, points, and cages that name a beast that exists.</summary>
+    public static IEnumerable<AssetException> Check() =>
+        Arenas.All.SelectMany(a => Check(a.LayoutFile, AssetFiles.ReadAllText(a.LayoutFile)));
+
+    public static List<AssetException> Check(string file, string text)
+    {
+        var problems = new List<AssetException>();
+        var layouts = DataFiles.Parse<ArenaLayout>(text, file).Traps;
+        var lines = DataPlaces.ItemLines(text, "traps");
+        for (var i = 0; i < layouts.Count; i++)
+        {
+            var line = i < lines.Length ? lines[i] : 1;
+            if (layouts[i].Match is < 1 or > MatchesPerChapter)
+                problems.Add(
+                    new AssetException(file, line, $"trap layout for match {layouts[i].Match}: matches run 1 to 12")
+                );
+            foreach (var piece in layouts[i].Pieces)
+            {
+                if (piece.At.Length != 2)
+                    problems.Add(
+                        new AssetException(
+                            file,
+                            line,
+                            $"a {piece.Trap} of match {layouts[i].Match}: a point is written [x, y]"
+                        )
+                    );
+                if (piece.Trap != TrapKind.Cage)
+                    continue;
+                if (piece.Beast is null)
+                    problems.Add(new AssetException(file, line, $"a cage of match {layouts[i].Match} names no beast"));
+                else if (GladiatorTemplateData.Load(piece.Beast) is null)
+                    problems.Add(
+                        new AssetException(
+                            file,
+                            line,
+                            $"a cage of match {layouts[i].Match}: no fighter template '{piece.Beast}'"
+                        )
+                    );
+            }
+        }
+        return problems;
+    }
+
     private static void Build(SceneObject layout, TrapRecord piece, TrapNumbers numbers, string file)
     {
         var at = DataPlaces.Point(piece.At, file, 1);

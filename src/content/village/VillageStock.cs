@@ -238,7 +238,7 @@ public static class VillageStock
     }
 
     /// <summary>A drawing at the hero atlas's scale, named after the attachment it paints; none without pictures.</summary>
-    private static Texture? Piece(string attachment, string file)
+    internal static Texture? Piece(string attachment, string file)
     {
         if (!HeadlessHost.PicturesWanted)
             return null;

@@ -109,3 +109,36 @@ public sealed class ArenaSceneTests : IDisposable
         Assert.Equal(Enum.GetValues<TrapKind>().Order(), kinds.Order());
     }
 }
+
+public sealed class TrapLayoutCheckTests
+{
+    [Fact]
+    public void The_check_names_the_line_of_a_match_out_of_the_chapter_and_of_cages_without_a_beast_that_exists()
+    {
+        GameContent.Register();
+        const string text = """
+            traps:
+              - match: 13
+                pieces:
+                  - { trap: Pit, at: [0, -1] }
+              - match: 2
+                pieces:
+                  - { trap: Cage, at: [0, -0.85] }
+                  - { trap: SpikePole, at: [1] }
+              - match: 3
+                pieces:
+                  - { trap: Cage, at: [0, -0.85], beast: Animals/Unicorn }
+                  - { trap: Cage, at: [2, -0.85], beast: Animals/Tiger1 }
+            """;
+        var problems = TrapLayouts.Check("arena.yaml", text);
+        Assert.Equal(
+            [
+                "arena.yaml:2: trap layout for match 13: matches run 1 to 12",
+                "arena.yaml:5: a cage of match 2 names no beast",
+                "arena.yaml:5: a SpikePole of match 2: a point is written [x, y]",
+                "arena.yaml:9: a cage of match 3: no fighter template 'Animals/Unicorn'",
+            ],
+            problems.Select(p => p.Message)
+        );
+    }
+}
