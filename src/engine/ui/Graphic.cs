@@ -107,7 +107,12 @@ public abstract class Graphic : Component
         for (var q = 0; q < mesh.QuadCount; q++)
         {
             var texture = mesh.QuadTextures[q] ?? Material?.MainTexture ?? WhiteTexture;
-            var drawState = Material is not null ? state with { Texture = texture } : DrawState.Of(texture);
+            var drawState = Material is not null
+                ? state with
+                {
+                    Texture = Material.Greyscale ? texture.Greyscale() : texture,
+                }
+                : DrawState.Of(texture);
             var a = vertices[q * 4];
             var b = vertices[q * 4 + 1];
             var c = vertices[q * 4 + 2];
