@@ -106,7 +106,28 @@ public static class RigSheets
                 "stand",
                 f.Attacks[0]
             )),
+            .. BeastCells(),
         ];
+    }
+
+    /// <summary>The beasts and the pets, on their own rig, after the men.</summary>
+    static IEnumerable<SheetCell> BeastCells()
+    {
+        var rig = RigFile.Get(Tarnmoor.Content.Beasts.RigName);
+        foreach (var (id, look) in Tarnmoor.Content.Beasts.Arena.Concat(Tarnmoor.Content.Beasts.Pets))
+        {
+            var template = GladiatorTemplateData.Load("Animals/" + id);
+            yield return new SheetCell(
+                id,
+                look.Drawings(),
+                template?.ModelScale ?? 1f,
+                "stand",
+                template?.AttackAnimations[0] ?? "bite"
+            )
+            {
+                Rig = rig,
+            };
+        }
     }
 
     /// <summary>The weapons and shield for an animation, chosen by its name; sword and tall shield otherwise.</summary>

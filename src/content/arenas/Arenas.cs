@@ -77,6 +77,7 @@ public static class Arenas
     {
         foreach (var look in All)
             Scenes.Register(look.SceneName, _ => Build(look));
+        ContentCheck.Add("trap layouts", TrapLayouts.Check);
     }
 
     public static ArenaLook? Find(string sceneName) => Array.Find(All, a => a.SceneName == sceneName);

@@ -66,6 +66,9 @@ public static class TrapLayouts
     /// <summary>The cage's floor, above its wheels (36 art px), where the beast and the foot of the door stand.</summary>
     private const float CageFloor = 36f / Art.PixelsPerUnit;
 
+    /// <summary>World units a second at which the grille rises.</summary>
+    private const float DoorHoistSpeed = 1.6f;
+
     /// <summary>The door slides up out of the frame to open (190 art px).</summary>
     private const float DoorRise = 190f / Art.PixelsPerUnit;
 
@@ -90,6 +93,49 @@ public static class TrapLayouts
             if (record.Match is < 1 or > MatchesPerChapter)
                 throw new AssetException(file, 0, $"a trap layout for match {record.Match}: matches run 1 to 12");
         return root;
+    }
+
+    /// <summary>Every arena's trap layouts: matches of the chapter, points, and cages that name a beast that exists.</summary>
+    public static IEnumerable<AssetException> Check() =>
+        Arenas.All.SelectMany(a => Check(a.LayoutFile, AssetFiles.ReadAllText(a.LayoutFile)));
+
+    public static List<AssetException> Check(string file, string text)
+    {
+        var problems = new List<AssetException>();
+        var layouts = DataFiles.Parse<ArenaLayout>(text, file).Traps;
+        var lines = DataPlaces.ItemLines(text, "traps");
+        for (var i = 0; i < layouts.Count; i++)
+        {
+            var line = i < lines.Length ? lines[i] : 1;
+            if (layouts[i].Match is < 1 or > MatchesPerChapter)
+                problems.Add(
+                    new AssetException(file, line, $"trap layout for match {layouts[i].Match}: matches run 1 to 12")
+                );
+            foreach (var piece in layouts[i].Pieces)
+            {
+                if (piece.At.Length != 2)
+                    problems.Add(
+                        new AssetException(
+                            file,
+                            line,
+                            $"a {piece.Trap} of match {layouts[i].Match}: a point is written [x, y]"
+                        )
+                    );
+                if (piece.Trap != TrapKind.Cage)
+                    continue;
+                if (piece.Beast is null)
+                    problems.Add(new AssetException(file, line, $"a cage of match {layouts[i].Match} names no beast"));
+                else if (GladiatorTemplateData.Load(piece.Beast) is null)
+                    problems.Add(
+                        new AssetException(
+                            file,
+                            line,
+                            $"a cage of match {layouts[i].Match}: no fighter template '{piece.Beast}'"
+                        )
+                    );
+            }
+        }
+        return problems;
     }
 
     private static void Build(SceneObject layout, TrapRecord piece, TrapNumbers numbers, string file)
@@ -204,7 +250,10 @@ public static class TrapLayouts
         // The beast stands on the cage's floor, between the back of the cage and its door.
         Picture(obj, "traps/cage.svg", 0, 0.3f);
         var door = new SceneObject("Door", obj) { LocalPosition = new Vector3(0f, CageFloor, 0f) };
-        Picture(door, "traps/cage_door.svg", 0).DepthOverride = obj.Position.Y - 0.05f;
+        // The trap lifts the door at once; its grille follows it up at the speed of a hoist.
+        var grille = new SceneObject("Grille", door);
+        Picture(grille, "traps/cage_door.svg", 0).DepthOverride = obj.Position.Y - 0.05f;
+        grille.AddComponent<FollowParentSlowly>(f => f.Speed = DoorHoistSpeed);
         var spawn = new SceneObject("Beast", obj) { LocalPosition = new Vector3(0f, CageFloor, CageFloor) };
         var exit = new SceneObject("Exit", obj) { LocalPosition = CageExit };
         Area(obj, CageArea, CageAreaOffset);

@@ -18,7 +18,8 @@ public static partial class Weather
     private const float Left = -800f;
     private const float Right = 2930f;
 
-    private const float RainTile = 512f;
+    /// <summary>The hiss of the rain, under the murmur of the stands.</summary>
+    private const float RainVolume = 0.4f;
     private const int Splashes = 28;
 
     /// <summary>
@@ -72,7 +73,7 @@ public static partial class Weather
         });
         Cover(rain, "Storm light", "weather/storm_dim.svg", ArenaScenery.ForegroundLayer + 2);
         // A fainter, finer sheet falls behind the fighters and a coarser one in front of them.
-        Cover(rain, "Far rain", "weather/rain_sheet.svg", ArenaScenery.WallLayer + 5, 380f, 0.55f, new(0.45f, 2.4f));
+        Cover(rain, "Far rain", "weather/rain_sheet.svg", ArenaScenery.FloorLayer + 3, 380f, 0.5f, new(0.45f, 2.4f));
         Cover(
             rain,
             "Near rain",
@@ -88,12 +89,14 @@ public static partial class Weather
             s.Frames = [.. Enumerable.Range(1, 3).Select(i => Drawings.Sprite($"weather/rain_splash_{i}.svg"))];
             s.Renderers = [.. Enumerable.Range(0, Splashes).Select(i => Splash(splashes, i))];
         });
+        var hiss = SoundBank.Ambient("rain_loop", rain, RainVolume);
         rain.SetActive(false);
 
         var bolt = Bolt(weather);
         return weather.AddComponent<RainEffect>(r =>
         {
             r.RainRoot = rain;
+            r.RainAudio = hiss.Object;
             r.LightningBolt = bolt;
             r.offMin = 6f;
             r.offMax = 24f;
@@ -102,19 +105,20 @@ public static partial class Weather
         });
     }
 
-    /// <summary>A far bolt striking the land behind the stands, and the white of its flash over the whole view.</summary>
+    /// <summary>A bolt striking the land behind the stands, and the white of its flash over the whole view.</summary>
     private static SceneObject Bolt(SceneObject weather)
     {
         var bolt = new SceneObject("Lightning bolt", weather);
         var far = new SceneObject("Strike", ArenaScenery.Layer(bolt, "Far land", ArenaScenery.LandFollows))
         {
-            LocalPosition = ToWorld(new Vector2(1420f, 250f)),
-            LocalScale = new Vector3(0.42f, 0.36f, 1f),
+            LocalPosition = ToWorld(new Vector2(1380f, 262f)),
+            LocalScale = new Vector3(0.85f, 0.38f, 1f),
         };
         far.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = Drawings.Sprite("effects/lightning_2.svg");
-            r.SortingLayer = ArenaScenery.LandLayer - 1;
+            // Over the far land, from the clouds down to where the stands hide its foot.
+            r.SortingLayer = ArenaScenery.LandLayer + 1;
         });
         var flash = Cover(bolt, "Flash", null, ArenaScenery.ForegroundLayer + 3);
         flash.Object.AddComponent<FlashAfterEnable>(f => f.Mesh = flash);

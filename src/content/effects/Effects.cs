@@ -24,7 +24,8 @@ public static class Effects
         float Scale = 1f,
         Color? Tint = null,
         bool OnFloor = false,
-        float Height = 0f
+        float Height = 0f,
+        float Depth = InFront
     );
 
     /// <summary>Heights above a fighter's feet, where effects asked for at the fighter show.</summary>
@@ -47,6 +48,9 @@ public static class Effects
         new("Healing", "healing", 4, 8f, 6, Height: Chest / 2f),
         new("FallInHole", "dust", 4, 10f, 2, Scale: 1.6f, Tint: new Color(0.55f, 0.45f, 0.35f)),
         new("DivineShield", "divine_shield", 1, 1f, 2, Loop: true),
+        new("EarthquakeCrack", "earthquake_crack", 4, 7f, 10, Scale: 1.3f),
+        new("DivineGlow", "divine_glow", 4, 8f, 2, Loop: true, Scale: 1.3f, Depth: -InFront),
+        new("MadnessEffect", "madness", 4, 10f, 8, Loop: true, Scale: 1.7f, Height: OverHead + 0.35f),
     ];
 
     /// <summary>The floating texts: template name, colour, size and life.</summary>
@@ -127,7 +131,7 @@ public static class Effects
             book.Count == 1 && File.Exists(AssetFiles.PathOf("art/" + single))
                 ? [single]
                 : Enumerable.Range(1, book.Count).Select(i => $"effects/{book.Frames}_{i}.svg").ToArray();
-        var quad = new SceneObject("Picture", o) { LocalPosition = new Vector3(0f, book.Height, InFront) };
+        var quad = new SceneObject("Picture", o) { LocalPosition = new Vector3(0f, book.Height, book.Depth) };
         quad.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = Drawings.Quad(frames[0], book.Scale);

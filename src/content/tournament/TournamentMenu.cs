@@ -1,9 +1,9 @@
 namespace Tarnmoor.Content;
 
 /// <summary>
-/// The main menu's tournament screens: the class choice (with the class's emblem beside the list and a marker on
-/// player 1's class), one page per class from which the fight starts, the player count, and the wait for the
-/// second gamepad.
+/// The main menu's tournament screens: the class choice (the preview gladiator beside it wears the class under the
+/// selector; a marker shows player 1's class), one page per class with its emblem, from which the fight starts, the
+/// player count, and the wait for the second gamepad.
 /// </summary>
 internal static class TournamentMenu
 {
@@ -36,16 +36,15 @@ internal static class TournamentMenu
 
     public static void Build(SceneObject canvas, UIMainMenu menu)
     {
+        if (menu.TournamentArmorPerGladiator.Count == 0)
+            TournamentContent.DressMenu(menu);
         var classes = MenuScene.Page(canvas, "ClassesScreen");
         menu.ClassesScreen = classes;
         MenuScene.Text(classes, "Heading", "Choose your gladiator", 26, new Vector2(0, 150));
         var player = MenuScene.Text(classes, "PlayerNumber", "Player 1", 22, new Vector2(0, 196));
         player.Color = HudKit.Gold;
         menu.PlayerNumberText = player.Object;
-        menu.ClassButtons =
-        [
-            .. Classes.Select((c, row) => (SceneObject?)ClassButton(classes, menu, c.Name, c.Emblem, row)),
-        ];
+        menu.ClassButtons = [.. Classes.Select((c, row) => (SceneObject?)ClassButton(classes, menu, c.Name, row))];
         MenuScene.BackButton(classes, menu, Classes.Length);
         menu.TooltipForClasses = MenuScene.Text(classes, "Tooltip", "", 18, new Vector2(0, -280));
         menu.TooltipClassesMessages = [.. Classes.Select(c => c.Tooltip)];
@@ -78,18 +77,14 @@ internal static class TournamentMenu
         MenuScene.BackButton(second, menu, 2);
     }
 
-    /// <summary>A class button: child 0 its caption, child 1 the marker of player 1's class, child 2 the emblem.</summary>
-    private static SceneObject ClassButton(SceneObject page, UIMainMenu menu, string name, string emblem, int row)
+    /// <summary>A class button: child 0 its caption, child 1 the marker of player 1's class.</summary>
+    private static SceneObject ClassButton(SceneObject page, UIMainMenu menu, string name, int row)
     {
         var button = MenuScene.Button(page, menu, name, row);
         var marker = HudKit.Box("Taken", button, new Vector2(1, 0.5f), new Vector2(-34, 0), new Vector2(44, 32));
         HudKit.Image(marker, "badge.svg");
         HudKit.Label(HudKit.Fill("Text", marker), 14, HudKit.Ink, TextAnchor.MiddleCenter, bold: true).Text = "P1";
         marker.SetActive(false);
-        // Beside the list, level with its middle whatever the row.
-        var picture = HudKit.Box("Emblem", button, Centre, new Vector2(400, -80 + row * 68), new Vector2(280, 280));
-        HudKit.Image(picture, emblem).PreserveAspect = true;
-        picture.SetActive(false);
         return button;
     }
 
@@ -105,7 +100,7 @@ internal static class TournamentMenu
         HudKit.Image(picture, c.Emblem).PreserveAspect = true;
         var body = MenuScene.Text(page, "Body", c.Page, 18, new Vector2(0, -70));
         body.Wrap = true;
-        body.Object.GetComponent<RectTransform>()!.SizeDelta = new Vector2(600, 80);
+        body.Object.GetComponent<RectTransform>()!.SizeDelta = new Vector2(450, 100);
         var fight = MenuScene.Button(page, menu, "Fight", 4, select: false);
         fight.GetComponent<UIButton>()!.Clicked += () =>
             menu.PerformAction(HotkeyId.MainActionButton, GamepadButtonId.Unknown, null);

@@ -59,6 +59,8 @@ public static class AmuletPage
 
     public static void Lay(AmuletStoreBuilding store, VillageActionsManager hub)
     {
+        // The page shows its own counter.
+        store.HideGoldUIWhenVisible = true;
         var page = VillagePageKit.Page(
             store,
             hub,

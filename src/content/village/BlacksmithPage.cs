@@ -258,6 +258,15 @@ public static class BlacksmithPage
                 .Instance?.TemplateDatabaseRef.GetTemplate(new AssetId(id))
                 ?.LoadComponentFromSceneObject<EquipmentItemData>();
             var cell = ShopCell.Make(smith, grid, i, Columns, CellSize, name, null, data?.UpgradeCost ?? 0);
+            // A blade or a haft lies across its cell, corner to corner, so that it shows at its length.
+            if (data is WeaponItemData)
+            {
+                var picture = cell.Picture.Rect;
+                picture.Pivot = new Vector2(0.5f, 0.5f);
+                picture.AnchoredPosition = new Vector2(0, -8 - (CellHeight - 62) / 2);
+                picture.SizeDelta = new Vector2(CellWidth + 4, 40);
+                cell.Picture.Object.RotationZ = -35;
+            }
             slots[id] = cell.Object.AddComponent<UISelectWeaponArmorToEquipSlot>(s =>
             {
                 s.ItemRef = data;

@@ -57,6 +57,8 @@ public static class PetShopPage
         (SceneObject Root, SceneObject Camera, RenderTexture Picture) preview
     )
     {
+        // The page shows its own counter.
+        shop.HideGoldUIWhenVisible = true;
         var page = VillagePageKit.Page(
             shop,
             hub,
@@ -84,7 +86,7 @@ public static class PetShopPage
         MenuScene.LitButton(show).Clicked += () => shop.SelectSlot(show);
         var film = HudKit.Fill("Picture", show, 10);
         var image = HudKit.Image(film, null);
-        image.Sprite = Sprite.Of(preview.Picture);
+        image.Sprite = ShopPreview.Middle(preview.Picture, 2);
         shop.AnimalScroller = HudKit.Fill("Scroller", film);
         VillagePageKit
             .Button(show, "<", shop.AnimalLeft, 56)
@@ -121,8 +123,8 @@ public static class PetShopPage
         MenuScene.LitButton(root).Clicked += () => shop.SelectSlot(root);
         var icon = HudKit.Box("Picture", root, new Vector2(0, 0.5f), new Vector2(12, 6), new Vector2(72, 72));
         HudKit.Image(icon, picture).PreserveAspect = true;
-        var label = HudKit.Box("Name", root, new Vector2(1, 1), new Vector2(-10, -18), new Vector2(110, 48));
-        var text = HudKit.Label(label, 16, HudKit.Parchment, TextAnchor.MiddleCenter, bold: true);
+        var label = HudKit.Box("Name", root, new Vector2(1, 1), new Vector2(-12, -14), new Vector2(100, 52));
+        var text = HudKit.Label(label, 15, HudKit.Parchment, TextAnchor.MiddleCenter, bold: true);
         text.Wrap = true;
         text.Text = name;
         HudKit.Shadowed(label);

@@ -16,9 +16,9 @@ public static class ShopPreview
     /// <summary>Half the height the camera sees, in world units: a lion from nose to tail with room around.</summary>
     public const float HalfHeight = 1.15f;
 
-    /// <summary>The picture's size in texels (16:9).</summary>
+    /// <summary>The picture's size in texels (2:1, the pet shop's window).</summary>
     public const int PictureWidth = 960,
-        PictureHeight = 540;
+        PictureHeight = 480;
 
     static readonly Vector3 Stage = new(0, -400, 0);
 
@@ -37,6 +37,14 @@ public static class ShopPreview
     }
 
     const string StageName = "ShopPreview";
+
+    /// <summary>The middle of the picture, as wide as <paramref name="aspect"/> (width over height) allows.</summary>
+    public static Sprite Middle(RenderTexture picture, float aspect)
+    {
+        var width = Math.Min(picture.Width, (int)(picture.Height * aspect));
+        var region = new TextureRegion(picture, new RectInt((picture.Width - width) / 2, 0, width, picture.Height));
+        return new Sprite(region, new Vector2(0.5f, 0.5f));
+    }
 
     static (SceneObject Root, SceneObject Camera, RenderTexture Picture) Build(SceneObject parent, string[] pets)
     {
@@ -84,8 +92,12 @@ public static class ShopPreview
         if (body is null)
             return;
         body.LocalPosition = Vector3.Zero;
-        if (data.GeneratedTexture is { } look)
-            body.GetComponent<AvatarClothesSystem>()?.CreateMaterial_FromPremadeTexture(look);
+        // The stage is built before the village wakes: the body puts its own coat on when it wakes, so name this one.
+        if (data.GeneratedTexture is { } look && body.GetComponent<AvatarClothesSystem>() is { } clothes)
+        {
+            clothes.ApplyAtlasOnWakeup = look;
+            clothes.CreateMaterial_FromPremadeTexture(look);
+        }
     }
 }
 

@@ -16,11 +16,11 @@ public static class TemplePage
     ];
 
     static readonly string[] Pictures = ["god_jupiter.svg", "god_juno.svg", "god_mars.svg"];
-    static readonly Vector2 Portrait = new(192, 240);
-    const float Spacing = 208;
+    static readonly Vector2 Portrait = new(184, 230);
+    const float Spacing = 200;
 
     /// <summary>The list slides a little toward the selected god.</summary>
-    static readonly float[] Slide = [40, 0, -40];
+    static readonly float[] Slide = [16, 0, -16];
 
     /// <summary>The building on its lot in the street, with its page laid out before it wakes.</summary>
     public static VillageBuilding Build(BuildingLot lot) =>
@@ -38,6 +38,8 @@ public static class TemplePage
 
     public static void Lay(TempleBuilding temple, VillageActionsManager hub, RenderTexture? backdrop)
     {
+        // The page shows its own counter.
+        temple.HideGoldUIWhenVisible = true;
         var page = VillagePageKit.Page(
             temple,
             hub,
@@ -52,7 +54,7 @@ public static class TemplePage
         );
         var hall = HudKit.Box("Hall", page.Body, new Vector2(0, 1), Vector2.Zero, new Vector2(640, 470));
         var picture = HudKit.Image(hall, null);
-        picture.Sprite = backdrop is null ? null : Sprite.Of(backdrop);
+        picture.Sprite = backdrop is null ? null : ShopPreview.Middle(backdrop, 640f / 470f);
         picture.Color = backdrop is null ? new Color(0.12f, 0.08f, 0.05f) : Color.White;
 
         var gods = HudKit.Box("Gods", hall, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(640, Portrait.Y));
@@ -108,7 +110,7 @@ public static class TemplePage
         HudKit.Image(ribbon, "village/ribbon.svg", 12);
         var caption = HudKit.Fill("Caption", ribbon);
         HudKit.Label(caption, 15, HudKit.Ink, TextAnchor.MiddleCenter, bold: true).Text = "Chosen";
-        var bowl = HudKit.Box("Offering", chosen, new Vector2(1, 1), new Vector2(-30, -62), new Vector2(56, 56));
+        var bowl = HudKit.Box("Offering", chosen, new Vector2(1, 0), new Vector2(-6, 24), new Vector2(52, 52));
         HudKit.Image(bowl, "god_blessed.svg");
         chosen.SetActive(false);
 

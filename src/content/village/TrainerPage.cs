@@ -28,6 +28,8 @@ public static class TrainerPage
     public static void Lay(CombatTrainingBuilding trainer, VillageActionsManager hub)
     {
         Templates.Register(SlotPath, BuildSlot);
+        // The page shows its own counter.
+        trainer.HideGoldUIWhenVisible = true;
         var page = VillagePageKit.Page(
             trainer,
             hub,
@@ -63,20 +65,20 @@ public static class TrainerPage
         var slot = root.AddComponent<UIAbilityBrowserSlot>();
         MenuScene.LitButton(root).Clicked += slot.OnMobileTouch;
 
-        var icon = HudKit.Box("Icon", root, new Vector2(0.5f, 1), new Vector2(0, -42), new Vector2(64, 64));
+        var icon = HudKit.Box("Icon", root, new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(64, 64));
         var image = HudKit.Image(icon, null);
         image.PreserveAspect = true;
-        var empty = HudKit.Box("Empty", root, new Vector2(0.5f, 1), new Vector2(0, -42), new Vector2(64, 64));
+        var empty = HudKit.Box("Empty", root, new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(64, 64));
         HudKit.Image(empty, "village/lock.svg");
         var price = HudKit.Box("Price", root, new Vector2(1, 1), new Vector2(-20, -16), new Vector2(30, 20));
         HudKit.Label(price, 14, HudKit.Gold, TextAnchor.MiddleRight);
 
-        var name = HudKit.Box("Name", root, new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(Cell.X - 14, 24));
+        var name = HudKit.Box("Name", root, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(Cell.X - 14, 24));
         var label = HudKit.Label(name, 15, HudKit.Parchment, TextAnchor.MiddleCenter, bold: true);
         label.BestFit = true;
         HudKit.Shadowed(name);
 
-        var pips = HudKit.Box("Levels", root, new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(MaxPips * 18, 14));
+        var pips = HudKit.Box("Levels", root, new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(MaxPips * 18, 14));
         pips.AddComponent<HorizontalLayoutGroup>(g =>
         {
             g.Spacing = 4;

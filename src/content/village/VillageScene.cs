@@ -36,9 +36,9 @@ public static class VillageScene
     public static readonly List<(string Drawing, Func<BuildingLot, VillageBuilding>? Build)> Street =
     [
         ("exit", VillageGates.Exit),
-        ("tavern", null),
-        ("general_store", null),
-        ("blacksmith", null),
+        ("tavern", StorePages.BuildTavern),
+        ("general_store", StorePages.BuildGeneralStore),
+        ("blacksmith", BlacksmithPage.Build),
         ("arena", ArenaGate.Build),
         ("trainer", TrainerPage.Build),
         ("temple", TemplePage.Build),

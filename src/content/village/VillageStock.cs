@@ -238,7 +238,7 @@ public static class VillageStock
     }
 
     /// <summary>A drawing at the hero atlas's scale, named after the attachment it paints; none without pictures.</summary>
-    private static Texture? Piece(string attachment, string file)
+    internal static Texture? Piece(string attachment, string file)
     {
         if (!HeadlessHost.PicturesWanted)
             return null;
@@ -247,8 +247,36 @@ public static class VillageStock
         return texture;
     }
 
+    /// <summary>A shop's picture of the drawing, cut down to what is drawn (a sword's box is mostly air).</summary>
     private static Texture? Icon(string file) =>
-        HeadlessHost.PicturesWanted ? SvgRasterizer.Load(AssetFiles.PathOf(file), IconScale) : null;
+        HeadlessHost.PicturesWanted ? Trimmed(SvgRasterizer.Load(AssetFiles.PathOf(file), IconScale)) : null;
+
+    private static Texture Trimmed(Texture picture)
+    {
+        var pixels = picture.TopDownPixels;
+        int left = picture.Width,
+            right = -1,
+            top = picture.Height,
+            bottom = -1;
+        for (var y = 0; y < picture.Height; y++)
+        for (var x = 0; x < picture.Width; x++)
+            if (pixels[y * picture.Width + x].A > 8)
+                (left, right, top, bottom) = (
+                    Math.Min(left, x),
+                    Math.Max(right, x),
+                    Math.Min(top, y),
+                    Math.Max(bottom, y)
+                );
+        if (right < left)
+            return picture;
+        var (width, height) = (right - left + 1, bottom - top + 1);
+        var trimmed = new Texture(width, height, TextureFormat.ARGB32, picture.Name);
+        var rows = trimmed.GetRows();
+        for (var y = 0; y < height; y++)
+            pixels.Slice((top + y) * picture.Width + left, width).CopyTo(rows.Slice(y * width, width));
+        trimmed.Touch(new RectInt(0, 0, width, height));
+        return trimmed;
+    }
 
     public sealed class StockFile
     {

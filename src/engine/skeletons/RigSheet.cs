@@ -16,7 +16,11 @@ public sealed record SheetCell(
     IReadOnlyDictionary<string, string> Look,
     float Scale,
     params string[] Animations
-);
+)
+{
+    /// <summary>The rig the look is drawn on, when it is not the page's own: beasts beside men.</summary>
+    public RigData? Rig { get; init; }
+}
 
 /// <summary>
 /// Contact sheets of a rig's animations, drawn offscreen through the same mesh a renderer draws: each row one
@@ -115,25 +119,28 @@ public static class RigSheet
         );
         var canvas = surface.Canvas;
         canvas.Clear(Sand);
-        var skeleton = new Skeleton(rig);
-        var mesh = new Mesh(rig.Name);
+        var bodies = new Dictionary<RigData, (Skeleton Skeleton, Mesh Mesh)>();
         using var ink = new SKPaint { Color = Ink, IsAntialias = true };
         using var line = new SKPaint { Color = Ink.WithAlpha(60), StrokeWidth = 1 };
         using var shadow = new SKPaint { Color = Ink.WithAlpha(40), IsAntialias = true };
         for (var i = 0; i < cells.Count; i++)
         {
             var cell = cells[i];
+            var cellRig = cell.Rig ?? rig;
+            if (!bodies.TryGetValue(cellRig, out var body))
+                bodies[cellRig] = body = (new Skeleton(cellRig), new Mesh(cellRig.Name));
+            var (skeleton, mesh) = body;
             var left = i % columns * cellWidth;
             var top = i / columns * cellHeight;
             canvas.DrawLine(left, top, left, top + cellHeight, line);
             canvas.DrawLine(left, top, left + cellWidth, top, line);
             canvas.DrawText(cell.Label, left + 6, top + 15, SKTextAlign.Left, font, ink);
-            using var atlas = Image(RigAtlas.Paint(rig, cell.Look, rig.Atlas.Size));
+            using var atlas = Image(RigAtlas.Paint(cellRig, cell.Look, cellRig.Atlas.Size));
             for (var p = 0; p < cell.Animations.Length; p++)
             {
                 var animation =
-                    rig.FindAnimation(cell.Animations[p])
-                    ?? throw new ArgumentException($"no animation \"{cell.Animations[p]}\" in rig {rig.Name}");
+                    cellRig.FindAnimation(cell.Animations[p])
+                    ?? throw new ArgumentException($"no animation \"{cell.Animations[p]}\" in rig {cellRig.Name}");
                 var originX = left + cellWidth * (p + OriginX) / poses;
                 var originY = top + cellHeight - Ground * Pose;
                 canvas.DrawOval(originX, originY, 0.45f * PixelsPerUnit * Pose * cell.Scale, 4, shadow);

@@ -280,13 +280,14 @@ public sealed partial class UIMainMenu
         ActivateSecondaryGamepadScreen?.SetActive(false);
     }
 
-    /// <summary>The preview shows the class of the button under the selector.</summary>
+    /// <summary>The preview gladiator wears the outfit of the class under the selector.</summary>
     private void DressPreviewForSelectedClass()
     {
-        var index = SelectedIndex(ClassButtons);
-        for (var i = 0; i < ClassButtons.Length; i++)
-            if (ClassButtons[i] is { Children.Count: > 2 } button)
-                button.Children[2].SetActive(i == index);
+        if (SelectedIndex(ClassButtons) is not (var index and >= 0))
+            return;
+        UpdateGladiatorTextureFromCampaignIndex(-2 - index);
+        if (TournamentManagerTrigger.ClassLook?.Invoke((GladiatorClassID)(index + 1)) is { } look)
+            Clothes?.CopyHardwareAllTextures(look);
     }
 
     /// <summary>No campaign; the cooperative record when a second class was chosen; the tournament's arena.</summary>

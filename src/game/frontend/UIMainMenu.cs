@@ -25,6 +25,9 @@ public sealed partial class UIMainMenu : SingletonComponent<UIMainMenu>
     private const float OffStageX = 6.67f;
     private const float StandX = 2.496593f;
 
+    /// <summary>Layouts whose spacing the menu sets when it wakes.</summary>
+    public List<AdjustVerticalHeightOnLayoutsForMobile> MobileLayoutGroups = [];
+
     /// <summary>False blocks every action.</summary>
     public bool AllowButtonActions = true;
 
@@ -110,6 +113,8 @@ public sealed partial class UIMainMenu : SingletonComponent<UIMainMenu>
     {
         base.OnWake();
         SelectorManager.Instance?.ClearSelectors();
+        foreach (var layout in MobileLayoutGroups)
+            layout.VerticalLayout?.Spacing = layout.NewValue;
         MainMenuSelector?.SetActive(false);
         if (ToSelect_MainMenuButtons.Length > 0)
             ToSelect_MainMenuButtons[^1]?.SetActive(false);

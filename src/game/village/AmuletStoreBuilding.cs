@@ -41,6 +41,7 @@ public sealed partial class AmuletStoreBuilding : VillageBuilding
     {
         base.OnActivate();
         ShowUI(null, null);
+        Selector?.SetActive(true);
         if (Selector is not null && RootChildrenToBeSelected is { Children.Count: > 0 } root)
         {
             SelectorManager.Instance?.SetSelectorTo(Selector, root.Children[0], SelectorRootCanvas, false);

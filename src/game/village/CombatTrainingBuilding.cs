@@ -110,6 +110,7 @@ public sealed class CombatTrainingBuilding : VillageBuilding
         base.OnActivate();
         UpdateBrowserStatus();
         ShowUI(null, null);
+        Selector?.SetActive(true);
         if (Selector is null)
             return;
         ActiveListContentRoot = AbilityListContentRoot;

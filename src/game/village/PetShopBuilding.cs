@@ -74,6 +74,7 @@ public sealed class PetShopBuilding : VillageBuilding
         RTRoot?.SetActive(true);
         base.OnActivate();
         ShowUI(null, null);
+        Selector?.SetActive(true);
         IsFoodSelected = false;
         SelectAnimalRow();
     }
@@ -112,7 +113,7 @@ public sealed class PetShopBuilding : VillageBuilding
     public void ShowTooltip(GladiatorTemplateData animal)
     {
         var campaign = Campaign;
-        var damage = $"{animal.StartingAttributes.MinDamage}-{animal.StartingAttributes.MaxDamage}";
+        var damage = $"{animal.StartingAttributes.MinDamage:0.#}-{animal.StartingAttributes.MaxDamage:0.#}";
         var text = new StringBuilder(animal.Description)
             .Append("\n\nDamage\n")
             .Append(ColorCodeOrange(GetLargeNumberSize(damage)));

@@ -60,6 +60,7 @@ public sealed class TempleBuilding : VillageBuilding
         preview?.RTRoot?.SetActive(true);
         base.OnActivate();
         ShowUI(null, null);
+        Selector?.SetActive(true);
         if (preview is not null)
             preview.ShowTempleBackdrop();
         if (Campaign is not { } campaign)

@@ -45,6 +45,16 @@ public sealed partial class TournamentManagerTrigger
             };
     }
 
+    /// <summary>A class at the foot of its ladders; none for an id that is no class.</summary>
+    public static GladiatorClassUpgradeSystemData? NewClass(GladiatorClassID id) =>
+        id switch
+        {
+            GladiatorClassID.SwordAndShield => Murmillo(),
+            GladiatorClassID.TridentAndNet => Retiarius(),
+            GladiatorClassID.Beastmaster => Bestiarius(),
+            _ => null,
+        };
+
     private static List<AssetId> Ids(params long[] ids) => [.. ids.Select(id => new AssetId(id))];
 
     private static GladiatorClassUpgradeSystemData Class(

@@ -33,14 +33,19 @@ public sealed partial class TournamentManagerTrigger : BaseTrigger
 
     public static bool IsCoop => SecondaryHeroClassId != GladiatorClassID.None;
 
+    /// <summary>
+    /// The pieces every rung of a class wears over its armour (a murmillo's crested visor, a net-man's shoulder
+    /// guard and bare head, a beast fighter's pelt), each named after the attachment it paints; given by the content.
+    /// </summary>
+    public static Func<GladiatorClassID, IReadOnlyList<Texture?>>? ClassLook;
+
     protected override void OnWake()
     {
         base.OnWake();
         Gladiators = new SceneObject?[(int)GladiatorClassID.Count];
         GladiatorClasses = new GladiatorClassUpgradeSystemData?[(int)GladiatorClassID.Count];
-        GladiatorClasses[(int)GladiatorClassID.SwordAndShield] = Murmillo();
-        GladiatorClasses[(int)GladiatorClassID.TridentAndNet] = Retiarius();
-        GladiatorClasses[(int)GladiatorClassID.Beastmaster] = Bestiarius();
+        for (var id = GladiatorClassID.SwordAndShield; id < GladiatorClassID.Count; id++)
+            GladiatorClasses[(int)id] = NewClass(id);
     }
 
     public GladiatorClassUpgradeSystemData? ClassOf(GladiatorClassID id) =>
@@ -216,8 +221,14 @@ public sealed partial class TournamentManagerTrigger : BaseTrigger
                 null,
                 c.Race
             );
+            if (ClassLook?.Invoke(id) is { } look)
+                clothes.CopyHardwareAllTextures(look);
         }
     }
+
+    /// <summary>The outfit a class starts in: its first armour, shield and weapon.</summary>
+    public static (AssetId Armor, AssetId Shield, AssetId Weapon) StartingOutfit(GladiatorClassID id) =>
+        NewClass(id) is { } c ? (Rung(c.ArmorList, 0), Rung(c.ShieldList, 0), Rung(c.WeaponList, 0)) : default;
 
     /// <summary>New clothes, then both portraits read their heroes again.</summary>
     public void ApplyRefresh()

@@ -108,6 +108,15 @@ public abstract class GodPowerScript : BaseScript
             ShakeEffect.Timer = CooldownTimer;
     }
 
+    /// <summary>Ends the looping effects the power keeps going.</summary>
+    protected static void StopAll(List<SceneObject> effects)
+    {
+        foreach (var effect in effects)
+            if (SceneObject.Alive(effect))
+                effect.GetComponent<IVisualEffect>()?.Stop();
+        effects.Clear();
+    }
+
     protected override void Update()
     {
         if (!_active)
@@ -139,6 +148,9 @@ public sealed class MomentOfMadnessScript : GodPowerScript
 
     private bool _blessed;
 
+    /// <summary>The red whirl over each madman's head.</summary>
+    private readonly List<SceneObject> _whirls = [];
+
     private MomentOfMadnessScriptData Data => DataAs<MomentOfMadnessScriptData>();
 
     protected override void Activate()
@@ -155,6 +167,11 @@ public sealed class MomentOfMadnessScript : GodPowerScript
             creature.AddModifiedState(ModifiedStateId.AttackNonStopEnemies);
             if (_blessed)
                 creature.Attributes.TotalBonusPercentDamage += MarsBonusPercent;
+            if (PlayVisualEffect("MadnessEffect", creature) is { } whirl)
+            {
+                whirl.GetComponent<IVisualEffect>()?.BindToObject(creature.Object);
+                _whirls.Add(whirl);
+            }
         }
         CooldownTimer = Duration(data.TimeLength);
         Caster?.AddModifiedState(ModifiedStateId.Invisible);
@@ -175,6 +192,7 @@ public sealed class MomentOfMadnessScript : GodPowerScript
                 creature.Stun(Data.StunLengthAtEnd);
         }
         Caster?.RemoveModifiedState(ModifiedStateId.Invisible);
+        StopAll(_whirls);
         Object.Destroy();
     }
 }
@@ -188,6 +206,9 @@ public sealed class DivinePowerHeraScript : GodPowerScript
     public readonly MovementBonusModifierData MovementModifier = new(0f);
 
     private bool _blessed;
+
+    /// <summary>The goddess's light behind the caster.</summary>
+    private readonly List<SceneObject> _glow = [];
 
     private DivinePowerHeraScriptData Data => DataAs<DivinePowerHeraScriptData>();
 
@@ -213,6 +234,8 @@ public sealed class DivinePowerHeraScript : GodPowerScript
         }
         StartShake();
         StartCrowdTimer();
+        if (PlayVisualEffectBindAndFace("DivineGlow", caster) is { } glow)
+            _glow.Add(glow);
     }
 
     protected override void Deactivate()
@@ -232,6 +255,7 @@ public sealed class DivinePowerHeraScript : GodPowerScript
             caster.Attributes.AttackSpeedMultiplier -= Data.AttackSpeed;
             RefreshGait(caster);
         }
+        StopAll(_glow);
         Object.Destroy();
     }
 
@@ -262,7 +286,11 @@ public sealed class EarthquakeScript : GodPowerScript
     public readonly MovementBonusModifierData MovementModifier = new(0f);
     public float DamageTimer;
 
+    /// <summary>Seconds between two new cracks in the sand while the ground shakes.</summary>
+    public const float CrackInterval = 0.45f;
+
     private bool _blessed;
+    private float _crackTimer;
 
     private EarthquakeScriptData Data => DataAs<EarthquakeScriptData>();
 
@@ -275,13 +303,24 @@ public sealed class EarthquakeScript : GodPowerScript
         CooldownTimer = Campaign is null ? TournamentShare * data.StunLength : Duration(data.StunLength);
         creatures.AddRange(GetAllEnemiesThatCanBeHarmedByMagic(caster, caster.Position, float.MaxValue));
         foreach (var creature in creatures)
+        {
             creature.Stun(CooldownTimer);
+            PlayVisualEffect("EarthquakeCrack", creature);
+        }
+        PlayVisualEffect("EarthquakeCrack", caster);
         StartCrowdTimer();
         StartShake();
     }
 
     protected override void OnFrame()
     {
+        _crackTimer -= Time.DeltaTime;
+        if (_crackTimer <= 0f && creatures.Count > 0)
+        {
+            // The ground keeps splitting under the stunned, one of them at a time.
+            _crackTimer = CrackInterval;
+            PlayVisualEffect("EarthquakeCrack", creatures[EngineRandom.Range(0, creatures.Count)]);
+        }
         if (!_blessed)
             return;
         DamageTimer -= Time.DeltaTime;
@@ -292,6 +331,8 @@ public sealed class EarthquakeScript : GodPowerScript
             return;
         foreach (var gladiator in ai.AliveGladiators.ToList())
             if (gladiator.State != StateId.Dead)
+            {
+                PlayVisualEffect("LightingStrikeEffect", gladiator);
                 gladiator.ReceiveDamageSource(
                     gladiator.Attributes.MaxHealth * JupiterPercentPerTick / 100f,
                     Caster,
@@ -300,6 +341,7 @@ public sealed class EarthquakeScript : GodPowerScript
                     "",
                     null
                 );
+            }
     }
 
     protected override void Deactivate()

@@ -25,6 +25,15 @@ public static class ArenaFixtures
         return match;
     }
 
+    /// <summary>The records with the given match of the default campaign made active (the tournament's record for its id).</summary>
+    public static MatchGenerationData RealMatch(PlayerProfile.MatchId id)
+    {
+        var records = BattleContent.BuildRecords();
+        records.ActiveMatch =
+            id == PlayerProfile.MatchId.TestArenaMatch ? records.ColosseumTournamentMatchData : records.FindMatch(id);
+        return records.ActiveMatch!;
+    }
+
     /// <summary>Beasts the cages name that no fighter file gives yet, made of a slave's body, so that cages can be filled.</summary>
     public static void RegisterMissingBeasts()
     {

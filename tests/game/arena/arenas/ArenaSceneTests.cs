@@ -32,6 +32,7 @@ public sealed class ArenaSceneTests : IDisposable
             _errors.Add(message);
     }
 
+    /// <summary>Every match of each chapter in its arena; the tournament's arena with the tournament (named by the test id).</summary>
     public static TheoryData<string, PlayerProfile.MatchId> Matches()
     {
         var data = new TheoryData<string, PlayerProfile.MatchId>();
@@ -51,7 +52,7 @@ public sealed class ArenaSceneTests : IDisposable
     {
         var look = Tarnmoor.Content.Arenas.Find(sceneName)!;
         var layout = ArenaLayout.Load(look.LayoutFile);
-        var match = ArenaFixtures.FightOnly(matchId);
+        var match = ArenaFixtures.RealMatch(matchId);
         Scenes.Load(sceneName);
         _host.Step(3);
 
@@ -64,7 +65,7 @@ public sealed class ArenaSceneTests : IDisposable
         Assert.Equal(layout.Walls.Count, zone.Object.Children.Single(c => c.Name == "Walls").Children.Count);
 
         // Only the layout of this match's number stands, with exactly the traps its record names.
-        var number = ZoneManager.TrapLayoutNumber(matchId.ToString());
+        var number = ZoneManager.TrapLayoutNumber(match.MatchId.ToString());
         var layouts = zone.Traps!.Children;
         Assert.Equal(TrapLayouts.MatchesPerChapter, layouts.Count);
         Assert.Equal(Enumerable.Range(1, layouts.Count).Select(n => n == number), layouts.Select(l => l.ActiveSelf));
@@ -83,7 +84,7 @@ public sealed class ArenaSceneTests : IDisposable
         zone.Object.Scene.Roots.Single(r => r.Name == "Scenery").GetComponentsInChildren(pieces, includeInactive: true);
         // Each piece is named after its kind and its place in the file.
         Assert.Equal(
-            layout.Scenery.Select((p, i) => $"{p.Piece} {i}: {ArenaFixtures.Shows(p, matchId)}").Order(),
+            layout.Scenery.Select((p, i) => $"{p.Piece} {i}: {ArenaFixtures.Shows(p, match.MatchId)}").Order(),
             pieces.Select(p => $"{p.Object.Name}: {p.Object.ActiveSelf}").Order()
         );
         var rain = RainEffect.Instance!;
@@ -106,5 +107,38 @@ public sealed class ArenaSceneTests : IDisposable
             kinds.UnionWith(traps.SelectMany(t => t.Pieces).Select(p => p.Trap));
         }
         Assert.Equal(Enum.GetValues<TrapKind>().Order(), kinds.Order());
+    }
+}
+
+public sealed class TrapLayoutCheckTests
+{
+    [Fact]
+    public void The_check_names_the_line_of_a_match_out_of_the_chapter_and_of_cages_without_a_beast_that_exists()
+    {
+        GameContent.Register();
+        const string text = """
+            traps:
+              - match: 13
+                pieces:
+                  - { trap: Pit, at: [0, -1] }
+              - match: 2
+                pieces:
+                  - { trap: Cage, at: [0, -0.85] }
+                  - { trap: SpikePole, at: [1] }
+              - match: 3
+                pieces:
+                  - { trap: Cage, at: [0, -0.85], beast: Animals/Unicorn }
+                  - { trap: Cage, at: [2, -0.85], beast: Animals/Tiger1 }
+            """;
+        var problems = TrapLayouts.Check("arena.yaml", text);
+        Assert.Equal(
+            [
+                "arena.yaml:2: trap layout for match 13: matches run 1 to 12",
+                "arena.yaml:5: a cage of match 2 names no beast",
+                "arena.yaml:5: a SpikePole of match 2: a point is written [x, y]",
+                "arena.yaml:9: a cage of match 3: no fighter template 'Animals/Unicorn'",
+            ],
+            problems.Select(p => p.Message)
+        );
     }
 }

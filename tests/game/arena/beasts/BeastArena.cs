@@ -10,17 +10,23 @@ public sealed class BeastArena : IDisposable
 {
     public readonly HeadlessHost Host;
     public readonly PlayerProfile Profile;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "beasts-" + Guid.NewGuid().ToString("N"));
 
     public BeastArena(string? pet = null, MatchGenerationData? match = null, int seed = 7)
     {
-        Host = new HeadlessHost(seed: seed);
+        Host = new HeadlessHost(seed: seed, userFolder: _folder);
         GameContent.Register();
-        Profile = new SceneObject("profile").AddComponent<PlayerProfile>();
-        Profile.ActiveCampaign = new PlayerProfile.CampaignData { Pet = pet };
+        // The platform brings the settings with their key bindings and the profile, as a window opened on a battle.
+        MobilePlatform.LoadStandalone();
+        Host.Step();
+        Profile = PlayerProfile.Instance!;
+        Profile.CreateNewCampaign(0, ProfileDifficultyId.Normal, GladiatorRaceId.Greek);
+        Profile.PlayCampaign(0);
+        Profile.ActiveCampaign!.Pet = pet;
         if (match is not null)
         {
             match.ArenaScene = GreekArena.SceneName;
-            BattleContent.BuildRecords().ActiveMatch = match;
+            ArenaBattleGenerator.Instance!.ActiveMatch = match;
         }
         Scenes.Load(GreekArena.SceneName);
         Host.Step(2);
@@ -30,6 +36,7 @@ public sealed class BeastArena : IDisposable
     {
         Time.TimeScale = 1f;
         Host.Dispose();
+        Directory.Delete(_folder, true);
     }
 
     public static ZoneManager Zone => ZoneManager.Instance!;
@@ -54,11 +61,13 @@ public sealed class BeastArena : IDisposable
 
     public void MarchIn() => Assert.True(Host.RunUntil(() => State == GameServer.StateId.Playing, 30f));
 
-    /// <summary>A hero no beast can kill, who fells anything in two blows.</summary>
+    /// <summary>A hero no beast can kill or knock off his feet, who fells anything in two blows.</summary>
     public static void MakeHeroStrong()
     {
         var a = Hero.Attributes;
         a.MaxHealth = a.Health = 100000f;
         a.MinDamage = a.MaxDamage = 90f;
+        Hero.AddModifiedState(ModifiedStateId.CannotBeHurt);
+        Hero.AddModifiedState(ModifiedStateId.CannotBeStuned);
     }
 }

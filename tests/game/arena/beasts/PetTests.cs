@@ -138,6 +138,34 @@ public sealed class PetTests : IDisposable
     }
 
     [Fact]
+    public void Running_and_pressing_run_again_releases_the_pet_at_the_nearest_enemy()
+    {
+        Hero.CreateAbilityOnFirstAvailableMemorySlot(
+            Templates.Load(SupportAbilities.ReleasePetPath)!.GetData<AbilityData>()!,
+            0
+        );
+        var slave = Slave(-5f);
+        Mind.NextRandomTimeToTerror = 1000f;
+        var host = _arena.Host;
+        host.Press(KeyCode.D);
+        host.Step(6);
+        host.Press(KeyCode.Space);
+        host.Step();
+        host.Release(KeyCode.Space);
+        host.Step();
+        Assert.True(Hero.IsInModifiedState(ModifiedStateId.IsRunning));
+        Assert.True(Mind.MyState is PetStateId.Idle or PetStateId.MovingAroundMyMasterPosition);
+
+        host.Press(KeyCode.Space);
+        host.Step();
+        host.Release(KeyCode.Space);
+        host.Release(KeyCode.D);
+        Assert.True(Until(() => Mind.MyState is PetStateId.None or PetStateId.Attack, 1f));
+        var hurt = slave.Attributes.Health;
+        Assert.True(Until(() => slave.Attributes.Health < hurt));
+    }
+
+    [Fact]
     public void A_strike_the_pet_is_refused_ends_its_chase_instead_of_spinning_it()
     {
         var slave = Slave(5f);
