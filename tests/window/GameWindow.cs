@@ -86,10 +86,23 @@ sealed class GameWindow : IDisposable
 
     /// <summary>Starts the game (the build's, or <paramref name="executable"/>) and waits until it has shown a frame
     /// and its window can be found.</summary>
-    public static GameWindow Open(string userFolder, string? executable = null, string? workingFolder = null)
+    public static GameWindow Open(
+        string userFolder,
+        string? executable = null,
+        string? workingFolder = null,
+        Action<ProcessStartInfo>? adjust = null
+    )
     {
         var window = new GameWindow(
-            Start(userFolder, info => info.WorkingDirectory = workingFolder ?? info.WorkingDirectory, executable)
+            Start(
+                userFolder,
+                info =>
+                {
+                    info.WorkingDirectory = workingFolder ?? info.WorkingDirectory;
+                    adjust?.Invoke(info);
+                },
+                executable
+            )
         );
         var shown = Task.WhenAny(window.firstFrame.Task, window.process.WaitForExitAsync());
         if (!shown.Wait(Patience) || window.process.HasExited)
@@ -151,6 +164,13 @@ sealed class GameWindow : IDisposable
         if (!process.WaitForExit(Patience))
             throw new InvalidOperationException("the game did not close:\n" + Output);
         return process.ExitCode;
+    }
+
+    /// <summary>Ends the game at once, as a power cut would: no hook of its own runs.</summary>
+    public void KillHard()
+    {
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
     }
 
     public void Dispose()

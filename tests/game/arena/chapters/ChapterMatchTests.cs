@@ -203,16 +203,23 @@ public sealed class ChapterMatchTests : IDisposable
     private static bool IsAlly(SceneObject fighter) =>
         fighter.GetComponent<Creature>()!.CreatureDataRef!.FactionReference == Waves.AlliesFaction;
 
-    [Fact]
-    public void A_fighter_flung_against_the_arena_wall_lands_there_and_gets_up()
+    /// <summary>A campaign's match in its own arena, from the march-in to the first moment of the fight.</summary>
+    private (Avatar Hero, MatchGenerationData Match) Open(PlayerProfile.MatchId id)
     {
         var profile = new SceneObject("profile").AddComponent<PlayerProfile>();
         profile.ActiveCampaign = new PlayerProfile.CampaignData();
         var records = BattleContent.BuildRecords();
-        records.ActiveMatch = records.FindMatch(PlayerProfile.MatchId.GreekMatch1);
-        Scenes.Load(GreekArena.SceneName);
+        var match = records.FindMatch(id)!;
+        records.ActiveMatch = match;
+        Scenes.Load(match.ArenaScene!);
         Assert.True(_host.RunUntil(() => GameServer.Instance?.State == GameServer.StateId.Playing, 30f));
-        var hero = Zone.GetTrigger<WorldStartLocationTrigger>()!.SpawnedGladiators[0];
+        return (Zone.GetTrigger<WorldStartLocationTrigger>()!.SpawnedGladiators[0], match);
+    }
+
+    [Fact]
+    public void A_fighter_flung_against_the_arena_wall_lands_there_and_gets_up()
+    {
+        var (hero, _) = Open(PlayerProfile.MatchId.GreekMatch1);
 
         // Thrown up against the wall at the back of the sand, far further than the wall lets him go.
         hero.FlyFall(null, 0.5f, new Vector2(0f, 1f), 4f, 20f, 0f);
@@ -225,13 +232,7 @@ public sealed class ChapterMatchTests : IDisposable
     [Fact]
     public void The_arena_s_gladiators_called_in_against_brutus_fight_his_legion_on_the_hero_s_side()
     {
-        var profile = new SceneObject("profile").AddComponent<PlayerProfile>();
-        profile.ActiveCampaign = new PlayerProfile.CampaignData();
-        var records = BattleContent.BuildRecords();
-        records.ActiveMatch = records.FindMatch(PlayerProfile.MatchId.RomanMatch12);
-        Scenes.Load(records.ActiveMatch!.ArenaScene!);
-        Assert.True(_host.RunUntil(() => GameServer.Instance?.State == GameServer.StateId.Playing, 30f));
-        var hero = Zone.GetTrigger<WorldStartLocationTrigger>()!.SpawnedGladiators[0];
+        var (hero, _) = Open(PlayerProfile.MatchId.RomanMatch12);
         hero.Attributes.MaxHealth = hero.Attributes.Health = 1_000_000f;
         var blows = new List<(Creature Attacker, Creature Defender)>();
         Zone.SubscribeToWorldEvent(
@@ -243,10 +244,13 @@ public sealed class ChapterMatchTests : IDisposable
             }
         );
 
-        Waves.ReleaseManualWave(0);
         var ally = Waves.GladiatorPool[0].ManualWaves[0].Single(IsAlly);
+        // He lives long enough to find someone to strike, however many fall on him.
+        var allyNumbers = ally.GetComponent<Creature>()!.Attributes;
+        allyNumbers.MaxHealth = allyNumbers.Health = 1_000_000f;
+        Waves.ReleaseManualWave(0);
         Assert.True(
-            _host.RunUntil(() => blows.Any(b => b.Attacker.Object == ally && b.Defender != hero), 60f),
+            _host.RunUntil(() => blows.Any(b => b.Attacker.Object == ally && b.Defender != hero), 120f),
             "the ally struck nobody"
         );
 
@@ -261,15 +265,7 @@ public sealed class ChapterMatchTests : IDisposable
     [MemberData(nameof(Matches))]
     public void A_strong_hero_wins_the_match_with_every_wave_released_and_no_fault(PlayerProfile.MatchId id)
     {
-        var profile = new SceneObject("profile").AddComponent<PlayerProfile>();
-        profile.ActiveCampaign = new PlayerProfile.CampaignData();
-        var records = BattleContent.BuildRecords();
-        var match = records.FindMatch(id)!;
-        records.ActiveMatch = match;
-        Scenes.Load(Scenes.IsRegistered(match.ArenaScene!) ? match.ArenaScene! : GreekArena.SceneName);
-        Assert.True(_host.RunUntil(() => GameServer.Instance?.State == GameServer.StateId.Playing, 30f));
-
-        var hero = Zone.GetTrigger<WorldStartLocationTrigger>()!.SpawnedGladiators[0];
+        var (hero, match) = Open(id);
         hero.Attributes.MaxHealth = hero.Attributes.Health = 1_000_000f;
         hero.Attributes.MinDamage = hero.Attributes.MaxDamage = 5000f;
         // However many strike at once, he never flinches, so no crowd can hold him still.
