@@ -48,24 +48,32 @@ sealed class GameWindow : IDisposable
                     shown.TrySetResult();
     }
 
-    public static string Executable
+    /// <summary>The folder of Kestrune.slnx above the tests.</summary>
+    public static string RepositoryRoot
     {
         get
         {
             var dir = new DirectoryInfo(AppContext.BaseDirectory);
             while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Kestrune.slnx")))
                 dir = dir.Parent;
-            if (dir == null)
-                throw new InvalidOperationException("no Kestrune.slnx above " + AppContext.BaseDirectory);
-            // The test's own folder ends in its configuration (release or debug); the game's does too.
-            var configuration = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/')).Name;
-            return Path.Combine(dir.FullName, "artifacts", "bin", "Tarnmoor.Desktop", configuration, "Kestrune");
+            return dir?.FullName
+                ?? throw new InvalidOperationException("no Kestrune.slnx above " + AppContext.BaseDirectory);
         }
     }
 
-    public static Process Start(string userFolder, Action<ProcessStartInfo>? adjust = null)
+    public static string Executable
     {
-        var info = new ProcessStartInfo(Executable)
+        get
+        {
+            // The test's own folder ends in its configuration (release or debug); the game's does too.
+            var configuration = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/')).Name;
+            return Path.Combine(RepositoryRoot, "artifacts", "bin", "Tarnmoor.Desktop", configuration, "Kestrune");
+        }
+    }
+
+    public static Process Start(string userFolder, Action<ProcessStartInfo>? adjust = null, string? executable = null)
+    {
+        var info = new ProcessStartInfo(executable ?? Executable)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -76,10 +84,26 @@ sealed class GameWindow : IDisposable
         return Process.Start(info)!;
     }
 
-    /// <summary>Starts the game and waits until it has shown a frame and its window can be found.</summary>
-    public static GameWindow Open(string userFolder)
+    /// <summary>Starts the game (the build's, or <paramref name="executable"/>) and waits until it has shown a frame
+    /// and its window can be found.</summary>
+    public static GameWindow Open(
+        string userFolder,
+        string? executable = null,
+        string? workingFolder = null,
+        Action<ProcessStartInfo>? adjust = null
+    )
     {
-        var window = new GameWindow(Start(userFolder));
+        var window = new GameWindow(
+            Start(
+                userFolder,
+                info =>
+                {
+                    info.WorkingDirectory = workingFolder ?? info.WorkingDirectory;
+                    adjust?.Invoke(info);
+                },
+                executable
+            )
+        );
         var shown = Task.WhenAny(window.firstFrame.Task, window.process.WaitForExitAsync());
         if (!shown.Wait(Patience) || window.process.HasExited)
             throw new InvalidOperationException("the game showed no frame:\n" + window.Output);
@@ -140,6 +164,13 @@ sealed class GameWindow : IDisposable
         if (!process.WaitForExit(Patience))
             throw new InvalidOperationException("the game did not close:\n" + Output);
         return process.ExitCode;
+    }
+
+    /// <summary>Ends the game at once, as a power cut would: no hook of its own runs.</summary>
+    public void KillHard()
+    {
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
     }
 
     public void Dispose()

@@ -2,8 +2,8 @@ namespace Tarnmoor.Content;
 
 /// <summary>
 /// The battle items of the general store and of the tournament's classes: abilities the hero carries a few charges
-/// of, each cast on the store-item key (H; Y on a pad). Their price in coins is their unlock cost; the trainer never
-/// sells them.
+/// of, each cast on the store-item key (H; Y on a pad). The store sells the three ladders, healing potions, throwing
+/// spears and javelins; their price in coins is their unlock cost, and the trainer never sells them.
 /// </summary>
 public static class StoreItems
 {
@@ -22,6 +22,11 @@ public static class StoreItems
         [132064020524052257, 132064020524072251, 132150555766780103],
         [132064020523922280, 132064020523952254, 132150555766760094],
     ];
+
+    /// <summary>What the general store asks for each rung of the ladders, in coins.</summary>
+    private static readonly int[] PotionPrices = [60, 130, 220],
+        SpearPrices = [90, 160, 260],
+        JavelinPrices = [100, 180, 280];
 
     /// <summary>Drinking from a flask.</summary>
     public const string DrinkAnimation = "drink";
@@ -42,9 +47,24 @@ public static class StoreItems
         for (var i = 0; i < 3; i++)
         {
             var l = TournamentLadders;
-            Potion(PathOf(l[0][i]), l[0][i], "Healing Potion " + rung[i], 20f + 15f * i, 0, "icon_potion.svg");
-            Spear(PathOf(l[1][i]), l[1][i], "Throwing Spear " + rung[i], 100 + 30 * i, 0, ProjectileType.StraightLine);
-            Spear(PathOf(l[2][i]), l[2][i], "Javelin " + rung[i], 80 + 30 * i, 0, ProjectileType.HitTargets);
+            var potionIcon = i < 2 ? "icon_potion.svg" : "icon_potion_great.svg";
+            Potion(PathOf(l[0][i]), l[0][i], "Healing Potion " + rung[i], 20f + 15f * i, PotionPrices[i], potionIcon);
+            Spear(
+                PathOf(l[1][i]),
+                l[1][i],
+                "Throwing Spear " + rung[i],
+                100 + 30 * i,
+                SpearPrices[i],
+                ProjectileType.StraightLine
+            );
+            Spear(
+                PathOf(l[2][i]),
+                l[2][i],
+                "Javelin " + rung[i],
+                80 + 30 * i,
+                JavelinPrices[i],
+                ProjectileType.HitTargets
+            );
         }
     }
 

@@ -32,3 +32,27 @@ public sealed class LoopingPictures : Component
         Renderer.Sprite = Frames[frame];
     }
 }
+
+/// <summary>
+/// Keeps its object where it was when its parent jumps, and then moves it back onto the parent at a steady speed
+/// (a cage's grille rising after the trap has lifted the door).
+/// </summary>
+public sealed class FollowParentSlowly : Component
+{
+    public float Speed = 1f;
+
+    private Vector3? _parentWas;
+
+    protected override void Update()
+    {
+        if (Object.Parent is not { } parent)
+            return;
+        var now = parent.Position;
+        if (_parentWas is { } was && was != now)
+            Object.LocalPosition += was - now;
+        _parentWas = now;
+        var offset = Object.LocalPosition;
+        var step = Speed * Time.DeltaTime;
+        Object.LocalPosition = offset.Length() <= step ? Vector3.Zero : offset - Vector3.Normalize(offset) * step;
+    }
+}

@@ -66,6 +66,9 @@ public static class TrapLayouts
     /// <summary>The cage's floor, above its wheels (36 art px), where the beast and the foot of the door stand.</summary>
     private const float CageFloor = 36f / Art.PixelsPerUnit;
 
+    /// <summary>World units a second at which the grille rises.</summary>
+    private const float DoorHoistSpeed = 1.6f;
+
     /// <summary>The door slides up out of the frame to open (190 art px).</summary>
     private const float DoorRise = 190f / Art.PixelsPerUnit;
 
@@ -247,7 +250,10 @@ public static class TrapLayouts
         // The beast stands on the cage's floor, between the back of the cage and its door.
         Picture(obj, "traps/cage.svg", 0, 0.3f);
         var door = new SceneObject("Door", obj) { LocalPosition = new Vector3(0f, CageFloor, 0f) };
-        Picture(door, "traps/cage_door.svg", 0).DepthOverride = obj.Position.Y - 0.05f;
+        // The trap lifts the door at once; its grille follows it up at the speed of a hoist.
+        var grille = new SceneObject("Grille", door);
+        Picture(grille, "traps/cage_door.svg", 0).DepthOverride = obj.Position.Y - 0.05f;
+        grille.AddComponent<FollowParentSlowly>(f => f.Speed = DoorHoistSpeed);
         var spawn = new SceneObject("Beast", obj) { LocalPosition = new Vector3(0f, CageFloor, CageFloor) };
         var exit = new SceneObject("Exit", obj) { LocalPosition = CageExit };
         Area(obj, CageArea, CageAreaOffset);

@@ -85,6 +85,8 @@ public static class Fighters
         o.Layer = CollisionLayer.Mover;
         o.AddComponent<Rigidbody2D>(b => b.FreezeRotation = true);
         o.AddComponent<CircleCollider2D>(c => c.Radius = radius);
+        // A body flung or shoved against a wall ends its flight there, instead of pressing on it for ever.
+        o.AddComponent<TestCollision>();
         // Where the feet stand: the pit and the burning ground catch a fighter by this collider alone.
         new SceneObject(TrapContact.PositionColliderName, o)
         {

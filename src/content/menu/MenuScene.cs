@@ -245,7 +245,7 @@ public static class MenuScene
     internal static UIButton LitButton(SceneObject obj) =>
         obj.AddComponent<UIButton>(b =>
         {
-            b.NormalColor = new Color(0.62f, 0.56f, 0.5f);
+            b.NormalColor = new Color(0.5f, 0.45f, 0.4f);
             b.HighlightedColor = Color.White;
         });
 

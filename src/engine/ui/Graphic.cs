@@ -102,12 +102,12 @@ public abstract class Graphic : Component
     internal void Draw(DrawList list, float pixelsPerUnit, Rect? clip, float alpha, Matrix4x4? toWorld)
     {
         var mesh = BuildMesh(pixelsPerUnit);
-        var state = Material is not null ? DrawState.Of(Material) : default;
         var vertices = mesh.Vertices;
         for (var q = 0; q < mesh.QuadCount; q++)
         {
             var texture = mesh.QuadTextures[q] ?? Material?.MainTexture ?? WhiteTexture;
-            var drawState = Material is not null ? state with { Texture = texture } : DrawState.Of(texture);
+            // The material's look (a grey copy, a tint) applies to each quad's own picture.
+            var drawState = Material is not null ? DrawState.Of(Material, texture) : DrawState.Of(texture);
             var a = vertices[q * 4];
             var b = vertices[q * 4 + 1];
             var c = vertices[q * 4 + 2];

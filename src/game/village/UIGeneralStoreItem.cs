@@ -31,13 +31,11 @@ public sealed class UIGeneralStoreItem : Component
             var hero = campaign.MyGladiator;
             var same = hero.GeneralStoreItem == item.UniqueAssetId;
             const int full = GladiatorDataStruct.MaxGeneralStoreItemCharges;
-            if (same && hero.GeneralStoreItemCharges > full)
-            {
+            // Too dear, or a full stack already: nothing is bought, and only the tooltip answers. More than a full
+            // stack (no purchase makes one) is refused aloud.
+            if (campaign.Dinari >= item.UnlockCost && same && hero.GeneralStoreItemCharges > full)
                 AudioManager.Instance?.PlaySfx(SoundFxId.UIError);
-                GeneralStoreBuilding.Instance?.ShowTooltip(this);
-                return;
-            }
-            if (campaign.Dinari >= item.UnlockCost && !(same && hero.GeneralStoreItemCharges == full))
+            else if (campaign.Dinari >= item.UnlockCost && !(same && hero.GeneralStoreItemCharges == full))
             {
                 hero.GeneralStoreItemCharges = full;
                 campaign.Dinari -= item.UnlockCost;

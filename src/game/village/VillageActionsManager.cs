@@ -88,6 +88,14 @@ public sealed partial class VillageActionsManager : SingletonComponent<VillageAc
             foreach (var page in pages.Children)
                 page.SetActive(true);
         StartRoutine(HideUIAfterFirstUpdate());
+        Application.Quitting += LeaveOpenBuilding;
+    }
+
+    /// <summary>The window closes while a page is open: the building is left as by its leave key, which saves.</summary>
+    private void LeaveOpenBuilding()
+    {
+        if (BuildingCurrentlyShopping is not null)
+            (BuildingInShopingRange ?? BuildingCurrentlyShopping).OnLeave(true);
     }
 
     private IEnumerator HideUIAfterFirstUpdate()
@@ -130,7 +138,11 @@ public sealed partial class VillageActionsManager : SingletonComponent<VillageAc
             IsInputAccepted = true;
 
         if (profile is { LastMatchWasFirstTimeVictory: true })
+        {
             TutorialManager.Instance?.ShowTimedMessageAfterBattle(profile.LastMatchBattled);
+            // Read once: a later visit, or another campaign's, must not show the banner again.
+            profile.LastMatchWasFirstTimeVictory = false;
+        }
         var campaign = profile?.ActiveCampaign;
         if (campaign?.GetSkillPointsAvailable() > 0)
             VillageBuilding.Find(ShopId.Training)?.ExclamationMark?.SetActive(true);
@@ -330,6 +342,7 @@ public sealed partial class VillageActionsManager : SingletonComponent<VillageAc
 
     protected override void OnDestroyed()
     {
+        Application.Quitting -= LeaveOpenBuilding;
         if (CameraPositionEffect.Instance is { } sway)
             sway.IsYEnabled = false;
         base.OnDestroyed();

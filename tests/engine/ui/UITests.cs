@@ -280,4 +280,21 @@ public sealed class UITests : IDisposable
         var lineOf = Engine.Font.Body.LineHeight(20);
         Assert.Equal(plainHeight - lineOf + Engine.Font.Body.LineHeight(40), titled, 2);
     }
+
+    [Fact]
+    public void A_grey_material_draws_a_picture_grey()
+    {
+        var picture = new Texture(2, 2);
+        picture.Fill(new Color32(200, 20, 20));
+        var obj = Child(CanvasRoot(), "icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64));
+        obj.AddComponent<UIImage>(i =>
+        {
+            i.Sprite = Sprite.Of(picture);
+            i.Material = new Material { Greyscale = true };
+        });
+        Engine.Graphics.BuildFrame();
+        var drawn = Engine.Graphics.DrawList.Batches[^1].State.Texture!;
+        Assert.NotSame(picture, drawn);
+        Assert.Same(picture.Greyscale(), drawn);
+    }
 }

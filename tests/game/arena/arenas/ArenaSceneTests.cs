@@ -142,3 +142,32 @@ public sealed class TrapLayoutCheckTests
         );
     }
 }
+
+public sealed class ParallaxTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(seed: 3);
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void The_far_layers_slide_by_at_their_share_of_the_camera_s_motion()
+    {
+        GameContent.Register();
+        ArenaFixtures.RealMatch(PlayerProfile.MatchId.GreekMatch1);
+        Scenes.Load(Tarnmoor.Content.Arenas.Greek.SceneName);
+        var camera = () => WorldCameraManager.Instance?.CameraRef?.Object.Position.X ?? 0f;
+        // The camera follows the hero in from the left gate.
+        Assert.True(_host.RunUntil(() => MathF.Abs(camera()) > 1f, 20f));
+        _host.Step(30);
+        var scenery = Scenes.Get(Tarnmoor.Content.Arenas.Greek.SceneName)!.Roots.Single(r => r.Name == "Scenery");
+        foreach (
+            var (name, follow) in new[]
+            {
+                ("Sky", ArenaScenery.SkyFollows),
+                ("Land", ArenaScenery.LandFollows),
+                ("Stands", ArenaScenery.StandsFollow),
+            }
+        )
+            Assert.Equal(follow * camera(), scenery.Children.Single(c => c.Name == name).Position.X, 0.05f);
+    }
+}

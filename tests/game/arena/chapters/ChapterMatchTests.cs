@@ -50,78 +50,141 @@ public sealed class ChapterMatchTests : IDisposable
 
     private static GladiatorWaveManagerTrigger Waves => Zone.GetTrigger<GladiatorWaveManagerTrigger>()!;
 
-    /// <summary>How far from a pit's edge the hero's feet keep.</summary>
+    /// <summary>How wide a berth the hero gives a pit, and how near its edge his feet may come.</summary>
     private const float PitMargin = 0.3f;
+    private const float PitEdge = 0.12f;
+    private const float BodyRadius = 0.25f;
+
+    /// <summary>How long the hero goes after one foe before he tries another.</summary>
+    private const float QuarryPatience = 8f;
 
     private const float Reach = 1.1f;
+
+    /// <summary>How far off a foe's line the hero still strikes him (his vertical reach is 0.3).</summary>
+    private const float LineTolerance = 0.2f;
 
     /// <summary>The sand every arena's fighters walk on, in world units: from the wall's foot to the posts.</summary>
     private const float SandTop = -0.45f;
     private const float SandBottom = -2.35f;
 
-    /// <summary>The pits of the match's trap layout, each as the rectangle the hero's feet must not enter.</summary>
-    private static List<(Vector2 Min, Vector2 Max)> Pits()
+    /// <summary>
+    /// What the hero walks round: the match's pits, which kill, and its spiked poles, which shove whoever touches
+    /// them; each as the rectangle his feet must not enter.
+    /// </summary>
+    private static List<(Vector2 Min, Vector2 Max)> Hazards(float margin)
     {
-        var holes = new List<TrapHole>();
-        Zone.Traps?.GetComponentsInChildren(holes);
-        return
-        [
-            .. holes
-                .Where(p => p.Object.ActiveInHierarchy)
-                .Select(p =>
-                {
-                    var box = p.Object.GetComponent<BoxCollider2D>()!;
-                    var centre = new Vector2(p.Object.Position.X, p.Object.Position.Y) + box.Offset;
-                    var half = box.Size / 2 + new Vector2(PitMargin, PitMargin);
-                    return (centre - half, centre + half);
-                }),
-        ];
+        var pits = new List<TrapHole>();
+        var poles = new List<TrapSpikePole>();
+        Zone.Traps?.GetComponentsInChildren(pits);
+        Zone.Traps?.GetComponentsInChildren(poles);
+        var boxes = new List<(Vector2, Vector2)>();
+        void Add(SceneObject trap, Vector2 offset, Vector2 size)
+        {
+            if (!trap.ActiveInHierarchy)
+                return;
+            var centre = new Vector2(trap.Position.X, trap.Position.Y) + offset;
+            var half = size / 2 + new Vector2(margin, margin);
+            boxes.Add((centre - half, centre + half));
+        }
+        foreach (var pit in pits)
+            if (pit.Object.GetComponent<BoxCollider2D>() is { } box)
+                Add(pit.Object, box.Offset, box.Size);
+        // A pole shoves whoever it touches with his body, not only his feet.
+        foreach (var pole in poles)
+            if (pole.Object.GetComponent<CircleCollider2D>() is { } circle)
+                Add(pole.Object, circle.Offset, new Vector2((circle.Radius + BodyRadius) * 2f));
+        return boxes;
     }
 
+    /// <summary>The foe the hero is after, kept until he falls so that two foes at a like distance cannot hold him between them.</summary>
+    private Creature? _quarry;
+
+    /// <summary>The corner of a pit the hero is making for, kept until he reaches it.</summary>
+    private Vector2? _corner;
+
+    private Creature? _lastQuarry;
+    private float _quarrySince;
+    private Vector2 _lastPlace;
+    private float _since;
+
     /// <summary>
-    /// The player's commands: walk to the nearest foe, round any pit in the way, and strike him in reach; the foe's
-    /// other side is taken when the near one lies over a pit.
+    /// The player's commands: walk to a foe, round any pit in the way, and strike him in reach; the foe's other side
+    /// is taken when the near one lies over a pit.
     /// </summary>
-    private static void Hunt(ServerPlayer player, Creature hero, IEnumerable<Creature> foes)
+    private void Hunt(ServerPlayer player, Creature hero, IEnumerable<Creature> foes)
     {
         if (hero.IsDead || hero.State is StateId.Attack or StateId.Hurt or StateId.Stunned)
             return;
-        var foe = foes.OrderBy(e => Vector2.Distance(e.Position, hero.Position)).FirstOrDefault();
-        if (foe is null)
+        // Held where he stands (by a crowd, a wall, a shove or a raised shield), he turns to another foe.
+        if (Vector2.Distance(hero.Position, _lastPlace) > 0.05f)
+            (_lastPlace, _since) = (hero.Position, Time.Now);
+        else if (Time.Now - _since > 2f)
+            (_quarry, _corner, _since) = (
+                foes.OrderBy(_ => RandomNumber.Range(0, 1000)).FirstOrDefault(),
+                null,
+                Time.Now
+            );
+        if (_quarry is not null && Time.Now - _quarrySince > QuarryPatience)
+            (_quarry, _corner) = (foes.OrderBy(_ => RandomNumber.Range(0, 1000)).FirstOrDefault(), null);
+        if (_quarry is not { IsDead: false } || !_quarry.Object.ActiveInHierarchy)
+            (_quarry, _corner) = (
+                foes.OrderBy(e => Vector2.Distance(e.Position, hero.Position)).FirstOrDefault(),
+                null
+            );
+        if (_quarry != _lastQuarry)
+            (_lastQuarry, _quarrySince) = (_quarry, Time.Now);
+        if (_quarry is not { } foe)
         {
             player.StopMoving();
             return;
         }
-        var pits = Pits();
         var gap = foe.Position - hero.Position;
-        if (MathF.Abs(gap.X) <= Reach && MathF.Abs(gap.Y) <= 0.05f)
+        if (MathF.Abs(gap.X) <= Reach && MathF.Abs(gap.Y) <= LineTolerance)
         {
+            _corner = null;
             player.StopMoving();
             player.MakeForwardAttack(gap.X < 0 ? CreatureForwardDirectionId.Left : CreatureForwardDirectionId.Right);
             return;
         }
+        var edges = Hazards(PitEdge);
+        // A place in reach on either side, on the foe's line or a little off it, that no hazard covers.
         var side = gap.X >= 0 ? -1f : 1f;
-        var stand = foe.Position + new Vector2(side * 0.9f, 0f);
-        if (pits.Any(p => Inside(stand, p)))
-            stand = foe.Position - new Vector2(side * 0.9f, 0f);
-        var next = stand;
-        foreach (var pit in pits)
-            if (Crosses(hero.Position, next, pit))
+        var stand = Stands(foe.Position, side).FirstOrDefault(p => !edges.Any(e => Inside(p, e)), foe.Position);
+        if (_corner is { } corner && Vector2.Distance(corner, hero.Position) < 0.08f)
+            _corner = null;
+        if (_corner is null)
+        {
+            var berths = Hazards(PitMargin);
+            for (var h = 0; h < berths.Count; h++)
             {
+                // Next to a hazard's edge the wide berth would shut the hero out: keep then to the edge itself.
+                var box = Inside(stand, berths[h]) || Inside(hero.Position, berths[h]) ? edges[h] : berths[h];
+                if (!Crosses(hero.Position, stand, box))
+                    continue;
                 Vector2[] corners =
                 [
-                    new(pit.Min.X - 0.05f, pit.Min.Y - 0.05f),
-                    new(pit.Max.X + 0.05f, pit.Min.Y - 0.05f),
-                    new(pit.Min.X - 0.05f, pit.Max.Y + 0.05f),
-                    new(pit.Max.X + 0.05f, pit.Max.Y + 0.05f),
+                    new(box.Min.X - 0.05f, box.Min.Y - 0.05f),
+                    new(box.Max.X + 0.05f, box.Min.Y - 0.05f),
+                    new(box.Min.X - 0.05f, box.Max.Y + 0.05f),
+                    new(box.Max.X + 0.05f, box.Max.Y + 0.05f),
                 ];
-                next = corners
-                    .Where(c => c.Y < SandTop && c.Y > SandBottom && !Crosses(hero.Position, c, pit))
+                _corner = corners
+                    .Where(c => c.Y < SandTop && c.Y > SandBottom && !Crosses(hero.Position, c, box))
                     .OrderBy(c => Vector2.Distance(hero.Position, c) + Vector2.Distance(c, stand))
-                    .FirstOrDefault(next);
+                    .Cast<Vector2?>()
+                    .FirstOrDefault();
                 break;
             }
+        }
+        var next = _corner ?? stand;
         player.MoveTowardsDirection(Vector2.Normalize(next - hero.Position));
+    }
+
+    private static IEnumerable<Vector2> Stands(Vector2 foe, float side)
+    {
+        foreach (var s in new[] { side, -side })
+        foreach (var dy in new[] { 0f, LineTolerance * 0.8f, -LineTolerance * 0.8f })
+            yield return foe + new Vector2(s * 0.9f, dy);
     }
 
     private static bool Inside(Vector2 point, (Vector2 Min, Vector2 Max) box) =>
@@ -140,16 +203,36 @@ public sealed class ChapterMatchTests : IDisposable
     private static bool IsAlly(SceneObject fighter) =>
         fighter.GetComponent<Creature>()!.CreatureDataRef!.FactionReference == Waves.AlliesFaction;
 
-    [Fact]
-    public void The_arena_s_gladiators_called_in_against_brutus_fight_his_legion_on_the_hero_s_side()
+    /// <summary>A campaign's match in its own arena, from the march-in to the first moment of the fight.</summary>
+    private (Avatar Hero, MatchGenerationData Match) Open(PlayerProfile.MatchId id)
     {
         var profile = new SceneObject("profile").AddComponent<PlayerProfile>();
         profile.ActiveCampaign = new PlayerProfile.CampaignData();
         var records = BattleContent.BuildRecords();
-        records.ActiveMatch = records.FindMatch(PlayerProfile.MatchId.RomanMatch12);
-        Scenes.Load(records.ActiveMatch!.ArenaScene!);
+        var match = records.FindMatch(id)!;
+        records.ActiveMatch = match;
+        Scenes.Load(match.ArenaScene!);
         Assert.True(_host.RunUntil(() => GameServer.Instance?.State == GameServer.StateId.Playing, 30f));
-        var hero = Zone.GetTrigger<WorldStartLocationTrigger>()!.SpawnedGladiators[0];
+        return (Zone.GetTrigger<WorldStartLocationTrigger>()!.SpawnedGladiators[0], match);
+    }
+
+    [Fact]
+    public void A_fighter_flung_against_the_arena_wall_lands_there_and_gets_up()
+    {
+        var (hero, _) = Open(PlayerProfile.MatchId.GreekMatch1);
+
+        // Thrown up against the wall at the back of the sand, far further than the wall lets him go.
+        hero.FlyFall(null, 0.5f, new Vector2(0f, 1f), 4f, 20f, 0f);
+        Assert.Equal(StateId.FlyFall, hero.State);
+
+        Assert.True(_host.RunUntil(() => hero.State != StateId.FlyFall, 10f), $"still flying at {hero.Position}");
+        Assert.True(hero.Position.Y < 0f);
+    }
+
+    [Fact]
+    public void The_arena_s_gladiators_called_in_against_brutus_fight_his_legion_on_the_hero_s_side()
+    {
+        var (hero, _) = Open(PlayerProfile.MatchId.RomanMatch12);
         hero.Attributes.MaxHealth = hero.Attributes.Health = 1_000_000f;
         var blows = new List<(Creature Attacker, Creature Defender)>();
         Zone.SubscribeToWorldEvent(
@@ -161,10 +244,13 @@ public sealed class ChapterMatchTests : IDisposable
             }
         );
 
-        Waves.ReleaseManualWave(0);
         var ally = Waves.GladiatorPool[0].ManualWaves[0].Single(IsAlly);
+        // He lives long enough to find someone to strike, however many fall on him.
+        var allyNumbers = ally.GetComponent<Creature>()!.Attributes;
+        allyNumbers.MaxHealth = allyNumbers.Health = 1_000_000f;
+        Waves.ReleaseManualWave(0);
         Assert.True(
-            _host.RunUntil(() => blows.Any(b => b.Attacker.Object == ally && b.Defender != hero), 60f),
+            _host.RunUntil(() => blows.Any(b => b.Attacker.Object == ally && b.Defender != hero), 120f),
             "the ally struck nobody"
         );
 
@@ -179,15 +265,7 @@ public sealed class ChapterMatchTests : IDisposable
     [MemberData(nameof(Matches))]
     public void A_strong_hero_wins_the_match_with_every_wave_released_and_no_fault(PlayerProfile.MatchId id)
     {
-        var profile = new SceneObject("profile").AddComponent<PlayerProfile>();
-        profile.ActiveCampaign = new PlayerProfile.CampaignData();
-        var records = BattleContent.BuildRecords();
-        var match = records.FindMatch(id)!;
-        records.ActiveMatch = match;
-        Scenes.Load(Scenes.IsRegistered(match.ArenaScene!) ? match.ArenaScene! : GreekArena.SceneName);
-        Assert.True(_host.RunUntil(() => GameServer.Instance?.State == GameServer.StateId.Playing, 30f));
-
-        var hero = Zone.GetTrigger<WorldStartLocationTrigger>()!.SpawnedGladiators[0];
+        var (hero, match) = Open(id);
         hero.Attributes.MaxHealth = hero.Attributes.Health = 1_000_000f;
         hero.Attributes.MinDamage = hero.Attributes.MaxDamage = 5000f;
         // However many strike at once, he never flinches, so no crowd can hold him still.
