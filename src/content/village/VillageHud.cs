@@ -25,10 +25,10 @@ public static class VillageHud
         HudKit.Label(coins, 28, HudKit.Gold, TextAnchor.MiddleRight, bold: true).Text = "0";
         HudKit.Shadowed(coins);
 
-        var board = HudKit.Box("Title Board", canvas, new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(600, 132));
+        var board = HudKit.Box("Title Board", canvas, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(600, 150));
         HudKit.Image(board, "banner.svg", 40);
         board.AddComponent<CanvasGroup>();
-        var title = HudKit.Box("Title", board, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(440, 40));
+        var title = HudKit.Box("Title", board, new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(440, 40));
         HudKit.Label(title, 28, HudKit.Ink, TextAnchor.MiddleCenter, bold: true);
         var description = HudKit.Box(
             "Description",
@@ -38,7 +38,7 @@ public static class VillageHud
             new Vector2(440, 30)
         );
         HudKit.Label(description, 17, new Color(0.35f, 0.2f, 0.1f), TextAnchor.MiddleCenter);
-        var prompt = HudKit.Box("Prompt", board, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(440, 26));
+        var prompt = HudKit.Box("Prompt", board, new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(440, 24));
         prompt.AddComponent<EnterPrompt>(p =>
             p.Text = HudKit.Label(prompt, 16, new Color(0.56f, 0.17f, 0), TextAnchor.MiddleCenter, bold: true)
         );

@@ -109,10 +109,14 @@ public sealed partial class VillageActionsManager : SingletonComponent<VillageAc
     {
         var profile = PlayerProfile.Instance;
         if (MyGladiator?.GetComponent<AvatarClothesSystem>() is { } clothes)
+        {
             clothes.CreateMaterial_FromDynamic(
                 AvatarClothesSystem.GetPlatformFormatForDynamicTexture(),
                 profile?.LastKnownGladiatorDynamicTexture
             );
+            // Before any menu or battle has painted the hero, the atlas painted here becomes the one he keeps.
+            profile?.LastKnownGladiatorDynamicTexture ??= clothes.DynamicAtlas;
+        }
         RefreshGladiator();
 
         var (from, to) = ArriveId switch
@@ -309,14 +313,12 @@ public sealed partial class VillageActionsManager : SingletonComponent<VillageAc
             ShowOptions();
     }
 
-    /// <summary>Dresses the hero from the active campaign's gladiator.</summary>
+    /// <summary>Dresses the hero from the active campaign's gladiator, or in the starting kit without a campaign.</summary>
     public void RefreshGladiator()
     {
-        if (
-            MyGladiator?.GetComponent<AvatarClothesSystem>() is not { } clothes
-            || PlayerProfile.Instance?.ActiveCampaign?.MyGladiator is not { } gladiator
-        )
+        if (MyGladiator?.GetComponent<AvatarClothesSystem>() is not { } clothes)
             return;
+        var gladiator = PlayerProfile.Instance?.ActiveCampaign?.MyGladiator ?? new GladiatorDataStruct();
         RefreshMyGladiator(
             clothes,
             gladiator.ArmorWearing,

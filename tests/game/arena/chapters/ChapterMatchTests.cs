@@ -217,6 +217,28 @@ public sealed class ChapterMatchTests : IDisposable
     }
 
     [Fact]
+    public void Javelin_men_hurl_their_spears_at_a_hero_who_keeps_his_distance()
+    {
+        var (hero, _) = Open(PlayerProfile.MatchId.GreekMatch6);
+        hero.Attributes.MaxHealth = hero.Attributes.Health = 1_000_000f;
+        var hits = 0;
+        hero.SubscribeEvent(
+            GameServerObjectEventId.OnAfterReceiveDamageSource,
+            (_, args) =>
+            {
+                if (args is DamageSourceEventArgs { Attacker: { } a } && a.Object.Name.StartsWith("GreekSpearmanThrow"))
+                    hits += 1;
+            }
+        );
+        IEnumerable<MemorizedAbility> Throws() =>
+            Zone.CreaturesRoot!.Children.Where(c => c.ActiveSelf && c.Name.StartsWith("GreekSpearmanThrow"))
+                .SelectMany(c => c.GetComponent<Creature>()!.MemorizedAbilities)
+                .Where(m => m.DataRef?.TemplatePath == "Abilities/SpearThrow");
+
+        Assert.True(_host.RunUntil(() => Throws().Any(m => m.LastTimeAbilityUsed > 0f) && hits > 0, 90f));
+    }
+
+    [Fact]
     public void A_fighter_flung_against_the_arena_wall_lands_there_and_gets_up()
     {
         var (hero, _) = Open(PlayerProfile.MatchId.GreekMatch1);

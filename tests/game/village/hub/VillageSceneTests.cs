@@ -136,4 +136,65 @@ public sealed class VillageSceneTests : IDisposable
         Assert.Equal(PlayerProfile.MatchId.GreekMatch2, ArenaBattleGenerator.Instance!.ActiveMatch!.MatchId);
         Assert.False(Scenes.IsLoaded(GameSceneManager.VillageSceneName));
     }
+
+    [Fact]
+    public void A_match_won_leads_into_the_village_where_a_shop_is_entered_and_left_and_the_arena_gate_leads_back()
+    {
+        var campaign = StartCampaign();
+        var records = ArenaBattleGenerator.Instance!;
+        records.ActiveMatch = records.FindMatch(PlayerProfile.MatchId.GreekMatch1);
+        GameSceneManager.Instance!.LoadGameFromVillage(records.ActiveMatch!.ArenaScene);
+        Assert.True(
+            _host.RunUntil(
+                () =>
+                    GameServer.Instance?.State == GameServer.StateId.Playing
+                    && !GameSceneManager.Instance.IsChangingScene,
+                30
+            )
+        );
+        ZoneManager.Instance!.GetTrigger<VictoryWhenAllWavesClearTrigger>()!.Victory();
+        Assert.True(_host.RunUntil(() => GameServer.Instance!.State == GameServer.StateId.CompletedAndReadyToExit, 30));
+        _host.Tap(KeyCode.Return);
+        Assert.True(
+            _host.RunUntil(
+                () =>
+                    VillageActionsManager.Instance is { IsInputAccepted: true }
+                    && !GameSceneManager.Instance.IsChangingScene,
+                30
+            )
+        );
+        Assert.True(campaign.IsMatchCompleted(PlayerProfile.MatchId.GreekMatch1));
+        Assert.Same(ArenaBuilding.Instance, Hub.BuildingInShopingRange);
+
+        // The trainer opens with the first victory: in, past its first help, and out again.
+        campaign.VisitedShops.Add(ShopId.Training);
+        WalkTo<CombatTrainingBuilding>();
+        _host.Tap(KeyCode.Return);
+        Assert.True(
+            _host.RunUntil(() => Hub.BuildingCurrentlyShopping is CombatTrainingBuilding b && !b.IsPageBusy(), 5)
+        );
+        _host.Tap(KeyCode.Escape);
+        _host.Step(2);
+        Assert.Null(Hub.BuildingCurrentlyShopping);
+
+        WalkTo<ArenaBuilding>();
+        campaign.VisitedShops.Add(ShopId.Arena);
+        _host.Tap(KeyCode.Return);
+        var arena = ArenaBuilding.Instance!;
+        Assert.True(_host.RunUntil(() => Hub.BuildingCurrentlyShopping == arena && !arena.IsPageBusy(), 5));
+        _host.Tap(KeyCode.Return);
+        Assert.True(_host.RunUntil(() => arena.ArenaBattlesRootCanvas!.ActiveInHierarchy && !arena.IsPageBusy(), 5));
+        _host.Tap(KeyCode.D);
+        _host.Step();
+        _host.Tap(KeyCode.Return);
+        Assert.True(
+            _host.RunUntil(
+                () =>
+                    GameServer.Instance?.State == GameServer.StateId.Playing
+                    && !GameSceneManager.Instance.IsChangingScene,
+                30
+            )
+        );
+        Assert.Equal(PlayerProfile.MatchId.GreekMatch2, records.ActiveMatch.MatchId);
+    }
 }
