@@ -106,7 +106,7 @@ public static class TemplePage
 
         var chosen = HudKit.Fill("Chosen", entry);
         HudKit.Image(chosen, "god_chosen.svg");
-        var ribbon = HudKit.Box("Ribbon", chosen, new Vector2(0.5f, 1), new Vector2(0, 4), new Vector2(120, 30));
+        var ribbon = HudKit.Box("Ribbon", chosen, new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(120, 30));
         HudKit.Image(ribbon, "village/ribbon.svg", 12);
         var caption = HudKit.Fill("Caption", ribbon);
         HudKit.Label(caption, 15, HudKit.Ink, TextAnchor.MiddleCenter, bold: true).Text = "Chosen";

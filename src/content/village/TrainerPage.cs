@@ -52,6 +52,9 @@ public static class TrainerPage
         trainer.AbilityListContentRoot = grid;
         VillagePageKit.Tooltip(page, trainer, new Rect(656, 0, 400, 470));
         VillagePageKit.Counter(page, trainer, VillagePageKit.CounterKind.SkillPoints);
+        // The grid is longer than its window: a row up or down, as the arrow keys do.
+        VillagePageKit.ActionButton(page, trainer, "Row up", HotkeyId.MoveUp);
+        VillagePageKit.ActionButton(page, trainer, "Row down", HotkeyId.MoveDown);
         VillagePageKit.ActionButton(page, trainer, "Learn", HotkeyId.MainActionButton);
         VillagePageKit.ActionButton(page, trainer, "Unlearn", HotkeyId.ThirdActionButton);
         VillagePageKit.LeaveButton(page, trainer);
