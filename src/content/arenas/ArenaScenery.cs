@@ -54,15 +54,26 @@ public static class ArenaScenery
     private const float FlameRate = 10f;
     private static readonly string[] SeatedPoses = ["sit", "sit", "clap", "cheer1", "cheer2", "boo1"];
 
-    public static SceneObject Build(string folder, int crowdSeed, List<SceneryRecord> pieces, string file)
+    /// <param name="light">A tint over the far layers (sky, clouds, land) for the light of the hour.</param>
+    public static SceneObject Build(
+        string folder,
+        int crowdSeed,
+        List<SceneryRecord> pieces,
+        string file,
+        Color? light = null
+    )
     {
         var root = new SceneObject("Scenery");
         var a = folder + "/";
         var sky = Layer(root, "Sky", SkyFollows);
         Tile(sky, a + "sky.svg", 0, 0, 2400, SkyLayer, 0);
-        Weather.Clouds(Layer(root, "Clouds", CloudsFollow), folder);
+        var clouds = Layer(root, "Clouds", CloudsFollow);
+        Weather.Clouds(clouds, folder);
         var land = Layer(root, "Land", LandFollows);
         Tile(land, a + "hills.svg", -100, 40, 2400, LandLayer, 0);
+        if (light is { } hour)
+            foreach (var far in new[] { sky, clouds, land })
+                Light(far, hour);
         var stands = Layer(root, "Stands", StandsFollow);
         Tile(stands, a + "stands.svg", 0, 230, 960, StandsLayer, 0);
         Tile(stands, a + "crowd_far.svg", 0, 232, 480, StandsLayer, 1);
@@ -166,6 +177,19 @@ public static class ArenaScenery
             v.AppearOnlyInMatches = [.. piece.Only];
             v.AppearAlwaysInMatchAndAfter = piece.From;
         });
+    }
+
+    /// <summary>Tints every picture of a layer, as the light of the hour would.</summary>
+    private static void Light(SceneObject layer, Color light)
+    {
+        var sprites = new List<SpriteRenderer>();
+        layer.GetComponentsInChildren(sprites);
+        foreach (var sprite in sprites)
+            sprite.Color = light;
+        var meshes = new List<MeshRenderer>();
+        layer.GetComponentsInChildren(meshes);
+        foreach (var mesh in meshes)
+            mesh.Material.Color = light;
     }
 
     /// <summary>A point of the art layout as a position under a group that is fixed to the world.</summary>

@@ -12,7 +12,11 @@ public sealed record ArenaLook(
     Color Sky,
     int CrowdSeed,
     Func<ArenaBattleGenerator, MatchGenerationData?> Standalone
-);
+)
+{
+    /// <summary>A tint over the far layers (sky, clouds, land); none leaves the drawings as they are.</summary>
+    public Color? Light { get; init; }
+}
 
 /// <summary>
 /// The arena scenes: the three chapters' arenas and the tournament's, one builder for all four. Each is the painted
@@ -57,10 +61,14 @@ public static class Arenas
         "arenas/roman",
         "data/battles/arena4_colosseum.yaml",
         "music_rome",
-        new Color(0.66f, 0.78f, 0.9f),
+        new Color(0.86f, 0.7f, 0.6f),
         CrowdSeed: 53,
         r => r.ColosseumTournamentMatchData
-    );
+    )
+    {
+        // The tournament is fought in the warm light of a late afternoon.
+        Light = new Color(1f, 0.86f, 0.72f),
+    };
 
     public static readonly ArenaLook[] All = [Greek, Afrikan, Roman, Colosseum];
 
@@ -88,7 +96,7 @@ public static class Arenas
         var layout = ArenaLayout.Load(look.LayoutFile);
         // The far layers follow the camera, so it stands first.
         WorldCameraRig.Build(look.Sky, topLeft: new Vector2(-800, 0), bottomRight: new Vector2(2930, 1200));
-        var scenery = ArenaScenery.Build(look.ArtFolder, look.CrowdSeed, layout.Scenery, look.LayoutFile);
+        var scenery = ArenaScenery.Build(look.ArtFolder, look.CrowdSeed, layout.Scenery, look.LayoutFile, look.Light);
         Weather.Build(scenery, look.ArtFolder);
         Effects.BuildPool();
         var zone = ArenaGround.Build(layout, look.LayoutFile);

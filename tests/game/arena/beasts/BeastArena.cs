@@ -15,6 +15,7 @@ public sealed class BeastArena : IDisposable
     public BeastArena(string? pet = null, MatchGenerationData? match = null, int seed = 7)
     {
         Host = new HeadlessHost(seed: seed, userFolder: _folder);
+        RandomNumber.Seed(seed);
         GameContent.Register();
         // The platform brings the settings with their key bindings and the profile, as a window opened on a battle.
         MobilePlatform.LoadStandalone();
