@@ -226,6 +226,12 @@ public sealed class ChapterMatchTests : IDisposable
     {
         var (hero, _) = Open(PlayerProfile.MatchId.GreekMatch6);
         hero.Attributes.MaxHealth = hero.Attributes.Health = 1_000_000f;
+        hero.PlaceBody(new Vector2(-1.5f, -1.4f));
+        // The throwers outlive the traps and the crowd's stones, so that nothing but their own choice decides.
+        foreach (var fighter in Waves.GladiatorPool[0].Wave)
+            fighter.GetComponent<Creature>()!.Attributes.MaxHealth = fighter
+                .GetComponent<Creature>()!
+                .Attributes.Health = 1_000_000f;
         var hits = 0;
         hero.SubscribeEvent(
             GameServerObjectEventId.OnAfterReceiveDamageSource,
