@@ -41,6 +41,7 @@ public static class CombatMoves
     public const string JumpAttackAnimation = "jump_attack";
     public const string SprintStrikeAnimation = "sprint_strike";
     public const string ThrowSpearAnimation = "throw_spear";
+    public const string KickAnimation = "kick";
 
     private const int NotForTheHero = AbilityTemplate.NotForTheHero;
 
@@ -135,6 +136,7 @@ public static class CombatMoves
             "icon_kick.svg",
             a =>
             {
+                a.UseSpecificAnimation = KickAnimation;
                 a.CastAnimationSpeed = 1.6f;
                 a.CooldownOnMobile = 5f;
                 a.MinimumLevelRequiredToUnlock = 2;

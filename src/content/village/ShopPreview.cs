@@ -92,6 +92,7 @@ public static class ShopPreview
         if (body is null)
             return;
         body.LocalPosition = Vector3.Zero;
+        body.AddComponent<StandingPose>();
         // The stage is built before the village wakes: the body puts its own coat on when it wakes, so name this one.
         if (data.GeneratedTexture is { } look && body.GetComponent<AvatarClothesSystem>() is { } clothes)
         {
@@ -106,4 +107,10 @@ public sealed class PreviewPicture : Component
 {
     public RenderTexture? Picture;
     public SceneObject? Camera;
+}
+
+/// <summary>An animal on show stands and breathes from its first frame, as no fight ever moves it.</summary>
+public sealed class StandingPose : Component
+{
+    protected override void Start() => GetComponent<CreatureAnimationClientObject>()?.Stand(null);
 }

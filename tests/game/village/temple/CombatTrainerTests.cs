@@ -148,6 +148,7 @@ public sealed class CombatTrainerTests : ShopFixture<CombatTrainingBuilding>
     {
         Open();
         SelectSlot("Toughness");
+        Assert.Empty(Campaign.UpgradedSkills); // a click selects; only the learn button learns
         Assert.Equal("Toughness", Title);
         Assert.Equal("Level: 0/3\n\nToughness hits.\n\n\nPassive", Text);
         Assert.Null(WarningShown);
