@@ -78,6 +78,7 @@ public static class BattleContent
     /// </summary>
     public static ArenaBattleGenerator BuildRecords(SceneObject? parent = null)
     {
+        VillageStock.Warm();
         var data = new SceneObject("GameData", parent).AddComponent<GameDataManager>();
         FillDatabase(data.TemplateDatabaseRef);
         var records = new SceneObject("Battles", parent).AddComponent<ArenaBattleGenerator>(r =>

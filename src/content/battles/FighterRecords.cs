@@ -30,6 +30,9 @@ public sealed class FighterRecord
     /// <summary>A pet's own look on the pet body: its pet id in <see cref="Beasts.Pets"/>.</summary>
     public string? PetLook;
     public PetStrategyId PetStrategy;
+
+    /// <summary>The sound recipe of the fighter's taunt (a pet's threat), for example "beast_roar".</summary>
+    public string? TauntSound;
     public float PetRangeToMasterMulitplier = 1;
     public FighterNumbers Attributes = new();
     public AIGladiatorBehaviourSettings? Ai;
@@ -53,6 +56,7 @@ public sealed class FighterRecord
         var merged = (FighterRecord)MemberwiseClone();
         merged.ModelScale ??= kind.ModelScale;
         merged.AttackAnimations ??= kind.AttackAnimations;
+        merged.TauntSound ??= kind.TauntSound;
         merged.LevelHealthMultiplier ??= kind.LevelHealthMultiplier;
         merged.LevelDamageMultiplier ??= kind.LevelDamageMultiplier;
         merged.Projectile ??= kind.Projectile;
@@ -88,6 +92,8 @@ public sealed class FighterRecord
             t.StartingAttributes.ProjectileTemplate = Templates.Load(Projectile);
         t.AIBehaviour = Ai?.Copy() ?? new AIGladiatorBehaviourSettings();
         AiAbilities.ApplyTo(t.AIBehaviour);
+        if (TauntSound is not null)
+            t.AIBehaviour.TauntSfx = SoundLibrary.Shared.Clips(TauntSound);
         t.Tactics =
         [
             .. (Tactics ?? []).Select(tactic => new GladiatorTemplateData.StartingAbilityData

@@ -69,6 +69,10 @@ public static class Beasts
             d.HitboxForVertical = new Vector2(1.4f, 0.5f);
             d.IsAnimal = true;
             d.AttackAudioTypeSound = AttackAudioType.GenericAnimal;
+            // A cat snarls as it strikes, yelps when hurt and dies with a groan, never with a man's grunt.
+            d.AttackVocals = SoundLibrary.Shared.Clips("beast_snarl");
+            d.HurtVocals = SoundLibrary.Shared.Clips("beast_hurt");
+            d.DeathVocals = SoundLibrary.Shared.Clips("beast_death");
             d.FactionReference = pet ? BattleContent.Heroes : BattleContent.Enemies;
         });
         o.AddComponent<Creature>();

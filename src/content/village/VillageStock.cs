@@ -102,6 +102,40 @@ public static class VillageStock
         ];
     }
 
+    /// <summary>
+    /// Rasterises every drawing the stock will ask for, on worker threads, before the templates and records are made
+    /// one after another; they then find their pictures ready.
+    /// </summary>
+    public static void Warm()
+    {
+        if (!HeadlessHost.PicturesWanted)
+            return;
+        var stock = Loaded;
+        var armours = stock.Armours.Concat(stock.TournamentOnly).ToList();
+        var pieces = armours
+            .SelectMany(a => ArmourDrawings(a).Values)
+            .Concat(
+                armours
+                    .SelectMany(a => a.Parts)
+                    .SelectMany(g => g.Looks)
+                    .SelectMany(l => l.Files.Values)
+                    .Select(f => Fighters + f + ".svg")
+            )
+            .Concat(stock.Weapons.Select(w => $"{Fighters}weapons/{w.Art}.svg"))
+            .Concat(stock.Shields.Select(s => $"{Fighters}shields/{s.Art}.svg"))
+            .Distinct()
+            .ToList();
+        var bodies = new[] { GladiatorRaceId.Greek, GladiatorRaceId.African, GladiatorRaceId.Egyptian }
+            .SelectMany(race => FighterLook.Body(race).Values)
+            .Append(Fighters + "beard/short.svg");
+        var work = pieces
+            .Concat(bodies)
+            .Distinct()
+            .Select(file => (file, AtlasScale))
+            .Concat(pieces.Select(file => (file, IconScale)));
+        Parallel.ForEach(work, job => SvgRasterizer.Load(AssetFiles.PathOf(job.file), job.Item2));
+    }
+
     private static Texture[] Body(GladiatorRaceId race) =>
         [.. FighterLook.Body(race).Select(part => Piece(part.Key, part.Value)).OfType<Texture>()];
 

@@ -141,17 +141,22 @@ public sealed class TempleBuilding : VillageBuilding
             );
     }
 
+    static readonly (string Prefix, string Words)[] Chapters =
+    [
+        ("Greek", "greek battle "),
+        ("Afrikan", "afrikan battle "),
+        ("Roman", "roman battle "),
+    ];
+
     /// <summary>"greek battle IV" for GreekMatch4; nothing for a match outside the three chapters.</summary>
     public static string BattleName(PlayerProfile.MatchId match)
     {
         var name = match.ToString();
-        foreach (
-            var (prefix, words) in (ReadOnlySpan<(string, string)>)
-                [("Greek", "greek battle "), ("Afrikan", "afrikan battle "), ("Roman", "roman battle ")]
-        )
+        foreach (var (prefix, words) in Chapters)
             if (name.StartsWith(prefix, StringComparison.Ordinal))
             {
-                var digits = name[(prefix + "Match").Length..];
+                var number = prefix + "Match";
+                var digits = name.StartsWith(number, StringComparison.Ordinal) ? name[number.Length..] : "";
                 return int.TryParse(digits, out var n) ? words + GetRomanNumber(n) : words;
             }
         return "";

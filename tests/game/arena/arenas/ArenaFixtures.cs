@@ -2,7 +2,7 @@ using Tarnmoor.Content;
 
 namespace Tarnmoor.Game.Tests.Arena.Arenas;
 
-/// <summary>What the arena tests share: the chapters' arenas, a fight of one slave in any match, stand-in beasts.</summary>
+/// <summary>What the arena tests share: the chapters' arenas, a match of the campaign or a fight of one slave in any match.</summary>
 public static class ArenaFixtures
 {
     public static readonly (ArenaLook Look, PlayerProfile.MatchId First)[] Chapters =
@@ -32,29 +32,6 @@ public static class ArenaFixtures
         records.ActiveMatch =
             id == PlayerProfile.MatchId.TestArenaMatch ? records.ColosseumTournamentMatchData : records.FindMatch(id);
         return records.ActiveMatch!;
-    }
-
-    /// <summary>Beasts the cages name that no fighter file gives yet, made of a slave's body, so that cages can be filled.</summary>
-    public static void RegisterMissingBeasts()
-    {
-        var beasts = Chapters
-            .SelectMany(c => ArenaLayout.Load(c.Look.LayoutFile).Traps)
-            .SelectMany(t => t.Pieces)
-            .Select(p => p.Beast)
-            .OfType<string>()
-            .Distinct();
-        foreach (var beast in beasts)
-            if (!Templates.Exists(GladiatorTemplateData.ResourceFolder + beast))
-                Templates.Register(
-                    GladiatorTemplateData.ResourceFolder + beast,
-                    o =>
-                        o.AddComponent<GladiatorTemplateData>(t =>
-                        {
-                            t.AvatarTemplate = Templates.Load("Creatures/Greeks/GreekSlave1");
-                            t.AttackAnimations = ["sword_slash"];
-                            t.StartingAttributes.Health = t.StartingAttributes.MaxHealth = 50f;
-                        })
-                );
     }
 
     public static TrapKind KindOf(SceneObject trap) =>

@@ -15,7 +15,6 @@ public sealed class ArenaSceneTests : IDisposable
     public ArenaSceneTests()
     {
         GameContent.Register();
-        ArenaFixtures.RegisterMissingBeasts();
         Log.Message += OnLog;
         new SceneObject("settings").AddComponent<GameSettings>().Options.RainEffect = true;
     }

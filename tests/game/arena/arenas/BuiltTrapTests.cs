@@ -13,7 +13,6 @@ public sealed class BuiltTrapTests : IDisposable
     public BuiltTrapTests()
     {
         GameContent.Register();
-        ArenaFixtures.RegisterMissingBeasts();
     }
 
     public void Dispose() => _host.Dispose();

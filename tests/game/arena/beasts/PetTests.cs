@@ -92,6 +92,9 @@ public sealed class PetTests : IDisposable
         Mind.NextRandomTimeToTerror = 0.5f;
         Assert.True(Until(() => Mind.MyState == PetStateId.Terrorize));
         Assert.Equal("terrorizing", Pet.AnimationView!.CurrentAnimation);
+        // The threat is a roar, not a man's grunt.
+        Assert.NotEmpty(Pet.GetComponent<AIBaseGladiator>()!.BehaviourSettings.TauntSfx);
+        Assert.NotEmpty(Pet.CreatureDataRef!.HurtVocals);
         var length = Pet.CreatureDataRef!.GetAnimationData("terrorizing")!.LengthInSeconds;
         var started = Time.Now;
         Assert.True(Until(() => Mind.MyState == PetStateId.Idle));
