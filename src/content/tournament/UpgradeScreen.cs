@@ -13,6 +13,9 @@ internal static class UpgradeScreen
     private const int RowsShown = 6;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>The class's name on the light panel: a deep red ink.</summary>
+    private static readonly Color ClassColour = new(0.5f, 0.1f, 0.06f);
+
     public static UIUpgradeGladiatorForTournament Build()
     {
         var canvas = Screen.Canvas("TournamentUpgrades", 400);
@@ -47,7 +50,8 @@ internal static class UpgradeScreen
                 var panel = panels[p];
                 s.Containers[p] = panel.Container;
                 s.Selector[p] = panel.Selector;
-                s.MenuObjectsRoot[p] = panel.Container;
+                // The frame lives in the list, so it goes when the description takes the list's place.
+                s.MenuObjectsRoot[p] = panel.List;
                 s.ScrollContent[p] = panel.Grid;
                 s.ContentGridItems[p] = panel.Grid;
                 s.ScrollViewRoot[p] = panel.List;
@@ -78,12 +82,13 @@ internal static class UpgradeScreen
         container.AddComponent<UIScaleScreen>();
         HudKit.Image(container, "panel.svg", 28);
         var name = HudKit.Box("Class", container, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(400, 46));
-        HudKit.Label(name, 32, HudKit.Gold, TextAnchor.MiddleCenter, bold: true);
-        HudKit.Shadowed(name);
-        var points = HudKit.Box("Points", container, new Vector2(0.5f, 1f), new Vector2(0, -78), new Vector2(400, 30));
-        HudKit.Label(points, 20, HudKit.Parchment, TextAnchor.MiddleCenter);
+        HudKit.Label(name, 32, ClassColour, TextAnchor.MiddleCenter, bold: true);
+        var points = HudKit.Box("Points", container, new Vector2(0.5f, 1f), new Vector2(0, -84), new Vector2(400, 30));
+        HudKit.Label(points, 20, HudKit.Ink, TextAnchor.MiddleCenter, bold: true);
 
-        var list = HudKit.Box("List", container, Centre, new Vector2(0, -10), new Vector2(400, RowHeight * RowsShown));
+        var list = HudKit.Box("List", container, Centre, new Vector2(0, 6), new Vector2(410, RowHeight * RowsShown));
+        // The list shows the rows of its window only.
+        list.AddComponent<UIMask>();
         var grid = new SceneObject("Rows", list);
         grid.AddComponent<RectTransform>(r =>
         {
@@ -94,7 +99,7 @@ internal static class UpgradeScreen
         for (var i = 0; i < RowCount; i++)
             Row(grid, i, player);
 
-        var tooltip = HudKit.Box("Description", container, Centre, new Vector2(0, -10), new Vector2(400, 380));
+        var tooltip = HudKit.Box("Description", container, Centre, new Vector2(0, 6), new Vector2(400, 380));
         HudKit.Image(tooltip, "slot.svg", 16).Color = new Color(0.8f, 0.74f, 0.66f);
         var title = HudKit.Box("Title", tooltip, new Vector2(0.5f, 1f), new Vector2(0, -32), new Vector2(370, 40));
         HudKit.Label(title, 26, HudKit.Gold, TextAnchor.MiddleCenter, bold: true);
@@ -123,21 +128,23 @@ internal static class UpgradeScreen
             "Row" + index,
             grid,
             new Vector2(0.5f, 1f),
-            new Vector2(0, -RowHeight * (index + 0.5f)),
+            new Vector2(0, -RowHeight * index - 3),
             new Vector2(400, RowHeight - 6)
         );
-        HudKit.Image(row, "slot.svg", 16, hit: true);
+        // The row itself takes the touch; its frame is drawn by its first child.
+        HudKit.Image(row, null, hit: true).Color = new Color(1, 1, 1, 0);
+        HudKit.Image(HudKit.Fill("Frame", row), "slot.svg", 16);
         HudKit.Fill("Shine", row);
-        var picture = HudKit.Box("Picture", row, new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(44, 44));
+        var picture = HudKit.Box("Picture", row, new Vector2(0f, 0.5f), new Vector2(12, 0), new Vector2(40, 40));
         var image = HudKit.Image(picture, StandardPicture(index));
         image.PreserveAspect = true;
-        var name = HudKit.Box("Name", row, new Vector2(0f, 0.5f), new Vector2(170, 0), new Vector2(220, 40));
+        var name = HudKit.Box("Name", row, new Vector2(0f, 0.5f), new Vector2(62, 0), new Vector2(200, 40));
         HudKit.Label(name, 19, HudKit.Parchment, TextAnchor.MiddleLeft).Text = StandardName(index);
         HudKit.Shadowed(name);
-        var dots = HudKit.Box("Dots", row, new Vector2(1f, 0.5f), new Vector2(-70, 0), new Vector2(120, 20));
+        var dots = HudKit.Box("Dots", row, new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(112, 20));
         for (var d = 0; d < DotCount; d++)
         {
-            var dot = HudKit.Box("Dot" + d, dots, Centre, new Vector2((d - 2) * 22, 0), new Vector2(18, 18));
+            var dot = HudKit.Box("Dot" + d, dots, new Vector2(0f, 0.5f), new Vector2(d * 22, 0), new Vector2(18, 18));
             HudKit.Image(dot, "dot_empty.svg");
             HudKit.Image(HudKit.Fill("Fill", dot), "dot_full.svg");
         }
@@ -173,7 +180,7 @@ internal static class UpgradeScreen
         Action<UIUpgradeGladiatorForTournament> press
     )
     {
-        var button = HudKit.Box(caption, panel, new Vector2(0.5f, 0f), new Vector2(x, 46), new Vector2(180, 50));
+        var button = HudKit.Box(caption, panel, new Vector2(0.5f, 0f), new Vector2(x, 26), new Vector2(180, 46));
         HudKit.Image(button, "slot.svg", 16, hit: true);
         var label = HudKit.Fill("Caption", button);
         HudKit.Label(label, 20, HudKit.Parchment, TextAnchor.MiddleCenter, bold: true).Text = caption;

@@ -59,8 +59,11 @@ public static class BattleHud
         root.AddComponent<Canvas>(c => c.SortingOrder = 10);
         var screen = HudKit.Fill("GameUIRoot", root);
 
-        var player1 = Portrait(screen);
-        var (waveText, waveBar) = WaveCounter(screen);
+        var player1 = Portrait(screen, "Player1", TopLeft, new Vector2(14, -12));
+        // The second player's portrait takes the wave counter's corner in a battle for two.
+        var player2 = Portrait(screen, "Player2", TopRight, new Vector2(-14, -12));
+        player2.RootUI!.SetActive(false);
+        var (waves, waveText, waveBar) = WaveCounter(screen);
         Crowd(screen);
         var (bossRoot, bossIcon, bossHealth) = BossBar(screen);
         var tooltip = Tooltip(screen);
@@ -70,8 +73,9 @@ public static class BattleHud
         return root.AddComponent<UIGame>(g =>
         {
             g.GameUIRoot = screen;
-            g.WavePortaitRoot = player1.RootUI;
+            g.WavePortaitRoot = waves;
             g.Player1 = player1;
+            g.Player2 = player2;
             g.WaveText = waveText;
             g.WaveProgressBar = waveBar;
             g.BossUIRoot = bossRoot;
@@ -86,9 +90,9 @@ public static class BattleHud
         });
     }
 
-    private static UIPortait Portrait(SceneObject screen)
+    private static UIPortait Portrait(SceneObject screen, string name, Vector2 corner, Vector2 at)
     {
-        var root = HudKit.Box("Player1", screen, TopLeft, new Vector2(14, -12), new Vector2(460, 120));
+        var root = HudKit.Box(name, screen, corner, at, new Vector2(460, 120));
         var health = HudKit.Box("HealthFrame", root, TopLeft, new Vector2(88, -22), new Vector2(230, 38));
         HudKit.Image(health, "bar_frame.svg", 13);
         var healthTrack = HudKit.Fill("Track", health, 9);
@@ -147,7 +151,7 @@ public static class BattleHud
         return portrait;
     }
 
-    private static (SceneObject Text, SceneObject Bar) WaveCounter(SceneObject screen)
+    private static (SceneObject Root, SceneObject Text, SceneObject Bar) WaveCounter(SceneObject screen)
     {
         var root = HudKit.Box("Waves", screen, TopRight, new Vector2(-18, -12), new Vector2(230, 92));
         var text = HudKit.Box("WaveText", root, Top, new Vector2(0, -2), new Vector2(230, 46));
@@ -156,7 +160,7 @@ public static class BattleHud
         HudKit.Image(frame, "bar_frame.svg", 9);
         var bar = HudKit.Fill("GladiatorsRemaining", frame, 7);
         HudKit.Image(HudKit.LeftBar("Fill", bar, 0), "bar_fill_favour.svg");
-        return (text, bar);
+        return (root, text, bar);
     }
 
     private static void Crowd(SceneObject screen)

@@ -20,6 +20,9 @@ public sealed class UIUpgradeGladiatorForTournament : SingletonComponent<UIUpgra
     public const int StoreItemRow = 3;
     public const int FirstPetRow = 4;
 
+    /// <summary>How far each panel stands from the middle when two players share the screen.</summary>
+    public const float PanelOffset = 320f;
+
     public SceneObject? RootUI;
     public SceneObject?[] Containers = new SceneObject?[2];
     public SceneObject?[] Selector = new SceneObject?[2];
@@ -102,8 +105,8 @@ public sealed class UIUpgradeGladiatorForTournament : SingletonComponent<UIUpgra
         {
             if (TournamentManagerTrigger.IsCoop)
             {
-                PlacePanel(0, -500f);
-                PlacePanel(1, 500f);
+                PlacePanel(0, -PanelOffset);
+                PlacePanel(1, PanelOffset);
                 Containers[1]?.SetActive(true);
                 ActiveClasses =
                 [
@@ -311,17 +314,6 @@ public sealed class UIUpgradeGladiatorForTournament : SingletonComponent<UIUpgra
     {
         if (HudObjects.Rect(ScrollContent[p]) is { } rect)
             rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y);
-        ClipToWindow(p);
-    }
-
-    /// <summary>Rows outside the window are drawn at no size, so the list shows only the rows of its window.</summary>
-    private void ClipToWindow(int p)
-    {
-        if (Rows(p) is not { } rows)
-            return;
-        for (var i = 0; i < rows.Count; i++)
-            rows[i].LocalScale =
-                i >= ViewScrollFromIndex[p] && i < ViewScrollToIndex[p] ? Vector3.One : new Vector3(0f, 0f, 1f);
     }
 
     /// <summary>Spends a point on the selected row of player <paramref name="index"/>, or closes the description.</summary>
@@ -437,7 +429,6 @@ public sealed class UIUpgradeGladiatorForTournament : SingletonComponent<UIUpgra
             if (rows[i].GetComponent<UIUpgradeRowSlot>() is { } slot)
                 slot.SlotIndex = i;
         GetMenuObjects[index] = rows;
-        ClipToWindow(index);
         if (HudObjects.Rect(ScrollContent[index]) is { } content)
             content.SetSize(new Vector2(content.Size.X, ScrollItemHeight * rows.Count));
         for (var i = 0; i < PointsRemaining.Length; i++)
@@ -450,7 +441,11 @@ public sealed class UIUpgradeGladiatorForTournament : SingletonComponent<UIUpgra
     {
         row.SetActive(true);
         if (row.Children.Count > 2 && row.Children[2].GetComponent<UIImage>() is { } image)
+        {
             image.Sprite = picture;
+            // No picture draws nothing rather than a blank square.
+            image.Enabled = picture is not null;
+        }
         if (row.Children.Count > 3)
             HudObjects.SetTextAndShadow(row.Children[3], name);
     }
