@@ -17,6 +17,7 @@ public sealed class CampaignBot(CampaignOptions options, TextWriter output)
     private readonly CampaignShopper _shopper = new(options.NeverShops);
     private readonly List<CampaignMatchRow> _rows = [];
     private int _attempts;
+    private int _defeats;
     private float _matchStarted;
     private bool _resultsSeen;
     private PlayerProfile.MatchId? _lastOutcome;
@@ -136,7 +137,7 @@ public sealed class CampaignBot(CampaignOptions options, TextWriter output)
         if (VillageActionsManager.Instance is { } hub && Scenes.IsLoaded(GameSceneManager.VillageSceneName))
         {
             Hold();
-            _shopper.Visit(this, hub, NextMatch());
+            _shopper.Visit(this, hub, NextMatch(), _rows.Count + _defeats);
             Wait(Reaction);
             return;
         }
@@ -150,10 +151,15 @@ public sealed class CampaignBot(CampaignOptions options, TextWriter output)
     {
         // Play, the campaign, the first (empty) slot, the difficulty and its page, then the first race and its page.
         TapAndSettle(KeyCode.Return, KeyCode.Return, KeyCode.Return);
-        for (var i = 0; i < (int)ProfileDifficultyId.Normal - (int)options.Difficulty; i++)
-            TapAndSettle(KeyCode.UpArrow);
-        for (var i = 0; i < (int)options.Difficulty - (int)ProfileDifficultyId.Normal; i++)
-            TapAndSettle(KeyCode.DownArrow);
+        // The screen lists Easy, Normal and Lion, with Normal chosen.
+        var row = options.Difficulty switch
+        {
+            ProfileDifficultyId.Easy => -1,
+            ProfileDifficultyId.Lion => 1,
+            _ => 0,
+        };
+        for (var i = 0; i < Math.Abs(row); i++)
+            TapAndSettle(row < 0 ? KeyCode.UpArrow : KeyCode.DownArrow);
         TapAndSettle(KeyCode.Return, KeyCode.Return, KeyCode.Return, KeyCode.Return);
     }
 
@@ -205,7 +211,14 @@ public sealed class CampaignBot(CampaignOptions options, TextWriter output)
         var time = Time.Now - _matchStarted;
         _matchStarted = 0f;
         if (!menu.WasVictorious || match is null)
+        {
+            _defeats += 1;
+            var waves = ZoneManager.Instance?.GetTrigger<GladiatorWaveManagerTrigger>();
+            output.WriteLine(
+                $"  lost {match} (try {_attempts}) after {time:0} s: {waves?.Stats_GladiatorsKilled} of {waves?.TotalGladiatorsToFight} down"
+            );
             return;
+        }
         var campaign = PlayerProfile.Instance!.ActiveCampaign!;
         var hero = _fighter.Hero;
         _rows.Add(
@@ -249,6 +262,8 @@ public sealed class CampaignBot(CampaignOptions options, TextWriter output)
         foreach (var row in _rows)
             output.WriteLine(row.ToString());
         output.WriteLine($"{_rows.Sum(r => r.Attempts - 1)} defeat(s) in all");
+        if (_shopper.Bought.Count > 0)
+            output.WriteLine("bought: " + string.Join(", ", _shopper.Bought));
     }
 
     // ---- input, as a player gives it

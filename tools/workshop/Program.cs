@@ -20,7 +20,7 @@ static int Usage()
         workshop scene [NAME] [MATCH] [--touch]
                                        open one scene in the window (no name: list the scenes); an arena fights
                                        MATCH; --touch plays it on the touch pad, the mouse as a finger
-        workshop campaign [--seed N] [--difficulty easy|normal|hard] [--attack-only] [--until MATCH]
+        workshop campaign [--seed N] [--difficulty easy|normal|lion] [--attack-only] [--until MATCH]
                           [--give-up N] [--cap SECONDS]
                                        play the campaign from a cold start by keys alone and print each match won;
                                        --attack-only never shops; --until stops after MATCH is won; --give-up
