@@ -6,6 +6,7 @@ using Tarnmoor.Workshop;
 return args.FirstOrDefault() switch
 {
     "check" => Check(),
+    "bench" => Bench.Run([.. args.Skip(1)]),
     "sheet" => Sheet(args.Skip(1).ToArray()),
     "sounds" => Sounds(args.Skip(1).FirstOrDefault() ?? "artifacts/sounds"),
     "scene" => Scene([.. args.Skip(1).Where(a => a != "--touch")], args.Contains("--touch")),
@@ -19,6 +20,7 @@ static int Usage()
         workshop scene [NAME] [MATCH] [--touch]
                                        open one scene in the window (no name: list the scenes); an arena fights
                                        MATCH; --touch plays it on the touch pad, the mouse as a finger
+        workshop bench                 speed and memory against what they must reach, as a table (Release, on a display)
         workshop check                 validate all content; every error with its file and line
         workshop sheet [folder] [anim] contact sheets of the rigs' animations and the icons as PNG (default artifacts/sheets)
         workshop sounds [folder]       render every sound recipe to wave files and report their peaks
