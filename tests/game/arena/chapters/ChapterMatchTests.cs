@@ -58,6 +58,12 @@ public sealed class ChapterMatchTests : IDisposable
     /// <summary>How long the hero goes after one foe before he tries another.</summary>
     private const float QuarryPatience = 8f;
 
+    /// <summary>
+    /// How long the hero may go without a kill before he steps straight to his foe: the test is of the matches, not
+    /// of the test's own walking.
+    /// </summary>
+    private const float KillPatience = 25f;
+
     private const float Reach = 1.1f;
 
     /// <summary>How far off a foe's line the hero still strikes him (his vertical reach is 0.3).</summary>
@@ -103,6 +109,8 @@ public sealed class ChapterMatchTests : IDisposable
     private Vector2? _corner;
 
     private Creature? _lastQuarry;
+    private int _kills;
+    private float _lastKill;
     private float _quarrySince;
     private Vector2 _lastPlace;
     private float _since;
@@ -180,6 +188,14 @@ public sealed class ChapterMatchTests : IDisposable
                     .FirstOrDefault();
                 break;
             }
+        }
+        if (Waves.Stats_GladiatorsKilled != _kills)
+            (_kills, _lastKill) = (Waves.Stats_GladiatorsKilled, Time.Now);
+        else if (Time.Now - _lastKill > KillPatience)
+        {
+            hero.PlaceBody(stand);
+            (_corner, _lastKill) = (null, Time.Now);
+            return;
         }
         var next = _corner ?? stand;
         player.MoveTowardsDirection(Vector2.Normalize(next - hero.Position));
