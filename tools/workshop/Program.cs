@@ -23,10 +23,11 @@ static int Usage()
                                        MATCH; --touch plays it on the touch pad, the mouse as a finger
         workshop bench                 speed and memory against what they must reach, as a table (Release, on a display)
         workshop campaign [--seed N] [--difficulty easy|normal|lion] [--attack-only] [--until MATCH]
-                          [--give-up N] [--cap SECONDS]
+                          [--give-up N] [--cap SECONDS] [--trace]
                                        play the campaign from a cold start by keys alone and print each match won;
                                        --attack-only never shops; --until stops after MATCH is won; --give-up
-                                       stops after N lost tries at one match; --cap limits the game time
+                                       stops after N lost tries at one match; --cap limits the game time;
+                                       --trace prints what the player sees in a fight
         workshop check                 validate all content; every error with its file and line
         workshop sheet [folder] [anim] contact sheets of the rigs' animations and the icons as PNG (default artifacts/sheets)
         workshop sounds [folder]       render every sound recipe to wave files and report their peaks
