@@ -173,8 +173,9 @@ public static class CombatMoves
             },
             d =>
             {
-                d.OwnerSkiteSpeed = 4f;
-                d.OwnerSkiteDistance = 0.7f;
+                // A short step into the cut, so that a foe met at a run stays in front of the blade.
+                d.OwnerSkiteSpeed = 3f;
+                d.OwnerSkiteDistance = 0.3f;
                 d.DamageFactor = [0, 0, 0];
                 d.FavorPerLevel = [5, 10, 15];
                 d.AttackAnimation = DecapitateAnimation;

@@ -95,6 +95,7 @@ public static class VillageScene
                 buildings.Add(building);
         }
         hub.AllBuildings = [.. buildings.Where(b => b.RandomTalk.Length > 0)];
+        VillageStreet.Props(root);
         Waypoints(root, hub, lots);
         VillageLifeContent.Build(root, hub);
         root.AddComponent<VillageInputManager>();

@@ -35,7 +35,7 @@ public static class VillageStreet
         });
         locked.AddComponent<UIAlphaFader>(f => f.InitialState = UIAlphaFader.StateId.Hidden);
 
-        var marker = new SceneObject("Marker", lot) { Position = VillageScene.World(new Vector2(x, 200)) };
+        var marker = new SceneObject("Marker", lot) { Position = VillageScene.World(new Vector2(x, 410)) };
         var mark = new SceneObject("Bob", marker);
         mark.AddComponent<SpriteRenderer>(r =>
         {
@@ -63,6 +63,35 @@ public static class VillageStreet
             AcceptPurchaseSfx = SoundLibrary.Shared.Clip("coins"),
         };
     }
+
+    /// <summary>A well, a lamp or a potted cypress in each gap between two buildings, in turn.</summary>
+    public static void Props(SceneObject root)
+    {
+        string[] props = ["prop_cypress", "prop_lamp", "prop_well", "prop_lamp"];
+        var street = new SceneObject("Street props", root);
+        for (var i = 0; i < VillageScene.Street.Count - 1; i++)
+        {
+            var x = VillageScene.FirstBuilding + (i + 0.5f) * VillageScene.Spacing;
+            var drawing = props[i % props.Length];
+            new SceneObject(drawing, street)
+            {
+                Position = VillageScene.World(new Vector2(x, VillageScene.StreetLine + 6)),
+            }.AddComponent<SpriteRenderer>(r =>
+            {
+                r.Sprite = Art.Sprite($"village/{drawing}.svg", new Vector2(0.5f, 10f / Height(drawing)));
+                r.SortingLayer = VillageScene.BuildingLayer;
+                r.SortingOrder = 4;
+            });
+        }
+    }
+
+    private static float Height(string prop) =>
+        prop switch
+        {
+            "prop_well" => 230,
+            "prop_lamp" => 300,
+            _ => 330,
+        };
 
     /// <summary>The keeper beside the door, turned towards the middle of the street.</summary>
     private static SceneObject Keeper(SceneObject lot, float x, int index)

@@ -251,7 +251,9 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
         var back = controller is null ? id == HotkeyId.Menu : id == HotkeyId.SecondaryActionButton;
         if (controller is not null && id == HotkeyId.Menu)
         {
-            Hide();
+            // A key capture waits for a key: of the pad only its back, which ends the capture, is heard.
+            if (ListenForHotkeyPress is null || Shown(GamepadSubMenuRoot))
+                Hide();
             return;
         }
         if (Shown(AudioSubMenuRoot))
@@ -610,7 +612,17 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
         for (var k = 0; k < GamepadHotkeyOrder.Length && k + 1 < Gamepad_Buttons.Length; k++)
         {
             var button = Settings.GetGamepadButtonForHotkey(GamepadHotkeyOrder[k]);
-            SetRow(Gamepad_Buttons[k + 1], GamepadHotkeyOrderNames[k], PadButtonName(button));
+            SetRow(
+                Gamepad_Buttons[k + 1],
+                GamepadHotkeyOrderNames[k],
+                button == GamepadButtonId.Unknown
+                    ? "None"
+                    : string.Format(
+                        System.Globalization.CultureInfo.InvariantCulture,
+                        "<sprite={0}>",
+                        VillageBuilding.GetButtonImageForHotkey(button)
+                    )
+            );
         }
     }
 

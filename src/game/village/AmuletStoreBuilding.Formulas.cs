@@ -5,12 +5,6 @@ public partial class AmuletStoreBuilding
 {
     const int MinimumStars = 15;
 
-    // Stone throws of the crowd while TheChosenOne is worn: from 25-40 s at level 0 down to 8-13 s at level 6.
-    const float StoneWaitAtLevelZeroMin = 25f;
-    const float StoneWaitAtLevelZeroMax = 40f;
-    const float StoneWaitAtTopLevelMin = 8f;
-    const float StoneWaitAtTopLevelMax = 13f;
-
     /// <summary>Stars per level and maximum level, by amulet; amulets without a formula have neither.</summary>
     static (int StarsPerLevel, int MaximumLevel) TableOf(ArtifactAmuletOfEgyptId id) =>
         id switch
@@ -64,10 +58,9 @@ public partial class AmuletStoreBuilding
     public static Vector2 GetTimesToThrowStonesAmulet(PlayerProfile.CampaignData? campaign = null)
     {
         const ArtifactAmuletOfEgyptId amulet = ArtifactAmuletOfEgyptId.TheChosenOne;
-        var t = Math.Clamp((float)GetAmuletLevel(amulet, campaign) / GetMaximumLevelForAmulet(amulet), 0f, 1f);
-        return new Vector2(
-            float.Lerp(StoneWaitAtLevelZeroMin, StoneWaitAtTopLevelMin, t),
-            float.Lerp(StoneWaitAtLevelZeroMax, StoneWaitAtTopLevelMax, t)
+        return ArenaCrowndManager.GetActualCooldownForThrowStonesBasedOnAmuletPower(
+            GetAmuletLevel(amulet, campaign),
+            GetMaximumLevelForAmulet(amulet)
         );
     }
 }

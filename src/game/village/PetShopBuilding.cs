@@ -113,7 +113,8 @@ public sealed class PetShopBuilding : VillageBuilding
     public void ShowTooltip(GladiatorTemplateData animal)
     {
         var campaign = Campaign;
-        var damage = $"{animal.StartingAttributes.MinDamage:0.#}-{animal.StartingAttributes.MaxDamage:0.#}";
+        // Each number in its shortest round-trip form: 12, 18.5, 18.25.
+        var damage = $"{animal.StartingAttributes.MinDamage}-{animal.StartingAttributes.MaxDamage}";
         var text = new StringBuilder(animal.Description)
             .Append("\n\nDamage\n")
             .Append(ColorCodeOrange(GetLargeNumberSize(damage)));

@@ -154,4 +154,7 @@ public sealed class UIAbilityBrowserSlot : Component
 
     /// <summary>A click selects the slot and shows what it holds; the page's buttons act on it.</summary>
     public void OnMobileTouch() => CombatTrainingBuilding.Instance?.SelectSlot(Object);
+
+    /// <summary>A touch on a row of the tournament's upgrade screen selects that row.</summary>
+    public void OnMobileTournamentSelect() => UIUpgradeGladiatorForTournament.Instance?.OnMobileTouchSelect(SlotIndex);
 }

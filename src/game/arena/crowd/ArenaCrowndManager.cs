@@ -30,6 +30,23 @@ public sealed partial class ArenaCrowndManager : SingletonComponent<ArenaCrowndM
     public const float MinTimeToThrowNextStone = 25f;
     public const float MaxTimeToThrowNextStone = 40f;
 
+    /// <summary>The shortest stone-throw waits, reached at an amulet's full power.</summary>
+    public const float MinTimeToThrowNextStoneAtFullPower = 8f;
+    public const float MaxTimeToThrowNextStoneAtFullPower = 13f;
+
+    /// <summary>
+    /// The (minimum, maximum) seconds between two stone throws for an amulet of <paramref name="power"/> out of
+    /// <paramref name="maxPower"/>: from 25-40 s without power down to 8-13 s at full power.
+    /// </summary>
+    public static Vector2 GetActualCooldownForThrowStonesBasedOnAmuletPower(float power, float maxPower)
+    {
+        var t = maxPower > 0 ? Math.Clamp(power / maxPower, 0f, 1f) : 0f;
+        return new Vector2(
+            float.Lerp(MinTimeToThrowNextStone, MinTimeToThrowNextStoneAtFullPower, t),
+            float.Lerp(MaxTimeToThrowNextStone, MaxTimeToThrowNextStoneAtFullPower, t)
+        );
+    }
+
     /// <summary>Templates of the thrown pickup, each a <see cref="GoldBagLoot"/>.</summary>
     public Template[] ItemsToThrow = [];
 

@@ -58,14 +58,20 @@ public sealed class ChapterMatchTests : IDisposable
     /// <summary>How long the hero goes after one foe before he tries another.</summary>
     private const float QuarryPatience = 8f;
 
+    /// <summary>
+    /// How long the hero may go without a kill before he steps straight to his foe: the test is of the matches, not
+    /// of the test's own walking.
+    /// </summary>
+    private const float KillPatience = 25f;
+
     private const float Reach = 1.1f;
 
     /// <summary>How far off a foe's line the hero still strikes him (his vertical reach is 0.3).</summary>
     private const float LineTolerance = 0.2f;
 
-    /// <summary>The sand every arena's fighters walk on, in world units: from the wall's foot to the posts.</summary>
-    private const float SandTop = -0.45f;
-    private const float SandBottom = -2.35f;
+    /// <summary>Where a fighter's middle can stand on every arena's sand, in world units: from a body's width below the wall's foot to as far above the posts.</summary>
+    private const float SandTop = -0.7f;
+    private const float SandBottom = -2.1f;
 
     /// <summary>
     /// What the hero walks round: the match's pits, which kill, and its spiked poles, which shove whoever touches
@@ -103,6 +109,8 @@ public sealed class ChapterMatchTests : IDisposable
     private Vector2? _corner;
 
     private Creature? _lastQuarry;
+    private int _kills;
+    private float _lastKill;
     private float _quarrySince;
     private Vector2 _lastPlace;
     private float _since;
@@ -169,12 +177,25 @@ public sealed class ChapterMatchTests : IDisposable
                     new(box.Max.X + 0.05f, box.Max.Y + 0.05f),
                 ];
                 _corner = corners
-                    .Where(c => c.Y < SandTop && c.Y > SandBottom && !Crosses(hero.Position, c, box))
+                    .Where(c =>
+                        c.Y < SandTop
+                        && c.Y > SandBottom
+                        && Vector2.Distance(c, hero.Position) > 0.1f
+                        && !Crosses(hero.Position, c, box)
+                    )
                     .OrderBy(c => Vector2.Distance(hero.Position, c) + Vector2.Distance(c, stand))
                     .Cast<Vector2?>()
                     .FirstOrDefault();
                 break;
             }
+        }
+        if (Waves.Stats_GladiatorsKilled != _kills)
+            (_kills, _lastKill) = (Waves.Stats_GladiatorsKilled, Time.Now);
+        else if (Time.Now - _lastKill > KillPatience)
+        {
+            hero.PlaceBody(stand);
+            (_corner, _lastKill) = (null, Time.Now);
+            return;
         }
         var next = _corner ?? stand;
         player.MoveTowardsDirection(Vector2.Normalize(next - hero.Position));
@@ -221,6 +242,12 @@ public sealed class ChapterMatchTests : IDisposable
     {
         var (hero, _) = Open(PlayerProfile.MatchId.GreekMatch6);
         hero.Attributes.MaxHealth = hero.Attributes.Health = 1_000_000f;
+        hero.PlaceBody(new Vector2(-1.5f, -1.4f));
+        // The throwers outlive the traps and the crowd's stones, so that nothing but their own choice decides.
+        foreach (var fighter in Waves.GladiatorPool[0].Wave)
+            fighter.GetComponent<Creature>()!.Attributes.MaxHealth = fighter
+                .GetComponent<Creature>()!
+                .Attributes.Health = 1_000_000f;
         var hits = 0;
         hero.SubscribeEvent(
             GameServerObjectEventId.OnAfterReceiveDamageSource,

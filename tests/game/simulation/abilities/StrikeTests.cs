@@ -37,7 +37,7 @@ public sealed class StrikeTests : IDisposable
             new[] { first, second, forbidden, survivor }.Select(c => c.Attributes.IsDecapitated)
         );
         Assert.Equal(StateId.Dead, forbidden.State);
-        Assert.True(Hero.Position.X > 0.5f, "the cut skids the fighter forward");
+        Assert.True(Hero.Position.X > 0.2f, "the cut skids the fighter forward");
     }
 
     [Theory]

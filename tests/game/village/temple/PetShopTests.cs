@@ -24,7 +24,7 @@ public sealed class PetShopTests : ShopFixture<PetShopBuilding>
                         g.Price = price;
                         g.GeneratedTexture = look;
                         g.StartingAttributes.MinDamage = 12;
-                        g.StartingAttributes.MaxDamage = 18.5f;
+                        g.StartingAttributes.MaxDamage = 18.25f;
                     })
             );
         }
@@ -67,7 +67,7 @@ public sealed class PetShopTests : ShopFixture<PetShopBuilding>
         Open();
         Assert.Equal("ShopTestLion", Title);
         Assert.Equal(
-            "Claws.\n\nDamage\n<color=#FC8926><size=140%>12-18.5</size></color>\n\nCoins\n<color=#FC8926><size=140%>300</size></color>",
+            "Claws.\n\nDamage\n<color=#FC8926><size=140%>12-18.25</size></color>\n\nCoins\n<color=#FC8926><size=140%>300</size></color>",
             Text
         );
         Press(HotkeyId.MainActionButton);
