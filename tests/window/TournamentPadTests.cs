@@ -19,7 +19,9 @@ public sealed class TournamentPadTests : IDisposable
 
     public void Dispose() => Directory.Delete(userFolder, recursive: true);
 
-    [Fact]
+    // The whole game runs inside this test's process and leaves the window library's state behind it, so the
+    // test script gives it a process of its own.
+    [Fact, Trait("Host", "InProcess")]
     public void A_virtual_pad_walks_and_strikes_through_the_first_wave_to_the_upgrade_screen()
     {
         UserFiles.Folder = userFolder;
@@ -28,9 +30,19 @@ public sealed class TournamentPadTests : IDisposable
         GameContent.Register();
         var pads = new VirtualPads();
         var driver = new Driver(pads);
-        Arenas.Parts.Add((_, _) => new SceneObject("pad driver").AddComponent<PadDriver>(d => d.Steps = driver));
-        using (var game = new KestruneGame(ArenaBattleGenerator.TournamentArenaScene))
+        Action<ArenaLook, ZoneManager> part = (_, _) =>
+            new SceneObject("pad driver").AddComponent<PadDriver>(d => d.Steps = driver);
+        Arenas.Parts.Add(part);
+        try
+        {
+            using var game = new KestruneGame(ArenaBattleGenerator.TournamentArenaScene);
             game.Run();
+        }
+        finally
+        {
+            // The next test of this process starts its own game: it must find no pad and no driver of this one.
+            Arenas.Parts.Remove(part);
+        }
         Assert.Equal([], driver.Failures);
         Assert.True(driver.Done, "the script ran to its end: " + driver.Reached);
     }
@@ -62,6 +74,7 @@ public sealed class TournamentPadTests : IDisposable
             if (now - stageStarted > 60f)
             {
                 Failures.Add("gave up after: " + Reached);
+                pads.DetachAll();
                 Application.Quit();
                 return;
             }
@@ -101,6 +114,7 @@ public sealed class TournamentPadTests : IDisposable
                     {
                         Done = true;
                         Next("screen closed");
+                        pads.DetachAll();
                         Application.Quit();
                     }
                     break;

@@ -8,6 +8,7 @@ sealed unsafe class VirtualPads
 {
     readonly IntPtr library;
     readonly List<IntPtr> opened = [];
+    readonly List<int> devices = [];
 
     public VirtualPads()
     {
@@ -24,6 +25,7 @@ sealed unsafe class VirtualPads
         int device = attach(1, 6, 15, 0);
         Assert.True(device >= 0, "no virtual pad");
         opened.Add(open(device));
+        devices.Add(device);
     }
 
     /// <summary>Holds button <paramref name="button"/> of the pad attached <paramref name="order"/>th.</summary>
@@ -56,5 +58,21 @@ sealed unsafe class VirtualPads
         var detach = (delegate* unmanaged<int, int>)NativeLibrary.GetExport(library, "SDL_JoystickDetachVirtual");
         Assert.Equal(0, detach(device));
         opened.RemoveAt(device);
+        devices.RemoveAt(device);
+    }
+
+    /// <summary>Closes and detaches every pad still attached, newest first, while the window library still runs,
+    /// so that a later game in this process starts with none.</summary>
+    public void DetachAll()
+    {
+        var close = (delegate* unmanaged<IntPtr, void>)NativeLibrary.GetExport(library, "SDL_JoystickClose");
+        var detach = (delegate* unmanaged<int, int>)NativeLibrary.GetExport(library, "SDL_JoystickDetachVirtual");
+        for (var i = opened.Count - 1; i >= 0; i--)
+        {
+            close(opened[i]);
+            detach(devices[i]);
+        }
+        opened.Clear();
+        devices.Clear();
     }
 }

@@ -87,6 +87,13 @@ public static class MenuScene
                 Button(mode, menu, "Tournament for two", UIMainMenu.GameModePlayerCount),
             ];
             BackButton(mode, menu, 3);
+            menu.TooltipForGamemode = Text(mode, "Tooltip", "", 18, new Vector2(0, -280));
+            menu.TooltipGameModeMessages =
+            [
+                "Thirty-six matches from a slave's chains to the Colosseum, with a village to spend your winnings in.",
+                "Wave after wave for one gladiator, new arms bought between the waves.",
+                "Two gladiators side by side, the second on a second gamepad.",
+            ];
             TournamentMenu.Build(canvas, menu);
 
             BuildSlots(canvas, menu);

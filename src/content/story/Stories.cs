@@ -90,6 +90,22 @@ public static class Stories
                 );
                 caption.Object.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1160, 120);
                 caption.BestFit = true;
+                // A page closes in on its picture as a shot does, for as long as the shot would last.
+                page.AddComponent<UIStoryboardAnimation>(b =>
+                {
+                    b.SharedIntroTextUI = caption.Object;
+                    b.StoryScaleAnimations =
+                    [
+                        new()
+                        {
+                            StartScale = 1,
+                            EndScale = 1.06f,
+                            Time = shot.Seconds,
+                            ImageRef = page.Children[0],
+                        },
+                    ];
+                    b.SubEvents = [new() { TextToShow = caption.Text }];
+                });
             }
             subtitles.SetActive(story.Shots.Count == 0);
             var outro = canvas.AddComponent<UIOutro>(o =>

@@ -8,7 +8,7 @@ public static class VillageGates
         "Battles fought",
         "Victories",
         "Defeats",
-        "Victories won",
+        "Share won",
         "Stars earned",
         "Foes slain",
         "Total score",
@@ -39,6 +39,8 @@ public static class VillageGates
             ]
         );
         var page = VillagePageKit.Page(library, lot.Hub, "Hall of Records", "{0} Leave", HotkeyId.Menu);
+        // The records need no teaching: no help scroll on this board.
+        page.Board.Find("Help")?.Destroy();
         var sheet = HudKit.Box("Sheet", page.Body, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(620, 400));
         HudKit.Image(sheet, "panel.svg", 20);
         var captions = VillagePageKit.Text(

@@ -251,7 +251,9 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
         var back = controller is null ? id == HotkeyId.Menu : id == HotkeyId.SecondaryActionButton;
         if (controller is not null && id == HotkeyId.Menu)
         {
-            Hide();
+            // A key capture waits for a key: of the pad only its back, which ends the capture, is heard.
+            if (ListenForHotkeyPress is null || Shown(GamepadSubMenuRoot))
+                Hide();
             return;
         }
         if (Shown(AudioSubMenuRoot))

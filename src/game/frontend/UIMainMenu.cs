@@ -35,6 +35,10 @@ public sealed partial class UIMainMenu : SingletonComponent<UIMainMenu>
     public UIText? TooltipForDifficulty;
     public List<string> TooltipRaceBonusMessages = [];
     public UIText? TooltipForRaces;
+
+    /// <summary>One text per game-mode button, shown under the buttons for the one selected.</summary>
+    public List<string> TooltipGameModeMessages = [];
+    public UIText? TooltipForGamemode;
     public string DeleteSaveMessage = "{0}";
     public UIText? DeleteTextUI;
 
@@ -375,11 +379,19 @@ public sealed partial class UIMainMenu : SingletonComponent<UIMainMenu>
         GameModeScreen?.SetActive(true);
         MainMenuStuff?.SetActive(false);
         Select(GameMode_Buttons, 0);
+        SetGameModeTooltip();
+    }
+
+    private void SetGameModeTooltip()
+    {
+        if (SelectedIndex(GameMode_Buttons) is var i and >= 0 && i < TooltipGameModeMessages.Count)
+            TooltipForGamemode?.Text = TooltipGameModeMessages[i];
     }
 
     private void GameModeAction(HotkeyId id, bool accept, bool back)
     {
-        Move(id, GameMode_Buttons);
+        if (Move(id, GameMode_Buttons))
+            SetGameModeTooltip();
         if (accept && SelectedIndex(GameMode_Buttons) == 0)
         {
             AcceptSound();

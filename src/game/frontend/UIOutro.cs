@@ -67,6 +67,15 @@ public sealed class UIOutro : Component
         var pages = IntroductionPagesRoot.Children;
         for (var i = 0; i < pages.Count; i++)
             pages[i].SetActive(i == index);
+        if (
+            index >= 0
+            && index < pages.Count
+            && pages[index].GetComponent<UIStoryboardAnimation>() is { SubEvents.Length: > 0 } storyboard
+        )
+        {
+            storyboard.ResetSubevents();
+            storyboard.SubEvents[0].Apply(storyboard);
+        }
     }
 
     public void GoToNextIntroductionPage()

@@ -169,6 +169,13 @@ public sealed class UIVictoryDefeatMenu : SingletonComponent<UIVictoryDefeatMenu
         ExperienceBar?.SetActive(false);
         LevelText?.Object.SetActive(false);
         SetBannerY(BannerStartAnimationY);
+        if (GamepadManager.Instance?.PrimaryGamepad is VirtualGamepad touch)
+            touch.Hide();
+        if (UIScreenFader.Instance is { } screens && Root is not null)
+        {
+            screens.PrepareToFadeFromBigToNormal(Root, null);
+            screens.FadeFromBigToNormal();
+        }
         yield return null;
 
         if (campaign is null)

@@ -95,4 +95,47 @@ public sealed class StoryTests : IDisposable
         }
         Assert.True(Left(GameSceneManager.Outro, GameSceneManager.MenuSceneName));
     }
+
+    [Fact]
+    public void A_story_page_grows_its_picture_evenly_to_its_end_and_shows_its_first_caption_when_turned_to()
+    {
+        var root = new SceneObject("Pages");
+        var first = new SceneObject("First", root);
+        var second = new SceneObject("Second", root);
+        var picture = new SceneObject("Picture", second);
+        var caption = new SceneObject("Caption", second);
+        caption.AddComponent<RectTransform>();
+        var text = caption.AddComponent<UIText>();
+        var extra = new SceneObject("Extra", second);
+        var board = second.AddComponent<UIStoryboardAnimation>(b =>
+        {
+            b.SharedIntroTextUI = caption;
+            b.StoryScaleAnimations =
+            [
+                new()
+                {
+                    StartScale = 1,
+                    EndScale = 1.2f,
+                    Time = 4,
+                    ImageRef = picture,
+                },
+            ];
+            b.SubEvents = [new() { TextToShow = "The crowd falls silent.", ThingsToShow = [extra] }];
+            b.ActiveSubEventIndex = 1;
+        });
+        var outro = root.AddComponent<UIOutro>(o => o.IntroductionPagesRoot = root);
+        _host.Step(1);
+        Assert.True(first.ActiveSelf);
+
+        outro.GoToNextIntroductionPage();
+        Assert.Equal(
+            (false, true, 0, "The crowd falls silent.", false),
+            (first.ActiveSelf, second.ActiveSelf, board.ActiveSubEventIndex, text.Text, extra.ActiveSelf)
+        );
+        Assert.Equal(1f, picture.LocalScale.X, precision: 3);
+        _host.RunFor(2f);
+        Assert.Equal(1.1f, picture.LocalScale.X, precision: 1);
+        _host.RunFor(3f);
+        Assert.Equal(new Vector3(1.2f), picture.LocalScale);
+    }
 }

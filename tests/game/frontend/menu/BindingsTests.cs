@@ -61,9 +61,21 @@ public sealed class BindingsTests : IDisposable
         Assert.True(Options.HotkeysSubMenuRoot!.ActiveSelf); // that press was not also a back
         Assert.Equal(KeyCode.J, Settings.GetActionKey(HotkeyId.MainActionButton));
 
-        _host.Keys(KeyCode.Return); // capture again, then close with the pad's menu button
-        _host.Pad(PadButton.Start);
-        Assert.False(Options.IsVisible());
+        // Captured again: of the pad only its back is heard, and it ends the capture.
+        _host.Keys(KeyCode.Return);
+        _host.Pad(PadButton.Start, PadButton.DPadDown, PadButton.A);
+        Assert.True(Options.IsVisible());
+        Assert.Equal(HotkeyId.MainActionButton, Options.ListenForHotkeyPress);
+        _host.Pad(PadButton.B);
+        Assert.Null(Options.ListenForHotkeyPress);
+        Assert.True(Options.HotkeysSubMenuRoot!.ActiveSelf);
+        Assert.Equal(1f, Options.Hotkeys_Buttons[5]!.Children[1].GetComponent<UIText>()!.Color.A);
+        Assert.Equal(KeyCode.J, Settings.GetActionKey(HotkeyId.MainActionButton));
+
+        // Closed while a capture runs, the binding stays as it was.
+        _host.Keys(KeyCode.Return);
+        Options.Hide();
+        Assert.Null(Options.ListenForHotkeyPress);
         Assert.Equal(1f, Options.Hotkeys_Buttons[5]!.Children[1].GetComponent<UIText>()!.Color.A);
         Assert.Equal(KeyCode.J, Settings.GetActionKey(HotkeyId.MainActionButton));
     }

@@ -56,6 +56,9 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal("Play", MenuDriver.Selected);
         _host.Keys(KeyCode.Return); // play
         Assert.Equal("GameModeScreen", Shown);
+        Assert.Equal(Menu.TooltipGameModeMessages[0], Menu.TooltipForGamemode!.Text);
+        _host.Keys(KeyCode.DownArrow); // the tournament's own words
+        Assert.Equal(Menu.TooltipGameModeMessages[1], Menu.TooltipForGamemode.Text);
         _host.Keys(KeyCode.Escape); // back to the main screen, selection on play
         Assert.True(Menu.MainMenuStuff!.ActiveSelf);
         _host.Keys(KeyCode.Return, KeyCode.Return);
