@@ -65,6 +65,26 @@ public sealed class CoopTests
     }
 
     [Fact]
+    public void The_camera_sways_while_player_1_walks_whatever_player_2_does()
+    {
+        using var arena = new TournamentArena(
+            GladiatorClassID.SwordAndShield,
+            GladiatorClassID.TridentAndNet,
+            beforeArena: () => GamepadManager.Instance!.SecondaryGamepad = GamepadManager.Instance.AvailableGamepads[1]
+        );
+        arena.Host.ConnectPad(0);
+        arena.Host.ConnectPad(1);
+        arena.MarchIn();
+        arena.Host.Stick(0, new Vector2(1f, 0f));
+        arena.Host.RunFor(0.2f);
+        Assert.True(CameraPositionEffect.Instance!.IsYEnabled, "player 1 walking, player 2 standing");
+        arena.Host.Stick(0, Vector2.Zero);
+        arena.Host.Stick(1, new Vector2(1f, 0f));
+        arena.Host.RunFor(0.2f);
+        Assert.False(CameraPositionEffect.Instance.IsYEnabled, "only player 2 walking");
+    }
+
+    [Fact]
     public void The_tournament_is_lost_only_when_both_heroes_are_down()
     {
         using var arena = new TournamentArena(GladiatorClassID.Beastmaster, GladiatorClassID.SwordAndShield);
@@ -75,5 +95,41 @@ public sealed class CoopTests
         TournamentArena.Hero(1).Die(null, DeathType.Normal, null);
         arena.Host.Step(5);
         Assert.False(TournamentArena.Zone.GetTrigger<GameOverWhenPlayerDiesTrigger>()!.WasVictorious);
+    }
+}
+
+/// <summary>The second hero's painted atlas belongs to the arena scene and goes with it.</summary>
+public sealed class SecondHeroAtlasTests
+{
+    [Fact]
+    public void The_second_hero_s_own_atlas_is_let_go_with_the_arena()
+    {
+        var atlas = Fight();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(atlas.IsAlive, "the second hero's atlas outlived its arena");
+    }
+
+    /// <summary>A battle for two with pictures, then the arena unloaded; the atlas is watched, not held.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference Fight()
+    {
+        using var arena = new TournamentArena(
+            GladiatorClassID.SwordAndShield,
+            GladiatorClassID.Beastmaster,
+            pictures: true
+        );
+        arena.Host.Step(3);
+        var first = TournamentArena.Hero(0).Object.GetComponentInChildren<AvatarClothesSystem>()!.DynamicAtlas;
+        var second = TournamentArena.Hero(1).Object.GetComponentInChildren<AvatarClothesSystem>()!.DynamicAtlas;
+        Assert.NotNull(second);
+        Assert.NotSame(first, second);
+        Assert.NotSame(PlayerProfile.Instance!.LastKnownGladiatorDynamicTexture, second);
+        Scenes.UnloadAsync(ArenaBattleGenerator.TournamentArenaScene);
+        Scenes.UnloadAsync(Tarnmoor.Content.BattleContent.GameSceneName);
+        arena.Host.Step(5);
+        Assert.False(Scenes.IsLoaded(ArenaBattleGenerator.TournamentArenaScene));
+        return new WeakReference(second);
     }
 }
