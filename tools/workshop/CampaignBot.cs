@@ -18,6 +18,7 @@ public sealed class CampaignBot(CampaignOptions options, TextWriter output)
     private readonly List<CampaignMatchRow> _rows = [];
     private int _attempts;
     private int _defeats;
+    private int _menuSteps;
     private float _matchStarted;
     private bool _resultsSeen;
     private PlayerProfile.MatchId? _lastOutcome;
@@ -175,8 +176,12 @@ public sealed class CampaignBot(CampaignOptions options, TextWriter output)
             case GameServer.StateId.CompletedAndReadyToExit when UIVictoryDefeatMenu.Instance is { } menu:
                 Hold();
                 if (!_resultsSeen)
-                    Results(menu);
-                Tap(KeyCode.Return);
+                    (_menuSteps, _) = (0, Results(menu));
+                // After a defeat a shopper goes back to the village to spend what the defeat paid; the other retries.
+                if (!menu.WasVictorious && !options.NeverShops && menu.SelectedButton == 0 && _menuSteps++ < 4)
+                    Tap(KeyCode.D);
+                else
+                    Tap(KeyCode.Return);
                 break;
             default:
                 Hold();
@@ -203,7 +208,7 @@ public sealed class CampaignBot(CampaignOptions options, TextWriter output)
         }
     }
 
-    private void Results(UIVictoryDefeatMenu menu)
+    private bool Results(UIVictoryDefeatMenu menu)
     {
         _resultsSeen = true;
         var match = CurrentMatch();
@@ -217,7 +222,7 @@ public sealed class CampaignBot(CampaignOptions options, TextWriter output)
             output.WriteLine(
                 $"  lost {match} (try {_attempts}) after {time:0} s: {waves?.Stats_GladiatorsKilled} of {waves?.TotalGladiatorsToFight} down"
             );
-            return;
+            return false;
         }
         var campaign = PlayerProfile.Instance!.ActiveCampaign!;
         var hero = _fighter.Hero;
@@ -234,6 +239,7 @@ public sealed class CampaignBot(CampaignOptions options, TextWriter output)
         output.WriteLine(_rows[^1].ToString());
         _lastOutcome = match;
         _attempts = 0;
+        return true;
     }
 
     /// <summary>The first match of the campaign's order that is open and not yet won.</summary>

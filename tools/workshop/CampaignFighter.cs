@@ -6,9 +6,9 @@ namespace Tarnmoor.Workshop;
 /// </summary>
 public sealed class CampaignFighter
 {
-    /// <summary>How far in front of him the hero's blow reaches, and how far off his line it still lands.</summary>
-    private const float Reach = 1.0f;
-    private const float LineTolerance = 0.15f;
+    /// <summary>How far in front of him the hero's blow reaches, and how far off his line it still lands, with a margin.</summary>
+    private float _reach = 1.1f;
+    private float _line = 0.2f;
 
     /// <summary>How wide a berth the hero gives a pit, and how near its edge his feet may come.</summary>
     private const float PitMargin = 0.3f;
@@ -21,6 +21,9 @@ public sealed class CampaignFighter
     private const float QuarryPatience = 8f;
 
     public Creature? Hero { get; private set; }
+
+    public static bool Trace = Environment.GetEnvironmentVariable("CAMPAIGN_TRACE") == "1";
+    private float _traced;
 
     private Creature? _quarry;
     private Vector2? _corner;
@@ -52,6 +55,11 @@ public sealed class CampaignFighter
         if (zone is null || hero is null || hero.IsDead)
             return Nothing;
         Learn(hero.Position);
+        // What the shop said of his weapon: its reach forward and across.
+        (_reach, _line) = (
+            hero.Attributes.HorizontalRange - 0.08f,
+            MathF.Max(hero.Attributes.VerticalRange - 0.08f, 0.1f)
+        );
         if (hero.State is StateId.Attack or StateId.Hurt or StateId.Stunned)
             return Nothing;
         var side = hero.CreatureDataRef?.FactionReference;
@@ -78,14 +86,31 @@ public sealed class CampaignFighter
         }
         if (_quarry is not { } foe)
             return Nothing;
-        var gap = foe.Position - hero.Position;
-        if (MathF.Abs(gap.X) <= Reach && MathF.Abs(gap.X) > 0.25f && MathF.Abs(gap.Y) <= LineTolerance)
+        if (Trace && now - _traced > 2f)
+        {
+            _traced = now;
+            Console.WriteLine(
+                $"    t {now:0} hero {hero.Position} {hero.State} hp {hero.Attributes.Health:0}; {foes.Count} foes, near: "
+                    + string.Join(
+                        " ",
+                        foes.OrderBy(f => Vector2.Distance(f.Position, hero.Position))
+                            .Take(4)
+                            .Select(f => $"{f.Object.Name}@{f.Position - hero.Position}:{f.State}")
+                    )
+            );
+        }
+        // Whoever stands in reach is struck, the quarry first; the hero turns to him with a touch of the key.
+        var inReach = foes.Where(InReach)
+            .OrderBy(f => f == foe ? 0 : 1)
+            .ThenBy(f => MathF.Abs(f.Position.X - hero.Position.X))
+            .FirstOrDefault();
+        if (inReach is not null)
         {
             _corner = null;
-            // Turn to him first if he stands behind.
-            var facing = gap.X < 0 ? KeyCode.A : KeyCode.D;
+            var facing = inReach.Position.X < hero.Position.X ? KeyCode.A : KeyCode.D;
             return new Decision(facing, 1f / 60f, KeyCode.None, 0, true);
         }
+        var gap = foe.Position - hero.Position;
         var edges = Hazards(zone, PitEdge);
         var away = gap.X >= 0 ? -1f : 1f;
         var stand = Stands(foe.Position, away).FirstOrDefault(p => !edges.Any(e => Inside(p, e)), foe.Position);
@@ -116,6 +141,12 @@ public sealed class CampaignFighter
         }
         var to = (_corner ?? stand) - hero.Position;
         return Steer(to);
+    }
+
+    private bool InReach(Creature foe)
+    {
+        var gap = foe.Position - Hero!.Position;
+        return MathF.Abs(gap.X) <= _reach && MathF.Abs(gap.X) > 0.2f && MathF.Abs(gap.Y) <= _line;
     }
 
     /// <summary>The keys that carry the hero along <paramref name="to"/>, each held as long as the way needs.</summary>
@@ -172,11 +203,11 @@ public sealed class CampaignFighter
         return boxes;
     }
 
-    private static IEnumerable<Vector2> Stands(Vector2 foe, float side)
+    private IEnumerable<Vector2> Stands(Vector2 foe, float side)
     {
         foreach (var s in new[] { side, -side })
-        foreach (var dy in new[] { 0f, LineTolerance * 0.6f, -LineTolerance * 0.6f })
-            yield return foe + new Vector2(s * 0.75f, dy);
+        foreach (var dy in new[] { 0f, _line * 0.6f, -_line * 0.6f })
+            yield return foe + new Vector2(s * _reach * 0.7f, dy);
     }
 
     private static bool Inside(Vector2 point, (Vector2 Min, Vector2 Max) box) =>

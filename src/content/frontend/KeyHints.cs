@@ -25,7 +25,22 @@ public sealed class KeyHints : Component
             Text.Text = Describe(settings);
     }
 
-    public static string Describe(GameSettings settings)
+    /// <summary>The keys, or with a pad in hand its buttons as pictures.</summary>
+    public static string Describe(GameSettings settings) =>
+        GenericGamepadInput.IsGamePadConnectedOnPC() ? DescribePad(settings) : DescribeKeys(settings);
+
+    public static string DescribePad(GameSettings settings)
+    {
+        string Button(HotkeyId id) =>
+            (id == HotkeyId.Menu ? GamepadButtonId.START : settings.GetGamepadButtonForHotkey(id)) is var button
+            && button != GamepadButtonId.Unknown
+                ? $"<sprite={VillageBuilding.GetButtonImageForHotkey(button)}>"
+                : "None";
+        return "<b>Move</b> left stick    "
+            + string.Join("    ", Actions.Select(a => $"<b>{a.Name}</b> {Button(a.Id)}"));
+    }
+
+    public static string DescribeKeys(GameSettings settings)
     {
         string Key(HotkeyId id) => settings.GetActionKeyText(id);
         var move = string.Join(

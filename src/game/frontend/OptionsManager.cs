@@ -612,7 +612,17 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
         for (var k = 0; k < GamepadHotkeyOrder.Length && k + 1 < Gamepad_Buttons.Length; k++)
         {
             var button = Settings.GetGamepadButtonForHotkey(GamepadHotkeyOrder[k]);
-            SetRow(Gamepad_Buttons[k + 1], GamepadHotkeyOrderNames[k], PadButtonName(button));
+            SetRow(
+                Gamepad_Buttons[k + 1],
+                GamepadHotkeyOrderNames[k],
+                button == GamepadButtonId.Unknown
+                    ? "None"
+                    : string.Format(
+                        System.Globalization.CultureInfo.InvariantCulture,
+                        "<sprite={0}>",
+                        VillageBuilding.GetButtonImageForHotkey(button)
+                    )
+            );
         }
     }
 

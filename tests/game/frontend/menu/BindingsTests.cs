@@ -105,6 +105,10 @@ public sealed class BindingsTests : IDisposable
                 Settings.GetGamepadButtonForHotkey(HotkeyId.SecondaryActionButton)
             )
         );
+        // The rows and the battle's hints show the buttons' pictures as bound now.
+        var b = $"<sprite={VillageBuilding.GetButtonImageForHotkey(GamepadButtonId.B_or_CIRCLE)}>";
+        Assert.Equal(b, Options.Gamepad_Buttons[1]!.Children[1].GetComponent<UIText>()!.Text);
+        Assert.Contains("<b>Attack</b> " + b, Tarnmoor.Content.KeyHints.Describe(Settings));
 
         _host.Pad(PadButton.DPadUp, PadButton.A); // row 0: the menus read the pad by its printed buttons
         Assert.Equal(GamepadButtonId.A_or_CROSS, Settings.GetGamepadButtonForHotkey(HotkeyId.MainActionButton));

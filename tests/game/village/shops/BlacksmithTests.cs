@@ -113,6 +113,30 @@ public sealed class BlacksmithTests : IDisposable
     }
 
     [Fact]
+    public void Owning_every_weapon_through_a_purchase_earns_its_achievement_and_wearing_an_owned_one_never_does()
+    {
+        var games = new SceneObject("games").AddComponent<MobileAchievements>();
+        new SceneObject("achievements").AddComponent<AchievementManager>();
+        games.LoginAndroid();
+        var weapons = WeaponsArmorBuilding
+            .FirstChild(_smith.AllAvailableWeaponsUIRoot)!
+            .Children.Select(c => c.GetComponent<UISelectWeaponArmorToEquipSlot>()!.ItemRef!.UniqueAssetId)
+            .ToList();
+        var owned = _street.Campaign.PurchasedEquipment;
+        owned.AddRange(weapons.Where(w => !owned.Contains(w)));
+        _street.Campaign.Dinari = 100_000;
+        OpenList(2, steps: weapons.Count - 1);
+        _street.Press(HotkeyId.MainActionButton);
+        Assert.Equal(weapons[^1], Hero.WeapongUsing);
+        Assert.DoesNotContain(nameof(Achievement.SWORDSMAN_ACH), games.Service.UnlockedAchievements);
+
+        owned.Remove(weapons[^1]);
+        _street.Press(HotkeyId.MainActionButton);
+        Assert.Contains(weapons[^1], owned);
+        Assert.Contains(nameof(Achievement.SWORDSMAN_ACH), games.Service.UnlockedAchievements);
+    }
+
+    [Fact]
     public void Leaving_saves_and_the_purchase_is_there_after_a_reload()
     {
         _street.Campaign.Dinari = 500;
