@@ -24,10 +24,11 @@ static int Usage()
                                        MATCH; --touch plays it on the touch pad, the mouse as a finger
         workshop bench                 speed and memory against what they must reach, as a table (Release, on a display)
         workshop campaign [--seed N] [--difficulty easy|normal|lion] [--attack-only] [--until MATCH]
-                          [--give-up N] [--cap SECONDS]
+                          [--give-up N] [--cap SECONDS] [--trace]
                                        play the campaign from a cold start by keys alone and print each match won;
                                        --attack-only never shops; --until stops after MATCH is won; --give-up
-                                       stops after N lost tries at one match; --cap limits the game time
+                                       stops after N lost tries at one match; --cap limits the game time;
+                                       --trace prints what the player sees in a fight
         workshop soak [MINUTES]        random keys, pad buttons and clicks for MINUTES of game time (default 120) from the
                                        menu, the village, a campaign fight and a co-op tournament, each in a process
         workshop check                 validate all content; every error with its file and line
