@@ -73,4 +73,27 @@ public sealed class FaderTests : IDisposable
         _host.RunFor(1f);
         Assert.Equal((0.5f, 1f), (text.Color.A, screen.LocalScale.X));
     }
+
+    [Fact]
+    public void A_screen_still_fading_in_when_another_is_prepared_ends_whole_instead_of_half_faded()
+    {
+        var fader = new SceneObject("Fader").AddComponent<UIScreenFader>();
+        var first = new SceneObject("First");
+        first.AddComponent<RectTransform>();
+        var firstText = Picture(first, "Text", 0.8f);
+        var second = new SceneObject("Second");
+        second.AddComponent<RectTransform>();
+        var secondText = Picture(second, "Text", 1f);
+        _host.Step(1);
+
+        fader.PrepareToFadeFromBigToNormal(first, null);
+        fader.FadeFromBigToNormal();
+        _host.Step(4);
+        fader.PrepareToFadeFromBigToNormal(second, null);
+        Assert.Equal((0.8f, 1f), (firstText.Color.A, first.LocalScale.X));
+        fader.FadeFromBigToNormal();
+        _host.RunFor(1f);
+        Assert.Equal((0.8f, 1f, 1f), (firstText.Color.A, secondText.Color.A, second.LocalScale.X));
+        Assert.False(fader.IsPerformingAnyKindOfFade());
+    }
 }
