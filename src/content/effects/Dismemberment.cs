@@ -2,16 +2,17 @@ namespace Tarnmoor.Content;
 
 /// <summary>
 /// The dropped equipment and the rolling head: pieces cut out of the victim's composed atlas, named like the
-/// skeleton slots they replace. The region corners follow the composed atlas's layout of those slots.
+/// skeleton slots they replace. Each piece shows its slot's rectangle of the fighters' atlas layout, at the size the
+/// slot has on the fighter.
 /// </summary>
 internal static class Dismemberment
 {
-    private static readonly (string Group, string Slot, Vector2 Start, Vector2 End)[] Pieces =
+    private static readonly (string Group, string Slot)[] Pieces =
     [
-        ("HelmetAndHead", "head", new(0.00f, 0.75f), new(0.25f, 1.00f)),
-        ("Shield", "shield", new(0.25f, 0.75f), new(0.50f, 1.00f)),
-        ("Weapons", "weapon", new(0.50f, 0.75f), new(0.75f, 1.00f)),
-        ("HelmetOnly", "helmet", new(0.75f, 0.75f), new(1.00f, 1.00f)),
+        ("HelmetAndHead", "head"),
+        ("Shield", "shield"),
+        ("Weapons", "weapon"),
+        ("HelmetOnly", "helmet"),
     ];
 
     public static void BuildDrop(SceneObject o, Action<IVisualEffect> name)
@@ -19,12 +20,12 @@ internal static class Dismemberment
         var floor = new SceneObject("Floor", o);
         var groups = new List<SceneObject>();
         var regions = new List<HeadRollEffect.MeshRegionData>();
-        foreach (var (groupName, slot, start, end) in Pieces)
+        foreach (var (groupName, slot) in Pieces)
         {
             var group = new SceneObject(groupName, o) { LocalPosition = new Vector3(0f, 1f, 0f) };
             group.AddComponent<TossedBody>(b => b.Bounce = 0.25f);
             var holder = new SceneObject("Pieces", group);
-            regions.Add(new(Piece(holder, slot), null, slot, start, end));
+            regions.Add(Region(holder, slot));
             groups.Add(group);
         }
         o.AddComponent<BodyPartDismemberEffect>(e =>
@@ -48,8 +49,8 @@ internal static class Dismemberment
             b.RollRadius = 0.2f;
             b.Bounce = 0.35f;
         });
-        var (_, slot, start, end) = Pieces[0];
-        var region = new HeadRollEffect.MeshRegionData(Piece(head, slot), null, slot, start, end);
+        var slot = Pieces[0].Slot;
+        var region = Region(head, slot);
         o.AddComponent<HeadRollEffect>(e =>
         {
             name(e);
@@ -63,11 +64,21 @@ internal static class Dismemberment
         });
     }
 
-    private static MeshRenderer Piece(SceneObject parent, string slot)
+    /// <summary>A piece showing the slot's atlas rectangle, as large as the slot's picture on the fighter.</summary>
+    private static HeadRollEffect.MeshRegionData Region(SceneObject parent, string slot)
     {
-        var piece = new SceneObject(slot, parent) { LocalScale = new Vector3(0.5f, 0.5f, 1f) };
+        var rig = RigFile.Get("human");
+        var attachment =
+            rig.FindSlot(slot)?.FindAttachment(slot)
+            ?? throw new InvalidOperationException($"the human rig has no attachment {slot}");
+        var box = attachment.Box;
+        var piece = new SceneObject(slot, parent)
+        {
+            LocalScale = new Vector3(box.Width / rig.PixelsPerUnit, box.Height / rig.PixelsPerUnit, 1f),
+        };
         var renderer = piece.AddComponent<MeshRenderer>();
         piece.AddComponent<DefaultMeshRenderer>();
-        return renderer;
+        var area = attachment.Region;
+        return new(renderer, null, slot, new(area.MinU, area.MinV), new(area.MaxU, area.MaxV));
     }
 }

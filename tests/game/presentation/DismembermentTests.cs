@@ -64,6 +64,27 @@ public sealed class DismembermentTests : IDisposable
         Assert.True(head.Object.ActiveSelf);
     }
 
+    [Fact]
+    public void Every_piece_shows_its_slot_s_rectangle_of_the_fighters_atlas_at_the_slot_s_size()
+    {
+        var rig = RigFile.Get("human");
+        var pool = Effects.BuildPool();
+        var head = pool.PlayEffect(Path("DecapitateHeadRoll"), Vector2.Zero)!.GetComponent<HeadRollEffect>()!;
+        var drop = pool.PlayEffect(Path("BodyDismemberEffect"), Vector2.Zero)!.GetComponent<BodyPartDismemberEffect>()!;
+        Assert.Equal(["head", "shield", "weapon", "helmet"], drop.MeshRegions.Select(r => r.Name));
+        foreach (var region in head.MeshRegions.Concat(drop.MeshRegions))
+        {
+            var attachment = rig.FindSlot(region.Name)!.FindAttachment(region.Name)!;
+            var area = attachment.Region;
+            var uvs = region.MeshFilterMesh!.Mesh!.Uvs.ToArray();
+            Assert.Equal(new Vector2(area.MinU, area.MinV), uvs[0]);
+            Assert.Equal(new Vector2(area.MaxU, area.MaxV), uvs[3]);
+            var size = region.MeshFilterMesh.Object.LocalScale;
+            Assert.Equal(attachment.Box.Width / rig.PixelsPerUnit, size.X, 4);
+            Assert.Equal(attachment.Box.Height / rig.PixelsPerUnit, size.Y, 4);
+        }
+    }
+
     /// <summary>A victim whose view is drawn at the given size.</summary>
     private static SceneObject Victim(float size)
     {
