@@ -124,6 +124,12 @@ public sealed class DrawList
 
     public void Clear()
     {
+        // The last frame's items and batches name their pictures: let go of them, so that the list's spare room
+        // does not keep a picture alive after its owner (a scene unloaded) is gone.
+        Array.Clear(items, 0, itemCount);
+        Array.Clear(batches, 0, batchCount);
+        for (var i = 0; i < passCount; i++)
+            passes[i].Target = null;
         vertexCount = indexCount = outVertexCount = outIndexCount = itemCount = batchCount = passCount = 0;
         passOpen = false;
     }
@@ -275,6 +281,8 @@ public sealed class DrawList
             Append(in item, item.State, Vector3.Zero, -1);
         }
         pass.BatchCount = batchCount - pass.FirstBatch;
+        // The pass's items are in the output now; they let go of their pictures (see Clear).
+        Array.Clear(items, 0, itemCount);
         vertexCount = indexCount = itemCount = 0;
     }
 

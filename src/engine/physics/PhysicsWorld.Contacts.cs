@@ -67,6 +67,9 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+        // Held past the step, the last trigger (and its scene, once unloaded) would stay reachable from the world.
+        queryTrigger = null!;
+        queryFixture = null!;
     }
 
     bool OnTriggerCandidate(Fixture other)

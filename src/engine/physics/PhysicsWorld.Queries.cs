@@ -67,6 +67,8 @@ public sealed partial class PhysicsWorld
             return 1f; // go on: every hit is wanted
         };
         world.RayCast(rayReport, Rigidbody2D.ToAether(origin), Rigidbody2D.ToAether(end));
+        // The caller's list is let go at once, so that what it holds dies with its owner.
+        rayInto = null!;
         for (var i = start; i < hits.Count; i++)
             hits[i] = hits[i] with { Distance = hits[i].Distance * distance };
         hits.Sort(start, hits.Count - start, RayHitOrder.Instance);
@@ -139,6 +141,8 @@ public sealed partial class PhysicsWorld
             return true;
         };
         world.QueryAABB(overlapReport, ref box);
+        overlapInto = null!;
+        probeShape = null;
     }
 
     bool Touches(Fixture fixture)

@@ -77,3 +77,39 @@ public sealed class CoopTests
         Assert.False(TournamentArena.Zone.GetTrigger<GameOverWhenPlayerDiesTrigger>()!.WasVictorious);
     }
 }
+
+/// <summary>The second hero's painted atlas belongs to the arena scene and goes with it.</summary>
+public sealed class SecondHeroAtlasTests
+{
+    [Fact]
+    public void The_second_hero_s_own_atlas_is_let_go_with_the_arena()
+    {
+        var atlas = Fight();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(atlas.IsAlive, "the second hero's atlas outlived its arena");
+    }
+
+    /// <summary>A battle for two with pictures, then the arena unloaded; the atlas is watched, not held.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference Fight()
+    {
+        using var arena = new TournamentArena(
+            GladiatorClassID.SwordAndShield,
+            GladiatorClassID.Beastmaster,
+            pictures: true
+        );
+        arena.Host.Step(3);
+        var first = TournamentArena.Hero(0).Object.GetComponentInChildren<AvatarClothesSystem>()!.DynamicAtlas;
+        var second = TournamentArena.Hero(1).Object.GetComponentInChildren<AvatarClothesSystem>()!.DynamicAtlas;
+        Assert.NotNull(second);
+        Assert.NotSame(first, second);
+        Assert.NotSame(PlayerProfile.Instance!.LastKnownGladiatorDynamicTexture, second);
+        Scenes.UnloadAsync(ArenaBattleGenerator.TournamentArenaScene);
+        Scenes.UnloadAsync(Tarnmoor.Content.BattleContent.GameSceneName);
+        arena.Host.Step(5);
+        Assert.False(Scenes.IsLoaded(ArenaBattleGenerator.TournamentArenaScene));
+        return new WeakReference(second);
+    }
+}

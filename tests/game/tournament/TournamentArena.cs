@@ -21,10 +21,11 @@ public sealed class TournamentArena : IDisposable
         GladiatorClassID secondary,
         int seed = 3,
         Action<TemplateDatabase>? standIns = null,
-        Action? beforeArena = null
+        Action? beforeArena = null,
+        bool pictures = false
     )
     {
-        Host = new HeadlessHost(seed, userFolder: _folder);
+        Host = new HeadlessHost(seed, userFolder: _folder) { DrawsPictures = pictures };
         RandomNumber.Seed(seed);
         Upgrades = 0;
         GameContent.Register();

@@ -123,9 +123,11 @@ public sealed partial class GameAIManager
         }
         yield return Wait.Seconds(EngineRandom.Range(0.2f, 0.3f));
 
+        // Whether the group breaks up is decided on the count of this check, not on deaths during the strikes after it.
+        int dead;
         while (true)
         {
-            var dead = 0;
+            dead = 0;
             var finished = 0;
             Creature? target = null;
             foreach (var member in gladiators)
@@ -155,7 +157,7 @@ public sealed partial class GameAIManager
             break;
         }
 
-        if (CountDead(gladiators) >= gladiators.Count / 2)
+        if (dead >= gladiators.Count / 2)
         {
             foreach (var member in gladiators)
                 StartRoutine(OnGladiator_CompletedTask_AvailableForNewOrders(member, null));

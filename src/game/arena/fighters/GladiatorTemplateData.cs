@@ -51,6 +51,8 @@ public sealed class GladiatorTemplateData : Component
     public EquipmentItemData? AttackingHandSlot;
     public EquipmentItemData? DefendingHandSlot;
     public EquipmentItemData? WaistSlot;
+    public string BasePathToLoadTextures = "";
+    public string BasePathForGreekReplace = "";
 
     /// <summary>The premade skin atlas; none keeps the creature template's own look.</summary>
     public Texture? GeneratedTexture;
