@@ -22,7 +22,8 @@ public sealed class CampaignFighter
 
     public Creature? Hero { get; private set; }
 
-    public static bool Trace = Environment.GetEnvironmentVariable("CAMPAIGN_TRACE") == "1";
+    /// <summary>Prints every two seconds of a fight what the player saw: the hero, his reach and the nearest foes.</summary>
+    public static bool Trace { get; set; }
     private float _traced;
 
     private Creature? _quarry;
@@ -90,7 +91,7 @@ public sealed class CampaignFighter
         {
             _traced = now;
             Console.WriteLine(
-                $"    t {now:0} hero {hero.Position} {hero.State} hp {hero.Attributes.Health:0}; {foes.Count} foes, near: "
+                $"    t {now:0} hero {hero.Position} {hero.State} hp {hero.Attributes.Health:0} reach {_reach:0.00}/{_line:0.00} pace {_pace}; {foes.Count} foes, near: "
                     + string.Join(
                         " ",
                         foes.OrderBy(f => Vector2.Distance(f.Position, hero.Position))
@@ -174,6 +175,8 @@ public sealed class CampaignFighter
             _pace.X = Maths.Lerp(_pace.X, MathF.Abs(moved.X) / _lastHeld.X, 0.3f);
         if (_lastHeld.Y > 0.1f && MathF.Abs(moved.Y) > 0.05f)
             _pace.Y = Maths.Lerp(_pace.Y, MathF.Abs(moved.Y) / _lastHeld.Y, 0.3f);
+        // A shove or a fall moves him too: no pace beyond what a walk can be is believed.
+        _pace = Vector2.Clamp(_pace, new Vector2(1f, 0.7f), new Vector2(3.5f, 3f));
         _lastSeen = place;
         _lastHeld = Vector2.Zero;
     }

@@ -361,7 +361,8 @@ public abstract partial class BattleInput<T> : SingletonComponent<T>
 
     protected void MovementStep()
     {
-        var sway = CameraPositionEffect.Instance;
+        // The camera sways with player 1's steps only; player 2's leave it alone.
+        var sway = PlayerNumber == 0 ? CameraPositionEffect.Instance : null;
         if (sway is not null)
             sway.IsYEnabled = false;
         if (!BlockAllMovementInputUntilNextFrame && PlayerRef is { } player && Hero is { } hero)

@@ -170,7 +170,7 @@ public sealed class UIUpgradeGladiatorForTournament : SingletonComponent<UIUpgra
 
     private IEnumerator ShowRoutine()
     {
-        while (UIScreenFaderBusy())
+        while (UIScreenFader.Instance?.IsPerformingAnyKindOfFade() == true)
             yield return null;
         WorldCameraZoomEffect.Instance?.ZoomIn();
         if (Tournament is { } tournament)
@@ -207,9 +207,6 @@ public sealed class UIUpgradeGladiatorForTournament : SingletonComponent<UIUpgra
             waves.RemoveDeadBodies(waves.Wave - 2, true);
         }
     }
-
-    /// <summary>The screen faders' busy flag; none of them on this screen, so only the black fade counts.</summary>
-    private static bool UIScreenFaderBusy() => UIBlackFade.Instance is { IsFadingIn: true } or { IsFadingOut: true };
 
     private List<SceneObject>? Rows(int p) => p >= 0 && p < GetMenuObjects.Length ? GetMenuObjects[p] : null;
 

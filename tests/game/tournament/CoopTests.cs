@@ -65,6 +65,26 @@ public sealed class CoopTests
     }
 
     [Fact]
+    public void The_camera_sways_while_player_1_walks_whatever_player_2_does()
+    {
+        using var arena = new TournamentArena(
+            GladiatorClassID.SwordAndShield,
+            GladiatorClassID.TridentAndNet,
+            beforeArena: () => GamepadManager.Instance!.SecondaryGamepad = GamepadManager.Instance.AvailableGamepads[1]
+        );
+        arena.Host.ConnectPad(0);
+        arena.Host.ConnectPad(1);
+        arena.MarchIn();
+        arena.Host.Stick(0, new Vector2(1f, 0f));
+        arena.Host.RunFor(0.2f);
+        Assert.True(CameraPositionEffect.Instance!.IsYEnabled, "player 1 walking, player 2 standing");
+        arena.Host.Stick(0, Vector2.Zero);
+        arena.Host.Stick(1, new Vector2(1f, 0f));
+        arena.Host.RunFor(0.2f);
+        Assert.False(CameraPositionEffect.Instance.IsYEnabled, "only player 2 walking");
+    }
+
+    [Fact]
     public void The_tournament_is_lost_only_when_both_heroes_are_down()
     {
         using var arena = new TournamentArena(GladiatorClassID.Beastmaster, GladiatorClassID.SwordAndShield);
