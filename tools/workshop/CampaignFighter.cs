@@ -96,7 +96,9 @@ public sealed class CampaignFighter
                         " ",
                         foes.OrderBy(f => Vector2.Distance(f.Position, hero.Position))
                             .Take(4)
-                            .Select(f => $"{f.Object.Name}@{f.Position - hero.Position}:{f.State}")
+                            .Select(f =>
+                                $"{f.Object.Name}@{f.Position - hero.Position}:{f.State}:{f.Attributes.Health:0}:{f.ForwardDirection}"
+                            )
                     )
             );
         }
