@@ -102,6 +102,36 @@ public sealed class CampaignFighter
                     )
             );
         }
+        // Two or more within striking distance keep him flinching: he backs away from them until one is ahead of
+        // the rest, on sand free of traps, and takes them one at a time.
+        var danger = foes.Where(f =>
+                MathF.Abs(f.Position.X - hero.Position.X) < 1.8f && MathF.Abs(f.Position.Y - hero.Position.Y) < 0.35f
+            )
+            .ToList();
+        if (danger.Count >= 2)
+        {
+            var centre = danger.Aggregate(Vector2.Zero, (sum, f) => sum + f.Position) / danger.Count;
+            var hazards = Hazards(zone, PitMargin);
+            foreach (
+                var step in new[]
+                {
+                    new Vector2(MathF.Sign(hero.Position.X - centre.X), 0),
+                    new(0, hero.Position.Y > -1.4f ? -1 : 1),
+                    new(0, hero.Position.Y > -1.4f ? 1 : -1),
+                }
+            )
+            {
+                var back = hero.Position + step * 0.7f;
+                if (
+                    back.X > -5.6f
+                    && back.X < 5.6f
+                    && back.Y < SandTop - 0.1f
+                    && back.Y > SandBottom + 0.1f
+                    && !hazards.Any(h => Crosses(hero.Position, back, h))
+                )
+                    return Steer(back - hero.Position);
+            }
+        }
         // Whoever stands in reach is struck, the quarry first; the hero turns to him with a touch of the key.
         var inReach = foes.Where(InReach)
             .OrderBy(f => f == foe ? 0 : 1)
