@@ -156,6 +156,13 @@ public sealed partial class VillageActionsManager : SingletonComponent<VillageAc
             && campaign.GetTotalStarsAchieved() > 14
         )
             VillageBuilding.Find(ShopId.Amulets)?.ExclamationMark?.SetActive(true);
+        RichPresenceManager.Instance?.SetPresence(PresenceId.CityOfRome, "");
+        // On a touch screen the village needs only the main action; the stick walks.
+        if (VirtualGamepad.Of(GamepadManager.Instance?.PrimaryGamepad) is { } touchPad)
+        {
+            touchPad.LoadButtonsFromVillage();
+            touchPad.Show();
+        }
     }
 
     /// <summary>The hero and the pet stand at <paramref name="position"/>, both facing right.</summary>
