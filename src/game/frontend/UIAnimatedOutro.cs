@@ -5,6 +5,26 @@ namespace Tarnmoor.Frontend;
 /// <summary>Where a story scene leads when it ends, and the input every story driver listens to.</summary>
 internal static class StoryFlow
 {
+    /// <summary>
+    /// The intro's end (the first match, or back to the menu when it was played from there), else as
+    /// <see cref="Leave(Component, bool)"/>.
+    /// </summary>
+    public static void Leave(Component driver, bool playFirstGame, bool loadVillage)
+    {
+        if (!playFirstGame)
+        {
+            Leave(driver, loadVillage);
+            return;
+        }
+        if (UIMainMenu.IsPlayingIntroFromMainMenu)
+        {
+            UIMainMenu.IsPlayingIntroFromMainMenu = false;
+            GameSceneManager.Instance?.LoadMenuFromIntro();
+        }
+        else if (ArenaBattleGenerator.Instance?.ActiveMatch is { } match)
+            GameSceneManager.Instance?.LoadGameFromIntro(match.ArenaScene);
+    }
+
     /// <summary>To the village (after a chapter's story) or, by leaving the scene that holds it, to the menu.</summary>
     public static void Leave(Component driver, bool loadVillage)
     {
@@ -58,22 +78,17 @@ internal static class StoryFlow
 }
 
 /// <summary>
-/// Plays an animated story: music, shots (<see cref="UIAnimationScene"/>) with voice and timed subtitles, an optional
-/// final score, and the end of a Lion campaign that has no lives left. It leaves once, by itself or by the player's
-/// accept where <see cref="ManuallyEndThis"/> allows.
+/// A story driver that ends once, by the player's accept where <see cref="ManuallyEndThis"/> allows or by its
+/// scene's own end, and then leaves the way its flags say.
 /// </summary>
-public sealed class UIAnimatedOutro : SingletonComponent<UIAnimatedOutro>
+public abstract class StoryExitDriver<T> : SingletonComponent<T>
+    where T : class
 {
-    public AudioSource? MusicPlayer;
     public bool LoadVillageOnEndOfOutro;
     public bool PlayFirstGame;
-    public UIText? FinalScoreText;
-    public AudioClip? Music;
-    public float DelayExitTime = 1;
     public bool ManuallyEndThis;
     public UIText? StoryTextUI;
     public float PlayFirstSceneAfterSmallDelay;
-    public float VolumeFadeSpeed = 1;
 
     private bool _exiting;
     private OnGamepadButtonEvent? _padHandler;
@@ -83,7 +98,6 @@ public sealed class UIAnimatedOutro : SingletonComponent<UIAnimatedOutro>
     protected override void OnWake()
     {
         base.OnWake();
-        AudioManager.Instance?.PlayMusic(Music, 0, false);
         _padHandler = OnPrimaryGamepadButtonDown;
         StoryFlow.Subscribe(_padHandler);
     }
@@ -93,19 +107,6 @@ public sealed class UIAnimatedOutro : SingletonComponent<UIAnimatedOutro>
         base.OnDestroyed();
         if (_padHandler is not null)
             StoryFlow.Unsubscribe(_padHandler);
-    }
-
-    protected override void Start()
-    {
-        if (PlayerProfile.Instance is { ActiveCampaign: { } campaign } profile)
-        {
-            if (FinalScoreText is not null)
-                FinalScoreText.Text = StoryFlow.FinalScore(campaign);
-            if (campaign.Difficulty == ProfileDifficultyId.Lion && campaign.LionModeLives < 1)
-                StoryFlow.DeleteActiveCampaign(profile);
-        }
-        if (PlayFirstSceneAfterSmallDelay > 0)
-            StartRoutine(StartDelayedExecution(PlayFirstSceneAfterSmallDelay));
     }
 
     protected override void Update()
@@ -144,24 +145,48 @@ public sealed class UIAnimatedOutro : SingletonComponent<UIAnimatedOutro>
         StartRoutine(DelayExit());
     }
 
+    protected abstract IEnumerator DelayExit();
+}
+
+/// <summary>
+/// Plays an animated story: music, shots (<see cref="UIAnimationScene"/>) with voice and timed subtitles, an optional
+/// final score, and the end of a Lion campaign that has no lives left. It leaves once, by itself or by the player's
+/// accept where <see cref="ManuallyEndThis"/> allows.
+/// </summary>
+public sealed class UIAnimatedOutro : StoryExitDriver<UIAnimatedOutro>
+{
+    public AudioSource? MusicPlayer;
+    public UIText? FinalScoreText;
+    public AudioClip? Music;
+    public float DelayExitTime = 1;
+    public float VolumeFadeSpeed = 1;
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        AudioManager.Instance?.PlayMusic(Music, 0, false);
+    }
+
+    protected override void Start()
+    {
+        if (PlayerProfile.Instance is { ActiveCampaign: { } campaign } profile)
+        {
+            if (FinalScoreText is not null)
+                FinalScoreText.Text = StoryFlow.FinalScore(campaign);
+            if (campaign.Difficulty == ProfileDifficultyId.Lion && campaign.LionModeLives < 1)
+                StoryFlow.DeleteActiveCampaign(profile);
+        }
+        if (PlayFirstSceneAfterSmallDelay > 0)
+            StartRoutine(StartDelayedExecution(PlayFirstSceneAfterSmallDelay));
+    }
+
     public void FadeOutMusic() => StartRoutine(LowerVolume());
 
-    private IEnumerator DelayExit()
+    protected override IEnumerator DelayExit()
     {
         yield return Wait.Seconds(DelayExitTime);
         GetComponent<AudioSource>()?.Stop();
-        if (PlayFirstGame)
-        {
-            if (UIMainMenu.IsPlayingIntroFromMainMenu)
-            {
-                UIMainMenu.IsPlayingIntroFromMainMenu = false;
-                GameSceneManager.Instance?.LoadMenuFromIntro();
-            }
-            else if (ArenaBattleGenerator.Instance?.ActiveMatch is { } match)
-                GameSceneManager.Instance?.LoadGameFromIntro(match.ArenaScene);
-            yield break;
-        }
-        StoryFlow.Leave(this, LoadVillageOnEndOfOutro);
+        StoryFlow.Leave(this, PlayFirstGame, LoadVillageOnEndOfOutro);
     }
 
     private IEnumerator StartDelayedExecution(float time)

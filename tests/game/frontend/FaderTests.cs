@@ -100,4 +100,31 @@ public sealed class FaderTests : IDisposable
         Assert.Equal((0.8f, 1f, 1f), (firstText.Color.A, secondText.Color.A, second.LocalScale.X));
         Assert.False(fader.IsPerformingAnyKindOfFade());
     }
+
+    [Fact]
+    public void The_fade_screen_takes_a_second_of_game_time_stands_still_when_paused_and_hides_once_clear()
+    {
+        var fade = new SceneObject("Fade").AddComponent<FadeScreen>();
+        var holder = new SceneObject("Canvas");
+        holder.AddComponent<RectTransform>();
+        fade.Image = Picture(holder, "Black", 1f);
+        _host.Step(1);
+        var black = 0;
+        fade.ToBlack(() => black++);
+        Assert.True(fade.Image.Color.A < 0.05f);
+        _host.RunFor(0.5f);
+        Time.TimeScale = 0;
+        var halfway = fade.Image.Color.A;
+        _host.RunFor(1f);
+        Assert.Equal(halfway, fade.Image.Color.A);
+        Time.TimeScale = 1;
+        _host.RunFor(0.7f);
+        Assert.Equal((1, 1f), (black, fade.Image.Color.A));
+
+        var clear = 0;
+        fade.ToClear(() => clear++);
+        _host.RunFor(1.2f);
+        Assert.Equal(1, clear);
+        Assert.False(fade.Image.Object.ActiveSelf);
+    }
 }
