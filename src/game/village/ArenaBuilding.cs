@@ -542,6 +542,7 @@ public sealed class UIArenaBattleSlot : Component
         hub?.BuildingInShopingRange?.OnLeave(false);
         ArenaBattleGenerator.Instance?.ActiveMatch = match;
         GameSceneManager.Instance?.LoadGameFromVillage(match.ArenaScene);
+        VirtualGamepad.Of(GamepadManager.Instance?.PrimaryGamepad)?.Hide();
     }
 
     public void HideStars()

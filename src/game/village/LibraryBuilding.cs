@@ -86,6 +86,7 @@ public sealed class LeaveRomeBuilding : VillageBuilding
             hub.IsInputAccepted = false;
         }
         GameSceneManager.Instance?.LoadMenuFromVillage();
+        VirtualGamepad.Of(GamepadManager.Instance?.PrimaryGamepad)?.Hide();
     }
 
     public override void OnLeave(bool callEnterRange) { }

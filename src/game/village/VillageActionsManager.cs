@@ -156,6 +156,12 @@ public sealed partial class VillageActionsManager : SingletonComponent<VillageAc
             && campaign.GetTotalStarsAchieved() > 14
         )
             VillageBuilding.Find(ShopId.Amulets)?.ExclamationMark?.SetActive(true);
+        // On a touch screen the hero walks by the thumbstick; of the buttons only the main action is needed here.
+        if (VirtualGamepad.Of(GamepadManager.Instance?.PrimaryGamepad) is { } touchPad)
+        {
+            touchPad.LoadButtonsFromVillage();
+            touchPad.Show();
+        }
     }
 
     /// <summary>The hero and the pet stand at <paramref name="position"/>, both facing right.</summary>

@@ -208,6 +208,7 @@ public abstract partial class VillageBuilding : Component
     public void ShowUI(List<UIScreenFader.StoredUIObject>? cachedUIObjects, SceneObject? pageToShow)
     {
         pageToShow ??= UIPageRoot;
+        VirtualGamepad.Of(GamepadManager.Instance?.PrimaryGamepad)?.Hide();
         if (UISteamPlatform_HelperPageMessage is { } helper)
             SetLabel(helper, HelperLine());
         CloseTooltip();
@@ -284,6 +285,7 @@ public abstract partial class VillageBuilding : Component
         if (HideGoldUIWhenVisible)
             VillageActionsManager.Instance?.DinariTextUI?.Parent?.SetActive(true);
         WorldCameraZoomEffect.Instance?.ZoomOut();
+        VirtualGamepad.Of(GamepadManager.Instance?.PrimaryGamepad)?.Show();
     }
 
     public void CloseTooltip()
