@@ -267,7 +267,7 @@ public sealed class CampaignBot(CampaignOptions options, TextWriter output)
         output.WriteLine(CampaignMatchRow.Header);
         foreach (var row in _rows)
             output.WriteLine(row.ToString());
-        output.WriteLine($"{_rows.Sum(r => r.Attempts - 1)} defeat(s) in all");
+        output.WriteLine($"{_defeats} defeat(s) in all");
         if (_shopper.Bought.Count > 0)
             output.WriteLine("bought: " + string.Join(", ", _shopper.Bought));
     }

@@ -22,6 +22,9 @@ public static class CampaignCommand
                 case "--difficulty":
                     difficulty = Enum.Parse<ProfileDifficultyId>(Value(), ignoreCase: true);
                     break;
+                case "--trace":
+                    CampaignFighter.Trace = true;
+                    break;
                 case "--attack-only":
                     neverShops = true;
                     break;

@@ -22,7 +22,8 @@ public sealed class CampaignFighter
 
     public Creature? Hero { get; private set; }
 
-    public static bool Trace = Environment.GetEnvironmentVariable("CAMPAIGN_TRACE") == "1";
+    /// <summary>Prints every two seconds of a fight what the player saw: the hero, his reach and the nearest foes.</summary>
+    public static bool Trace { get; set; }
     private float _traced;
 
     private Creature? _quarry;
@@ -90,14 +91,46 @@ public sealed class CampaignFighter
         {
             _traced = now;
             Console.WriteLine(
-                $"    t {now:0} hero {hero.Position} {hero.State} hp {hero.Attributes.Health:0}; {foes.Count} foes, near: "
+                $"    t {now:0} hero {hero.Position} {hero.State} hp {hero.Attributes.Health:0} reach {_reach:0.00}/{_line:0.00} pace {_pace}; {foes.Count} foes, near: "
                     + string.Join(
                         " ",
                         foes.OrderBy(f => Vector2.Distance(f.Position, hero.Position))
                             .Take(4)
-                            .Select(f => $"{f.Object.Name}@{f.Position - hero.Position}:{f.State}")
+                            .Select(f =>
+                                $"{f.Object.Name}@{f.Position - hero.Position}:{f.State}:{f.Attributes.Health:0}:{f.ForwardDirection}"
+                            )
                     )
             );
+        }
+        // Two or more within striking distance keep him flinching: he backs away from them until one is ahead of
+        // the rest, on sand free of traps, and takes them one at a time.
+        var danger = foes.Where(f =>
+                MathF.Abs(f.Position.X - hero.Position.X) < 1.8f && MathF.Abs(f.Position.Y - hero.Position.Y) < 0.35f
+            )
+            .ToList();
+        if (danger.Count >= 2)
+        {
+            var centre = danger.Aggregate(Vector2.Zero, (sum, f) => sum + f.Position) / danger.Count;
+            var hazards = Hazards(zone, PitMargin);
+            foreach (
+                var step in new[]
+                {
+                    new Vector2(MathF.Sign(hero.Position.X - centre.X), 0),
+                    new(0, hero.Position.Y > -1.4f ? -1 : 1),
+                    new(0, hero.Position.Y > -1.4f ? 1 : -1),
+                }
+            )
+            {
+                var back = hero.Position + step * 0.7f;
+                if (
+                    back.X > -5.6f
+                    && back.X < 5.6f
+                    && back.Y < SandTop - 0.1f
+                    && back.Y > SandBottom + 0.1f
+                    && !hazards.Any(h => Crosses(hero.Position, back, h))
+                )
+                    return Steer(back - hero.Position);
+            }
         }
         // Whoever stands in reach is struck, the quarry first; the hero turns to him with a touch of the key.
         var inReach = foes.Where(InReach)
@@ -174,6 +207,8 @@ public sealed class CampaignFighter
             _pace.X = Maths.Lerp(_pace.X, MathF.Abs(moved.X) / _lastHeld.X, 0.3f);
         if (_lastHeld.Y > 0.1f && MathF.Abs(moved.Y) > 0.05f)
             _pace.Y = Maths.Lerp(_pace.Y, MathF.Abs(moved.Y) / _lastHeld.Y, 0.3f);
+        // A shove or a fall moves him too: no pace beyond what a walk can be is believed.
+        _pace = Vector2.Clamp(_pace, new Vector2(1f, 0.7f), new Vector2(3.5f, 3f));
         _lastSeen = place;
         _lastHeld = Vector2.Zero;
     }

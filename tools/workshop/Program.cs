@@ -7,6 +7,7 @@ return args.FirstOrDefault() switch
 {
     "check" => Check(),
     "bench" => Bench.Run([.. args.Skip(1)]),
+    "soak" => SoakCommand.Run([.. args.Skip(1)]),
     "sheet" => Sheet(args.Skip(1).ToArray()),
     "sounds" => Sounds(args.Skip(1).FirstOrDefault() ?? "artifacts/sounds"),
     "campaign" => CampaignCommand.Run(args.Skip(1).ToArray()),
@@ -23,10 +24,13 @@ static int Usage()
                                        MATCH; --touch plays it on the touch pad, the mouse as a finger
         workshop bench                 speed and memory against what they must reach, as a table (Release, on a display)
         workshop campaign [--seed N] [--difficulty easy|normal|lion] [--attack-only] [--until MATCH]
-                          [--give-up N] [--cap SECONDS]
+                          [--give-up N] [--cap SECONDS] [--trace]
                                        play the campaign from a cold start by keys alone and print each match won;
                                        --attack-only never shops; --until stops after MATCH is won; --give-up
-                                       stops after N lost tries at one match; --cap limits the game time
+                                       stops after N lost tries at one match; --cap limits the game time;
+                                       --trace prints what the player sees in a fight
+        workshop soak [MINUTES]        random keys, pad buttons and clicks for MINUTES of game time (default 120) from the
+                                       menu, the village, a campaign fight and a co-op tournament, each in a process
         workshop check                 validate all content; every error with its file and line
         workshop sheet [folder] [anim] contact sheets of the rigs' animations and the icons as PNG (default artifacts/sheets)
         workshop sounds [folder]       render every sound recipe to wave files and report their peaks

@@ -117,7 +117,13 @@ public sealed class AudioSource : Component
     {
         if (main is not null && !main.Advance(seconds * Pitch))
             main = null;
-        shots.RemoveAll(s => !s.Advance(seconds * Pitch));
+        // In place and in order, without a delegate: this runs for every source every frame.
+        float step = seconds * Pitch;
+        int kept = 0;
+        for (int i = 0; i < shots.Count; i++)
+            if (shots[i].Advance(step))
+                shots[kept++] = shots[i];
+        shots.RemoveRange(kept, shots.Count - kept);
     }
 
     internal void Ended(Playback playback)

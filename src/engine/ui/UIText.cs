@@ -102,7 +102,10 @@ public sealed class UIText : Graphic
 
     private void Parse()
     {
-        if (ReferenceEquals(_parsedSource, Text) && _runs.Count > 0 || Text.Length == 0 && _parsedSource.Length == 0)
+        if (
+            string.Equals(_parsedSource, Text, StringComparison.Ordinal) && _runs.Count > 0
+            || Text.Length == 0 && _parsedSource.Length == 0
+        )
             return;
         _parsedSource = Text;
         if (SupportRichText)

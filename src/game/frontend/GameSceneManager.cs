@@ -232,7 +232,7 @@ public sealed class GameSceneManager : SingletonComponent<GameSceneManager>
             yield break;
         }
 
-        yield return Wait.Seconds(0.2f);
+        yield return Wait.Realtime(0.2f);
         yield return null;
         fade?.ManualWhiteImage?.SetActive(true);
         fade?.SetColorOfWhiteImage(Color.Black);
@@ -271,7 +271,7 @@ public sealed class GameSceneManager : SingletonComponent<GameSceneManager>
 
         fade?.SetAlphaOfWhiteImage(1);
         loading.HideLoading();
-        yield return Wait.Seconds(0.2f);
+        yield return Wait.Realtime(0.2f);
 
         timeStart = Time.UnscaledNow;
         while (Time.UnscaledNow - timeStart <= length)

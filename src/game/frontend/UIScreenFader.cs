@@ -69,6 +69,7 @@ public sealed class UIScreenFader : SingletonComponent<UIScreenFader>
 
     public void PrepareToFadeFromNormalToBig(SceneObject rootUIScreen, List<StoredUIObject>? cachedUIObjects)
     {
+        Settle(Pair.Screen);
         StoredRootUIScreen = rootUIScreen;
         Fill(FadeInOutStoreObjects, rootUIScreen, cachedUIObjects);
     }
@@ -78,6 +79,7 @@ public sealed class UIScreenFader : SingletonComponent<UIScreenFader>
         List<StoredUIObject>? cachedUIObjects
     )
     {
+        Settle(Pair.Inner);
         FadeInsideInOutRootScreen = rootUIScreen;
         Fill(FadeInsideInOutStoredObjects, rootUIScreen, cachedUIObjects);
     }
@@ -112,7 +114,8 @@ public sealed class UIScreenFader : SingletonComponent<UIScreenFader>
 
     /// <summary>
     /// Starts a fade of a pair. A fade of the same pair still running is taken over: it jumps to its end and lets go
-    /// of its flag first, so two fades never write the same screen and no flag is left set.
+    /// of its flag first (already when the next screen is prepared), so two fades never write the same screen, no
+    /// screen is left half faded and no flag is left set.
     /// </summary>
     private void Begin(
         Pair pair,
@@ -126,16 +129,22 @@ public sealed class UIScreenFader : SingletonComponent<UIScreenFader>
     )
     {
         var slot = (int)pair;
-        if (_running[slot] is { } running)
-        {
-            StopRoutine(running);
-            var (oldFlag, oldTo, oldScale) = _ends[slot];
-            Apply(pair, oldTo, oldScale);
-            SetFlag(oldFlag, false);
-        }
+        Settle(pair);
         SetFlag(flag, true);
         _ends[slot] = (flag, to, scaleTo);
         _running[slot] = StartRoutine(Fade(pair, from, to, scaleFrom, scaleTo, speed, easing, flag));
+    }
+
+    /// <summary>A running fade of the pair jumps to its end on the screen it was fading and lets go of its flag.</summary>
+    private void Settle(Pair pair)
+    {
+        if (_running[(int)pair] is not { } running)
+            return;
+        StopRoutine(running);
+        _running[(int)pair] = null;
+        var (flag, to, scale) = _ends[(int)pair];
+        Apply(pair, to, scale);
+        SetFlag(flag, false);
     }
 
     private void SetFlag(Flag flag, bool on)
@@ -171,7 +180,6 @@ public sealed class UIScreenFader : SingletonComponent<UIScreenFader>
         SmallToNormal,
     }
 
-    // The list and root are read on every frame, so a prepare call during a fade of the same pair redirects it.
     private IEnumerator Fade(
         Pair pair,
         float from,

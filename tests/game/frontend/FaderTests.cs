@@ -14,6 +14,13 @@ public sealed class FaderTests : IDisposable
         return obj.AddComponent<UIImage>(i => i.Color = Color.White with { A = alpha });
     }
 
+    private static SceneObject Screen(string name)
+    {
+        var screen = new SceneObject(name);
+        screen.AddComponent<RectTransform>();
+        return screen;
+    }
+
     [Fact]
     public void A_label_fades_from_its_own_alphas_and_a_fade_turned_back_halfway_returns_to_them()
     {
@@ -43,8 +50,7 @@ public sealed class FaderTests : IDisposable
     public void A_screen_fade_taken_over_by_another_jumps_to_its_end_and_lets_go_of_its_flag()
     {
         var fader = new SceneObject("Fader").AddComponent<UIScreenFader>();
-        var screen = new SceneObject("Screen");
-        screen.AddComponent<RectTransform>();
+        var screen = Screen("Screen");
         var text = Picture(screen, "Text", 0.5f);
         _host.Step(1);
 
@@ -72,5 +78,26 @@ public sealed class FaderTests : IDisposable
         fader.FadeFromBigToNormal();
         _host.RunFor(1f);
         Assert.Equal((0.5f, 1f), (text.Color.A, screen.LocalScale.X));
+    }
+
+    [Fact]
+    public void A_screen_still_fading_in_when_another_is_prepared_ends_whole_instead_of_half_faded()
+    {
+        var fader = new SceneObject("Fader").AddComponent<UIScreenFader>();
+        var first = Screen("First");
+        var firstText = Picture(first, "Text", 0.8f);
+        var second = Screen("Second");
+        var secondText = Picture(second, "Text", 1f);
+        _host.Step(1);
+
+        fader.PrepareToFadeFromBigToNormal(first, null);
+        fader.FadeFromBigToNormal();
+        _host.Step(4);
+        fader.PrepareToFadeFromBigToNormal(second, null);
+        Assert.Equal((0.8f, 1f), (firstText.Color.A, first.LocalScale.X));
+        fader.FadeFromBigToNormal();
+        _host.RunFor(1f);
+        Assert.Equal((0.8f, 1f, 1f), (firstText.Color.A, secondText.Color.A, second.LocalScale.X));
+        Assert.False(fader.IsPerformingAnyKindOfFade());
     }
 }

@@ -124,11 +124,14 @@ public class AbilityData : WorldObjectData
         return range;
     }
 
+    // Asked every frame by the fighters' choices, so the list is kept and refilled rather than made anew.
+    private readonly List<BaseScriptData> _scriptData = [];
+
     private List<BaseScriptData> ScriptDataOnTemplate()
     {
-        var list = new List<BaseScriptData>();
-        Object.GetComponents(list);
-        return list;
+        _scriptData.Clear();
+        Object.GetComponents(_scriptData);
+        return _scriptData;
     }
 }
 

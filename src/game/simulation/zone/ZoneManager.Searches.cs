@@ -8,30 +8,55 @@ public sealed partial class ZoneManager
     /// <summary>A free waypoint must lie at least this far to the side, so that fighters do not stack vertically.</summary>
     private const float WaypointMinSideOffset = 1f;
 
-    /// <summary>The creatures directly under the creature root, in child order.</summary>
-    public IEnumerable<Creature> Creatures()
+    /// <summary>The creatures directly under the creature root, in child order; walking them allocates nothing.</summary>
+    public CreatureChildren Creatures() => new(CreaturesRoot);
+
+    public readonly struct CreatureChildren(SceneObject? root) : IEnumerable<Creature>
     {
-        if (CreaturesRoot is null)
-            yield break;
-        foreach (var child in CreaturesRoot.Children)
-            if (child.GetComponent<Creature>() is { } creature)
-                yield return creature;
+        public Enumerator GetEnumerator() => new(root);
+
+        IEnumerator<Creature> IEnumerable<Creature>.GetEnumerator() => GetEnumerator();
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+
+        public struct Enumerator(SceneObject? root) : IEnumerator<Creature>
+        {
+            private int _index = -1;
+
+            public Creature Current { get; private set; } = null!;
+
+            readonly object System.Collections.IEnumerator.Current => Current;
+
+            public bool MoveNext()
+            {
+                if (root is null)
+                    return false;
+                var children = root.Children;
+                while (++_index < children.Count)
+                    if (children[_index].GetComponent<Creature>() is { } creature)
+                    {
+                        Current = creature;
+                        return true;
+                    }
+                return false;
+            }
+
+            public void Reset() => _index = -1;
+
+            public readonly void Dispose() { }
+        }
     }
 
     /// <summary>The nearest creature within a radius that the attacker may strike; a tie keeps the earlier child.</summary>
     public Creature? FindNearestEnemyInRangeThatCanBeAttacked(Creature attacker, float range) =>
-        FindNearest(attacker, candidate => IsNearestAndAvailableToBeAttacked(attacker, candidate, range));
+        FindNearest(attacker, range, 0f, inBox: false);
 
     /// <summary>The same within a box of the given half-width and half-height; still the nearest by distance.</summary>
     public Creature? FindNearestEnemyInRangeThatCanBeAttacked(
         Creature attacker,
         float horizontalRange,
         float verticalRange
-    ) =>
-        FindNearest(
-            attacker,
-            candidate => IsNearestAndAvailableToBeAttacked(attacker, candidate, horizontalRange, verticalRange)
-        );
+    ) => FindNearest(attacker, horizontalRange, verticalRange, inBox: true);
 
     public bool IsNearestAndAvailableToBeAttacked(Creature attacker, Creature candidate, float range) =>
         IsAvailableEnemy(attacker, candidate)
@@ -59,13 +84,17 @@ public sealed partial class ZoneManager
         && candidate.Object.ActiveSelf
         && (candidate.IsInModifiedState(ModifiedStateId.IsEnemyToAll) || attacker.IsEnemyWith(candidate));
 
-    private Creature? FindNearest(Creature attacker, Func<Creature, bool> accepts)
+    // Within a radius, or within a box of half-width and half-height; no delegate, so a search allocates nothing.
+    private Creature? FindNearest(Creature attacker, float range, float verticalRange, bool inBox)
     {
         Creature? best = null;
         var bestDistance = float.MaxValue;
         foreach (var candidate in Creatures())
         {
-            if (!accepts(candidate))
+            var accepted = inBox
+                ? IsNearestAndAvailableToBeAttacked(attacker, candidate, range, verticalRange)
+                : IsNearestAndAvailableToBeAttacked(attacker, candidate, range);
+            if (!accepted)
                 continue;
             var distance = Vector2.Distance(attacker.Position, candidate.Position);
             if (distance < bestDistance)

@@ -19,6 +19,8 @@ public sealed class ChapterMatchTests : IDisposable
 
     public ChapterMatchTests()
     {
+        // The game's own draws too, so that each match is fought the same way whatever ran before it.
+        RandomNumber.Seed(9);
         GameContent.Register();
         Log.Message += Listen;
     }

@@ -152,6 +152,33 @@ public sealed class BlockAndRunTests : IDisposable
         Assert.False(_hero.IsInModifiedState(ModifiedStateId.Blocking));
     }
 
+    [Fact]
+    public void The_hero_s_block_strikes_back_with_its_counter_attack_at_the_level_of_its_charges()
+    {
+        var front = _arena.Fighter("front", _arena.Blue, new Vector2(0.8f, 0f));
+        front.Attributes.Health = front.Attributes.MaxHealth = 1000f;
+        _hero.CreateAbilityOnFirstAvailableMemorySlot(Data(HeroAbilities.BlockPath), 2);
+        _hero.UseAbility(_hero.MemorizedAbilities.Count - 1, null);
+        var block = _hero.LastAbilityCasted!;
+        _hero.Attributes.ShieldCharges = 3;
+        var struck = new List<string?>();
+        front.SubscribeEvent(
+            GameServerObjectEventId.OnBeforeReceiveDamageSource,
+            (_, e) => struck.Add(((DamageSourceEventArgs)e!).AttackSpecialId)
+        );
+
+        block.RaiseEvent(GameServerObjectEventId.UseSpecialComboButtonPower);
+        Assert.Equal(
+            HeroAbilities.CounterAttackPath,
+            _hero.LastAbilityCasted?.Object.GetComponent<AbilityData>()?.TemplatePath
+        );
+        Assert.Equal(2, _hero.LastAbilityCasted!.Level);
+        Assert.Equal((StateId.Attack, CriticalStrikeScript.SpecialId), (_hero.State, _hero.AttackSpecialAttackId));
+        _arena.Host.RunUntil(() => _hero.State != StateId.Attack, 3f);
+        Assert.Equal([CriticalStrikeScript.SpecialId], struck);
+        Assert.Equal(0, _hero.Attributes.ShieldCharges);
+    }
+
     private PassiveRunScriptData RunData =>
         Templates.Load(HeroAbilities.RunPath)!.Dormant.GetComponent<PassiveRunScriptData>()!;
 
