@@ -83,9 +83,10 @@ public static class VillagePageKit
             g.ChildAlignment = TextAnchor.MiddleCenter;
         });
 
-        var line = HudKit.Box("Keys", root, new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(1000, 34));
-        HudKit.Image(line, "panel.svg", 14);
-        var lineText = HudKit.Fill("Text", line);
+        // Sliced where the panel's frame ends and tall enough that its rules run clear above and below the text.
+        var line = HudKit.Box("Keys", root, new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(1000, 54));
+        HudKit.Image(line, "panel.svg", 20);
+        var lineText = HudKit.Fill("Text", line, 12);
         HudKit.Label(lineText, 17, HudKit.Ink, TextAnchor.MiddleCenter);
         building.UISteamPlatform_HelperPageMessage = lineText;
         building.UISteamPlatform_HelperMessage = keys;

@@ -25,20 +25,21 @@ public static class VillageHud
         HudKit.Label(coins, 28, HudKit.Gold, TextAnchor.MiddleRight, bold: true).Text = "0";
         HudKit.Shadowed(coins);
 
-        var board = HudKit.Box("Title Board", canvas, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(600, 150));
+        var board = HudKit.Box("Title Board", canvas, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(600, 180));
         HudKit.Image(board, "banner.svg", 40);
         board.AddComponent<CanvasGroup>();
-        var title = HudKit.Box("Title", board, new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(440, 40));
+        // The three lines sit on the parchment between the meanders along its edges.
+        var title = HudKit.Box("Title", board, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(440, 36));
         HudKit.Label(title, 28, HudKit.Ink, TextAnchor.MiddleCenter, bold: true);
         var description = HudKit.Box(
             "Description",
             board,
             new Vector2(0.5f, 1),
-            new Vector2(0, -62),
-            new Vector2(440, 30)
+            new Vector2(0, -76),
+            new Vector2(440, 26)
         );
         HudKit.Label(description, 17, new Color(0.35f, 0.2f, 0.1f), TextAnchor.MiddleCenter);
-        var prompt = HudKit.Box("Prompt", board, new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(440, 24));
+        var prompt = HudKit.Box("Prompt", board, new Vector2(0.5f, 0), new Vector2(0, 54), new Vector2(440, 24));
         prompt.AddComponent<EnterPrompt>(p =>
             p.Text = HudKit.Label(prompt, 16, new Color(0.56f, 0.17f, 0), TextAnchor.MiddleCenter, bold: true)
         );
@@ -49,6 +50,7 @@ public static class VillageHud
         });
 
         var inside = Screen.Canvas("Inside Buildings", 60, root);
+        inside.AddComponent<FitWholeBoard>();
         var pages = HudKit.Fill("Pages", inside);
         return new Parts(coins, title, description, inside, pages);
     }
@@ -67,5 +69,24 @@ public sealed class EnterPrompt : Component
             ? OptionsManager.PadButtonName(GamepadButtonId.A_or_CROSS)
             : GameSettings.Instance?.GetActionKeyText(HotkeyId.MainActionButton) ?? "Enter";
         Text.Text = $"{key} to enter";
+    }
+}
+
+/// <summary>
+/// Scales the building pages so that the whole 1280 x 720 layout fits the window: a window narrower than 16:9 (such
+/// as 4:3) matches the width, a wider one the height, so no side of a board is cut off.
+/// </summary>
+public sealed class FitWholeBoard : Component
+{
+    private const float LayoutAspect = 1280f / 720f;
+
+    protected override void OnEnable() => Fit();
+
+    protected override void Update() => Fit();
+
+    private void Fit()
+    {
+        if (Object.GetComponent<Canvas>() is { } canvas && Input.ScreenHeight > 0)
+            canvas.MatchWidthOrHeight = (float)Input.ScreenWidth / Input.ScreenHeight < LayoutAspect ? 0 : 1;
     }
 }

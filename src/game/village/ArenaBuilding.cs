@@ -561,16 +561,11 @@ public sealed class UIArenaBattleSlot : Component
         }
     }
 
-    /// <summary>A click on the slot: the first selects it and shows its tooltip, one on the selected slot starts it.</summary>
+    /// <summary>A click on the slot selects it and shows its tooltip; the page's enter button starts the match.</summary>
     public void OnMobileTouch()
     {
-        if (ArenaBuilding.Instance is not { } arena || arena.IsPageBusy())
+        if (ArenaBuilding.Instance is not { } arena || SelectorManager.Instance?.SelectedButtonForSelector == Object)
             return;
-        if (SelectorManager.Instance?.SelectedButtonForSelector == Object)
-        {
-            arena.PerformAction(HotkeyId.MainActionButton, null);
-            return;
-        }
         arena.SelectSlot(Object);
     }
 }

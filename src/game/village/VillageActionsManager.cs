@@ -156,7 +156,8 @@ public sealed partial class VillageActionsManager : SingletonComponent<VillageAc
             && campaign.GetTotalStarsAchieved() > 14
         )
             VillageBuilding.Find(ShopId.Amulets)?.ExclamationMark?.SetActive(true);
-        // On a touch screen the hero walks by the thumbstick; of the buttons only the main action is needed here.
+        RichPresenceManager.Instance?.SetPresence(PresenceId.CityOfRome, "");
+        // On a touch screen the village needs only the main action; the stick walks.
         if (VirtualGamepad.Of(GamepadManager.Instance?.PrimaryGamepad) is { } touchPad)
         {
             touchPad.LoadButtonsFromVillage();

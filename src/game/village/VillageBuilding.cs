@@ -208,6 +208,7 @@ public abstract partial class VillageBuilding : Component
     public void ShowUI(List<UIScreenFader.StoredUIObject>? cachedUIObjects, SceneObject? pageToShow)
     {
         pageToShow ??= UIPageRoot;
+        // The page has its own buttons; the touch pad would lie over them.
         VirtualGamepad.Of(GamepadManager.Instance?.PrimaryGamepad)?.Hide();
         if (UISteamPlatform_HelperPageMessage is { } helper)
             SetLabel(helper, HelperLine());
