@@ -135,7 +135,7 @@ public class AIBaseGladiator : Component
                 UseAbility<ShieldBashScriptData>(enemy);
                 break;
             case AttackMethodId.SprintStrike:
-                // No sprint strike is among the fighters' abilities: such a fighter strikes with nothing.
+                UseAbility<SprintStrikeScriptData>(enemy);
                 break;
             case AttackMethodId.AttackAbilityThatBehavesSimilarToAttack:
                 UseAbility(enemy, BehaviourSettings.AttackAbility);
@@ -156,6 +156,9 @@ public class AIBaseGladiator : Component
             case AttackMethodId.Bash when HasAbilityWithComponent<ShieldBashScriptData>() is { } slot:
                 var bash = me.MemorizedAbilities[slot].DataRef!.Object.GetComponent<ShieldBashScriptData>()!;
                 return bash.BashRange + (bash.OwnerSkitesOnGround ? bash.OwnerSkiteDistance : 0f);
+            case AttackMethodId.SprintStrike when HasAbilityWithComponent<SprintStrikeScriptData>() is { } sprint:
+                var strike = me.MemorizedAbilities[sprint].DataRef!.Object.GetComponent<SprintStrikeScriptData>()!;
+                return strike.OwnerSkiteDistance + me.Attributes.HorizontalRange;
             case AttackMethodId.UseAbilityThenWeaponAttack when enemy is not null && CanUseAbilityBeforeAttack(enemy):
                 return settings.AbilityToUseBeforeAnAttack!.GetMaxHitRange();
             default:

@@ -230,6 +230,26 @@ public sealed class CombatMoveTests : IDisposable
         Assert.Equal(CreatureForwardDirectionId.Left, shieldman.ForwardDirection);
     }
 
+    [Fact]
+    public void A_fighter_whose_attack_is_the_sprint_strike_charges_from_its_slot_and_reaches_its_skid()
+    {
+        var charger = Fighter("charger", _arena.Blue, new Vector2(2.5f, 0f));
+        var ai = AIBaseGladiator.Attach<AIBaseGladiator>(
+            charger.Object,
+            new AIGladiatorBehaviourSettings { AttackMethod = AttackMethodId.SprintStrike }
+        );
+        Assert.Equal(charger.Attributes.HorizontalRange, ai.GetHitRangeForAttackType(_hero));
+        charger.CreateAbilityOnFirstAvailableMemorySlot(Data(CombatMoves.SprintStrikePath), 0);
+        var sprint = Numbers<SprintStrikeScriptData>(CombatMoves.SprintStrikePath);
+        Assert.Equal(
+            sprint.OwnerSkiteDistance + charger.Attributes.HorizontalRange,
+            ai.GetHitRangeForAttackType(_hero)
+        );
+        ai.MakeAttack(_hero);
+        Assert.NotNull(charger.LastAbilityCasted?.GetComponent<SprintStrikeScript>());
+        Assert.Equal(CreatureForwardDirectionId.Left, charger.ForwardDirection);
+    }
+
     private static AbilityData Pushback() =>
         Test(
             "Abilities/TestPushback",
