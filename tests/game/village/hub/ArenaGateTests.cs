@@ -158,6 +158,26 @@ public sealed class ArenaGateTests : HubFixture
         Assert.True(manager.IsChangingScene);
     }
 
+    [Fact]
+    public void Clicking_a_day_only_selects_it_even_twice_and_the_enter_button_starts_it()
+    {
+        Won(MatchId.GreekMatch1);
+        MakeGate();
+        var manager = new SceneObject("scenes").AddComponent<GameSceneManager>();
+        Press(HotkeyId.MainActionButton);
+        Press(HotkeyId.MainActionButton);
+        var second = _gate.UIBattlesContentRoot!.Children[1].GetComponent<UIArenaBattleSlot>()!;
+        second.OnMobileTouch();
+        second.OnMobileTouch();
+        Assert.Same(second.Object, SelectorManager.Instance!.SelectedButtonForSelector);
+        Assert.Same(_gate, Hub.BuildingCurrentlyShopping);
+        Assert.False(manager.IsChangingScene);
+
+        _gate.PerformButtonAction(HotkeyId.MainActionButton);
+        Assert.Equal(MatchId.GreekMatch2, _records.ActiveMatch!.MatchId);
+        Assert.True(manager.IsChangingScene);
+    }
+
     public static TheoryData<MatchId, bool, string, string> Tooltips =>
         new()
         {

@@ -59,6 +59,31 @@ public sealed class BuildingBaseTests : HubFixture
     }
 
     [Fact]
+    public void The_touch_pad_keeps_only_its_main_action_in_the_village_and_hides_while_a_page_is_open()
+    {
+        var ui = new SceneObject("touch ui");
+        var main = new SceneObject("Main Action", ui);
+        var kick = new SceneObject("Kick", ui);
+        var pad = new SceneObject("touch pad").AddComponent<VirtualGamepad>(p =>
+        {
+            p.RootUI = ui;
+            p.Buttons = [main, kick];
+        });
+        new SceneObject("pads").AddComponent<GamepadManager>().PrimaryGamepad = pad;
+        var building = Building(0);
+        MakeHub();
+        Assert.True(ui.ActiveSelf);
+        Assert.True(main.ActiveSelf);
+        Assert.False(kick.ActiveSelf);
+
+        Hub.PerformAction(HotkeyId.MainActionButton, GamepadButtonId.Unknown, null);
+        Assert.False(ui.ActiveSelf);
+        Assert.True(Host.RunUntil(() => !building.IsPageBusy(), 3));
+        Hub.PerformAction(HotkeyId.Menu, GamepadButtonId.Unknown, null);
+        Assert.True(ui.ActiveSelf);
+    }
+
+    [Fact]
     public void Back_is_any_devices_menu_or_a_pads_secondary_button_but_not_the_keyboards()
     {
         var building = Building(0, ShopId.None);
