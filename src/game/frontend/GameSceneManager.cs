@@ -69,7 +69,12 @@ public sealed class GameSceneManager : SingletonComponent<GameSceneManager>
         Change(GameAndArena(), [VillageSceneName], true, false);
     }
 
-    public void ReloadArena(string newArena) => Change(GameAndArena(), [GameSceneName, newArena], false, true);
+    public void ReloadArena(string newArena)
+    {
+        var unload = GameAndArena();
+        ActiveArenaMapScene = newArena;
+        Change(unload, [GameSceneName, newArena], false, true);
+    }
 
     public void LoadMenuFromGame() => Change(GameAndArena(), [MenuSceneName], false, false);
 
@@ -126,7 +131,27 @@ public sealed class GameSceneManager : SingletonComponent<GameSceneManager>
 
     public static bool IsVillageLoaded() => IsSceneLoaded(VillageSceneName);
 
-    private string[] GameAndArena() => ActiveArenaMapScene is { } arena ? [GameSceneName, arena] : [GameSceneName];
+    /// <summary>Every arena the game can open.</summary>
+    private static readonly string[] ArenaScenes =
+    [
+        ArenaBattleGenerator.GreekArenaScene,
+        ArenaBattleGenerator.AfrikanArenaScene,
+        ArenaBattleGenerator.RomanArenaScene,
+        ArenaBattleGenerator.TournamentArenaScene,
+    ];
+
+    /// <summary>
+    /// The battle's scenes to unload: "Game" and every arena that is loaded, whatever arena was last asked for, so
+    /// that a request dropped during a change never leaves a battle behind to pile up.
+    /// </summary>
+    private static string[] GameAndArena()
+    {
+        var scenes = new List<string> { GameSceneName };
+        foreach (var arena in ArenaScenes)
+            if (IsSceneLoaded(arena))
+                scenes.Add(arena);
+        return [.. scenes];
+    }
 
     // A request while the old scenes are going or the new ones are held would load them twice, so it is dropped;
     // once the new scenes are active only the uncovering is left, and one request made then waits for its end.

@@ -123,7 +123,13 @@ public sealed partial class UIMainMenu : SingletonComponent<UIMainMenu>
         if (ToSelect_MainMenuButtons.Length > 0)
             ToSelect_MainMenuButtons[^1]?.SetActive(false);
         var deleteKey = GenericGamepadInput.IsGamePadConnectedOnPC()
-            ? GameSettings.ConvertHotkeyToGamepadButton(HotkeyId.ThirdActionButton).ToString()
+            ? string.Format(
+                CultureInfo.InvariantCulture,
+                "<sprite={0}>",
+                VillageBuilding.GetButtonImageForHotkey(
+                    GameSettings.ConvertHotkeyToGamepadButton(HotkeyId.ThirdActionButton)
+                )
+            )
             : KeyName(HotkeyId.Delete);
         if (DeleteTextUI is not null)
             DeleteTextUI.Text = string.Format(CultureInfo.InvariantCulture, DeleteSaveMessage, Red(deleteKey));

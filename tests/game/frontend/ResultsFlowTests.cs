@@ -143,4 +143,21 @@ public sealed class ResultsFlowTests : IDisposable
         );
         VillageActionsManager.ArriveId = VillageActionsManager.ArriveAtCityFromWhereId.FromMainMenu;
     }
+
+    [Fact]
+    public void Leaving_a_battle_unloads_its_arena_even_when_another_arena_was_last_asked_for()
+    {
+        StartBattle(ProfileDifficultyId.Normal);
+        // As after a request that was dropped during a change: the name no longer says what is loaded.
+        GameSceneManager.Instance!.ActiveArenaMapScene = "Arena3_Romans";
+        GameSceneManager.Instance.LoadMenuFromGame();
+        Assert.True(
+            _host.RunUntil(
+                () => Scenes.IsLoaded(GameSceneManager.MenuSceneName) && !GameSceneManager.Instance.IsChangingScene,
+                30
+            )
+        );
+        Assert.False(Scenes.IsLoaded(GreekArena.SceneName));
+        Assert.False(Scenes.IsLoaded(BattleContent.GameSceneName));
+    }
 }

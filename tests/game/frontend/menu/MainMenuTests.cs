@@ -164,4 +164,16 @@ public sealed class MainMenuTests : IDisposable
             (campaign.Difficulty, campaign.MyGladiator.Race)
         );
     }
+
+    [Fact]
+    public void With_a_pad_in_hand_the_slots_name_the_delete_button_by_its_picture()
+    {
+        Assert.Contains("Delete", Menu.DeleteTextUI!.Text);
+        _host.ConnectPad(0);
+        var before = Menu;
+        Assert.True(GameSceneManager.Instance!.LoadMenuRebootMode());
+        Assert.True(_host.RunUntil(() => UIMainMenu.Instance is { } menu && menu != before, 5));
+        var picture = VillageBuilding.GetButtonImageForHotkey(GamepadButtonId.X_or_SQUARE);
+        Assert.Contains($"<sprite={picture}>", Menu.DeleteTextUI!.Text);
+    }
 }
