@@ -174,6 +174,7 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
         if (IsVisible())
             return;
         Selector?.SaveCurrentSelectorToSlot1(0);
+        VirtualGamepad.Of(GamepadManager.Instance?.PrimaryGamepad)?.Hide();
         Row(MainMenu_Buttons, AbandonRow)?.SetActive(!GameSceneManager.IsMenuLoaded());
         WorldCameraManager.Instance?.EnableBlur(WorldCameraManager.BlurLayer.UIAndWorldBlur);
         WorldCameraZoomEffect.Instance?.ZoomIn();
@@ -204,6 +205,8 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
         WorldCameraManager.Instance?.DisableBlur(WorldCameraManager.BlurLayer.UIAndWorldBlur);
         WorldCameraZoomEffect.Instance?.ZoomOut();
         Selector?.RestoreCurrentSelectorFromSlot1(0);
+        if (!GameSceneManager.IsMenuLoaded())
+            VirtualGamepad.Of(GamepadManager.Instance?.PrimaryGamepad)?.Show();
     }
 
     public void ShowMainMenu()
@@ -320,6 +323,7 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
         if (GameSceneManager.IsVillageLoaded())
         {
             GameSceneManager.Instance?.LoadMenuFromVillage();
+            VirtualGamepad.Of(GamepadManager.Instance?.PrimaryGamepad)?.Hide();
             return;
         }
         if (!GameSceneManager.IsGameLoaded())

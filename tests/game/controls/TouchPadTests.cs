@@ -92,6 +92,38 @@ public sealed class TouchPadTests : IDisposable
     }
 
     [Fact]
+    public void In_the_village_the_pad_keeps_the_main_action_walks_the_hero_and_steps_aside_for_the_options()
+    {
+        var profile = PlayerProfile.Instance!;
+        profile.CreateNewCampaign(0, ProfileDifficultyId.Normal, GladiatorRaceId.Greek);
+        profile.PlayCampaign(0);
+        // The overlay of the scenes that stay loaded, closed as the boot leaves it.
+        OptionsOverlay.Build();
+        OptionsManager.Instance!.Hide();
+        VillageActionsManager.ArriveId = VillageActionsManager.ArriveAtCityFromWhereId.FromMainMenu;
+        Scenes.Load(GameSceneManager.VillageSceneName);
+        Assert.True(_host.RunUntil(() => VillageActionsManager.Instance is { IsInputAccepted: true }, 10));
+        Assert.True(Pad.RootUI!.ActiveSelf);
+        Assert.All(Pad.Buttons, b => Assert.Equal(b.Name.Contains("Main Action"), b.ActiveSelf));
+
+        var hero = VillageActionsManager.Instance!.MyGladiator!;
+        var x = hero.Position.X;
+        var thumb = new Vector2(220, 220);
+        _host.Touch(1, TouchPhase.Began, thumb);
+        _host.Step();
+        _host.Touch(1, TouchPhase.Moved, thumb + new Vector2(40, 0));
+        _host.RunFor(0.5f);
+        _host.Touch(1, TouchPhase.Ended, thumb);
+        _host.Step(2);
+        Assert.True(hero.Position.X > x + 0.2f, "the thumbstick walks the hero");
+
+        OptionsManager.Instance.Show();
+        Assert.False(Pad.RootUI.ActiveSelf);
+        OptionsManager.Instance.Hide();
+        Assert.True(Pad.RootUI.ActiveSelf);
+    }
+
+    [Fact]
     public void Fingers_alone_win_the_first_greek_match()
     {
         var profile = PlayerProfile.Instance!;

@@ -42,15 +42,19 @@ public sealed class SortingLayers : Component
             : 2;
     }
 
-    public bool IsLeftColliderInFrontOfRightCollider(Collider2D left, Collider2D right)
+    public bool IsLeftColliderInFrontOfRightCollider(Collider2D left, Collider2D right) =>
+        IsLeftObjectInFrontOfRightObject(left.Object, right.Object);
+
+    /// <summary>By the renderers' sorting layers, and on the same layer by the smaller depth (a tie to the left).</summary>
+    public bool IsLeftObjectInFrontOfRightObject(SceneObject left, SceneObject right)
     {
-        var leftLayer = left.Object.GetComponent<Renderer>()?.SortingLayer ?? 0;
-        var rightLayer = right.Object.GetComponent<Renderer>()?.SortingLayer ?? 0;
+        var leftLayer = left.GetComponent<Renderer>()?.SortingLayer ?? 0;
+        var rightLayer = right.GetComponent<Renderer>()?.SortingLayer ?? 0;
         return TestLayers(leftLayer, rightLayer) switch
         {
             0 => true,
             2 => false,
-            _ => left.Object.Position.Z <= right.Object.Position.Z,
+            _ => left.Position.Z <= right.Position.Z,
         };
     }
 

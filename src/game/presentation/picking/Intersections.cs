@@ -43,25 +43,13 @@ public static class Intersections
                 || IsPixelAreaVisibleEnough(obj, candidate.TextureCoord);
             if (!solid)
                 continue;
-            if (current is not { } best || IsInFront(layers, candidate, best))
+            if (current is not { } best || layers.IsLeftObjectInFrontOfRightObject(candidate.Object, best.Object))
                 current = candidate;
         }
         if (current is not { } found)
             return null;
         hit = found;
         return found.Object;
-    }
-
-    private static bool IsInFront(SortingLayers layers, RayHit candidate, RayHit best)
-    {
-        var a = candidate.Object.GetComponent<Renderer>()?.SortingLayer ?? 0;
-        var b = best.Object.GetComponent<Renderer>()?.SortingLayer ?? 0;
-        return layers.TestLayers(a, b) switch
-        {
-            0 => true,
-            2 => false,
-            _ => candidate.Object.Position.Z <= best.Object.Position.Z,
-        };
     }
 
     /// <summary>True when a texel within two of the one under the coordinate is more than faintly opaque.</summary>
