@@ -6,13 +6,16 @@ public sealed class BootToBattleTests : IDisposable
 
     public void Dispose() => Directory.Delete(userFolder, recursive: true);
 
-    /// <summary>Waits for the picture to hold still: fades and page changes are over.</summary>
+    /// <summary>
+    /// Waits for the picture to hold still with something on it: fades and page changes are over. Two black frames
+    /// in a row are a fade holding, not a screen that takes a key.
+    /// </summary>
     static Picture Settle(GameWindow window)
     {
         var last = window.Capture();
         return window.CaptureWhen(p =>
         {
-            var still = !p.DiffersFrom(last);
+            var still = !p.DiffersFrom(last) && p.DarkShare() < 0.9f;
             last = p;
             return still;
         });

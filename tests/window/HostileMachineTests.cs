@@ -13,7 +13,7 @@ public sealed class HostileMachineTests : IDisposable
         var last = window.Capture();
         var before = window.CaptureWhen(p =>
         {
-            var still = !p.DiffersFrom(last);
+            var still = !p.DiffersFrom(last) && p.DarkShare() < 0.9f;
             last = p;
             return still;
         });
