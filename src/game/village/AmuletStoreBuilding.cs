@@ -147,8 +147,7 @@ public sealed partial class AmuletStoreBuilding : VillageBuilding
                 SelectedSlot()?.OnActivate();
                 break;
             case HotkeyId.FourthActionButton:
-                AudioManager.Instance?.PlaySfx(SoundFxId.UISelectorAccept);
-                TutorialManager.Instance?.ShowFullscreenTutorial(TutorialId.LearnAboutAmulets, false);
+                ShowHelp(TutorialId.LearnAboutAmulets);
                 break;
             default:
                 LeaveOnBack(id, controller);

@@ -234,8 +234,7 @@ public sealed class CombatTrainingBuilding : VillageBuilding
                 SelectedSlot()?.Unlearn();
                 break;
             case HotkeyId.FourthActionButton:
-                AudioManager.Instance?.PlaySfx(SoundFxId.UISelectorAccept);
-                TutorialManager.Instance?.ShowFullscreenTutorial(TutorialId.LearnAboutCombatTraining, false);
+                ShowHelp(TutorialId.LearnAboutCombatTraining);
                 break;
             default:
                 LeaveOnBack(id, controller);

@@ -233,8 +233,7 @@ public sealed class PetShopBuilding : VillageBuilding
     {
         if (id == HotkeyId.FourthActionButton)
         {
-            AudioManager.Instance?.PlaySfx(SoundFxId.UISelectorAccept);
-            TutorialManager.Instance?.ShowFullscreenTutorial(TutorialId.LearnAboutWildAnimals, false);
+            ShowHelp(TutorialId.LearnAboutWildAnimals);
         }
         else if (id == HotkeyId.Menu)
             OnLeave(true);

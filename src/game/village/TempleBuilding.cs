@@ -252,8 +252,7 @@ public sealed class TempleBuilding : VillageBuilding
                 Offer(i);
                 break;
             case HotkeyId.FourthActionButton:
-                AudioManager.Instance?.PlaySfx(SoundFxId.UISelectorAccept);
-                TutorialManager.Instance?.ShowFullscreenTutorial(TutorialId.LearnAboutCombatTemple, false);
+                ShowHelp(TutorialId.LearnAboutCombatTemple);
                 break;
             default:
                 LeaveOnBack(id, controller);

@@ -389,6 +389,13 @@ public abstract partial class VillageBuilding : Component
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The page's help: the accept sound and its teaching scroll, as often as asked.</summary>
+    protected static void ShowHelp(TutorialId page)
+    {
+        AudioManager.Instance?.PlaySfx(SoundFxId.UISelectorAccept);
+        TutorialManager.Instance?.ShowFullscreenTutorial(page, false);
+    }
+
     private static void SetFader(SceneObject? obj, UIAlphaFader.StateId state)
     {
         if (obj?.GetComponent<UIAlphaFader>() is { } fader)
