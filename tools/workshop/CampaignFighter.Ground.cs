@@ -98,30 +98,8 @@ public sealed partial class CampaignFighter
         _lastHeld = Vector2.Zero;
     }
 
-    /// <summary>The pits, which kill, and the spiked poles, which shove, as the boxes the hero's feet keep out of.</summary>
-    private static List<(Vector2 Min, Vector2 Max)> Hazards(ZoneManager zone, float margin)
-    {
-        var pits = new List<TrapHole>();
-        var poles = new List<TrapSpikePole>();
-        zone.Traps?.GetComponentsInChildren(pits);
-        zone.Traps?.GetComponentsInChildren(poles);
-        var boxes = new List<(Vector2, Vector2)>();
-        void Add(SceneObject trap, Vector2 offset, Vector2 size)
-        {
-            if (!trap.ActiveInHierarchy)
-                return;
-            var centre = new Vector2(trap.Position.X, trap.Position.Y) + offset;
-            var half = size / 2 + new Vector2(margin, margin);
-            boxes.Add((centre - half, centre + half));
-        }
-        foreach (var pit in pits)
-            if (pit.Object.GetComponent<BoxCollider2D>() is { } box)
-                Add(pit.Object, box.Offset, box.Size);
-        foreach (var pole in poles)
-            if (pole.Object.GetComponent<CircleCollider2D>() is { } circle)
-                Add(pole.Object, circle.Offset, new Vector2((circle.Radius + BodyRadius) * 2f));
-        return boxes;
-    }
+    private static List<(Vector2 Min, Vector2 Max)> Hazards(ZoneManager zone, float margin) =>
+        TrapFootprints.Boxes(zone, margin, BodyRadius);
 
     private IEnumerable<Vector2> Stands(Vector2 foe, float side)
     {
