@@ -75,6 +75,8 @@ public static class BenchFight
         InputManager
             .Instance!.MyActiveCharacter!.GetComponent<Creature>()!
             .AddModifiedState(ModifiedStateId.Invulnerable);
+        // The arena was loaded without the scene manager, which collects behind its loading screen; as it would.
+        GameSceneManager.SettleMemory();
         return host;
     }
 
