@@ -118,14 +118,19 @@ public sealed class Mesh(string name = "")
         uv[2] = uvMax;
         uv[3] = new Vector2(uvMax.X, uvMin.Y);
         Extend(colors, 4).Fill(color);
-        var t = Extend(triangles, 6);
-        t[0] = first;
-        t[1] = first + 1;
-        t[2] = first + 2;
-        t[3] = first;
-        t[4] = first + 2;
-        t[5] = first + 3;
+        QuadTriangles(Extend(triangles, 6), first);
         boundsDirty = true;
+    }
+
+    /// <summary>The two triangles of a quad whose corners (lower left, upper left, upper right, lower right) start at <paramref name="first"/>.</summary>
+    internal static void QuadTriangles(Span<int> into, int first)
+    {
+        into[0] = first;
+        into[1] = first + 1;
+        into[2] = first + 2;
+        into[3] = first;
+        into[4] = first + 2;
+        into[5] = first + 3;
     }
 
     static Span<T> Extend<T>(List<T> list, int count)
