@@ -133,8 +133,9 @@ public static class BenchFight
             host.Step(2);
             var clock = Stopwatch.StartNew();
             double longest = 0;
-            Scenes.Load(name);
-            while (!Scenes.IsLoaded(name) && clock.Elapsed.TotalSeconds < 30)
+            // As the scene manager loads: built, then held until its drawings are in, while frames go on.
+            var loading = Scenes.LoadAsync(name);
+            while (!loading.IsDone && clock.Elapsed.TotalSeconds < 30)
             {
                 var frame = Stopwatch.StartNew();
                 host.Step();
