@@ -56,6 +56,7 @@ public sealed class CampaignBot(CampaignOptions options, TextWriter output)
         }
         PrintTable();
         output.WriteLine(Ending);
+        _shopper.Ledger.Print(output);
         return Ending.StartsWith("finished", StringComparison.Ordinal) ? 0 : 1;
     }
 
