@@ -52,7 +52,7 @@ sealed class DeviceTextures(XnaGraphics.GraphicsDevice device) : IDisposable
             h = gpu.Height;
         if (scratch.Length < w * h)
             scratch = new Color32[w * h];
-        var rows = texture.TopDownPixels;
+        var rows = texture.PixelsSoFar;
         for (int y = 0; y < h; y++)
         for (int x = 0; x < w; x++)
         {
@@ -83,7 +83,7 @@ sealed class DeviceTextures(XnaGraphics.GraphicsDevice device) : IDisposable
     void UploadArea(Texture texture, XnaGraphics.Texture2D gpu, RectInt area)
     {
         int top = texture.Height - area.YMax;
-        var rows = texture.TopDownPixels;
+        var rows = texture.PixelsSoFar;
         if (area.Width == texture.Width)
         {
             var block = rows.Slice(top * texture.Width, area.Width * area.Height);

@@ -75,6 +75,8 @@ public static class BenchFight
         InputManager
             .Instance!.MyActiveCharacter!.GetComponent<Creature>()!
             .AddModifiedState(ModifiedStateId.Invulnerable);
+        // The arena was loaded without the scene manager, which collects behind its loading screen; as it would.
+        GameSceneManager.SettleMemory();
         return host;
     }
 
@@ -131,8 +133,9 @@ public static class BenchFight
             host.Step(2);
             var clock = Stopwatch.StartNew();
             double longest = 0;
-            Scenes.Load(name);
-            while (!Scenes.IsLoaded(name) && clock.Elapsed.TotalSeconds < 30)
+            // As the scene manager loads: built, then held until its drawings are in, while frames go on.
+            var loading = Scenes.LoadAsync(name);
+            while (!loading.IsDone && clock.Elapsed.TotalSeconds < 30)
             {
                 var frame = Stopwatch.StartNew();
                 host.Step();

@@ -37,6 +37,8 @@ static class BenchWindow
                     if (playingSince < 0 && GameServer.Instance?.State == GameServer.StateId.Playing)
                     {
                         playingSince = now;
+                        // Opened without the scene manager, which collects behind its loading screen; as it would.
+                        GameSceneManager.SettleMemory();
                         InputManager
                             .Instance?.MyActiveCharacter?.GetComponent<Creature>()
                             ?.AddModifiedState(ModifiedStateId.Invulnerable);

@@ -4,16 +4,17 @@ namespace Tarnmoor.Workshop;
 
 /// <summary>
 /// Plays the campaign from a cold start on the windowless host by keys alone: it reads what a player sees (where
-/// the fighters stand, the hero's health, the pages' rows) and decides no oftener than every quarter second.
+/// the fighters stand, the hero's health, the pages' rows) and answers nothing sooner than a quarter second after it
+/// appeared.
 /// </summary>
 public sealed class CampaignBot(CampaignOptions options, TextWriter output)
 {
-    /// <summary>How often the player looks and decides.</summary>
+    /// <summary>The player's reaction: how long a page or a foe's move is on screen before he answers it.</summary>
     public const float Reaction = 0.25f;
 
     private HeadlessHost _host = null!;
     private readonly HashSet<KeyCode> _held = [];
-    private readonly CampaignFighter _fighter = new();
+    private readonly CampaignFighter _fighter = new(options.NeverShops);
     private readonly CampaignShopper _shopper = new(options.NeverShops);
     private readonly List<CampaignMatchRow> _rows = [];
     private int _attempts;
@@ -55,6 +56,7 @@ public sealed class CampaignBot(CampaignOptions options, TextWriter output)
         }
         PrintTable();
         output.WriteLine(Ending);
+        _shopper.Ledger.Print(output);
         return Ending.StartsWith("finished", StringComparison.Ordinal) ? 0 : 1;
     }
 
@@ -170,7 +172,10 @@ public sealed class CampaignBot(CampaignOptions options, TextWriter output)
         {
             case GameServer.StateId.Playing:
                 if (_resultsSeen || _matchStarted == 0f)
+                {
                     (_resultsSeen, _matchStarted) = (false, Time.Now);
+                    _fighter.Begin();
+                }
                 Act(_fighter.Decide());
                 return;
             case GameServer.StateId.CompletedAndReadyToExit when UIVictoryDefeatMenu.Instance is { } menu:
@@ -190,21 +195,26 @@ public sealed class CampaignBot(CampaignOptions options, TextWriter output)
         Wait(Reaction);
     }
 
-    /// <summary>One reaction's worth of input: each movement key held as long as decided, a blow struck at once.</summary>
+    /// <summary>One look's worth of input: each movement key held as long as decided, the block held or let go, and
+    /// at most one key tapped.</summary>
     private void Act(CampaignFighter.Decision decision)
     {
-        Hold([.. new[] { decision.Horizontal, decision.Vertical }.Where(k => k != KeyCode.None)]);
-        if (decision.Attack)
-            Tap(KeyCode.J);
-        var frames = (int)MathF.Round(Reaction / _host.FrameTime);
-        for (var frame = decision.Attack ? 1 : 0; frame < frames; frame++)
+        KeyCode[] moves = [decision.Horizontal, decision.Vertical, decision.Block ? KeyCode.K : KeyCode.None];
+        Hold([.. moves.Where(k => k != KeyCode.None)]);
+        var frames = Math.Max(1, (int)MathF.Round(CampaignFighter.LookEvery / _host.FrameTime));
+        for (var frame = 0; frame < frames; frame++)
         {
             var at = frame * _host.FrameTime;
             if (at >= decision.HorizontalFor && _held.Remove(decision.Horizontal))
                 _host.Release(decision.Horizontal);
             if (at >= decision.VerticalFor && _held.Remove(decision.Vertical))
                 _host.Release(decision.Vertical);
+            var tap = frame == decision.TapAtFrame && decision.Tap != KeyCode.None;
+            if (tap)
+                _host.Press(decision.Tap);
             _host.Step();
+            if (tap)
+                _host.Release(decision.Tap);
         }
     }
 

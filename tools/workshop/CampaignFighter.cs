@@ -1,21 +1,34 @@
+using Tarnmoor.Content;
+
 namespace Tarnmoor.Workshop;
 
 /// <summary>
-/// The player's eyes and hands in a battle: it sees where the hero and the fighters stand and how the pits lie, and
-/// answers with the movement keys to hold (each for how long) and whether to strike.
+/// The player's eyes and hands in a battle. It sees what the screen shows (the fighters, their health bars and what
+/// their bodies are doing, the pits and poles, the crowd's food on the sand, and the HUD: ability cooldowns, the
+/// fatigue gauge and the crowd's favour) a reaction late, and answers with keys: it keeps its foes on one side,
+/// blocks or rolls away from a blow it sees drawn back, backs out of a crowd, kicks and bashes when they are ready,
+/// calls its god when the crowd allows, and goes for food when hurt. The attack-only player does none of that: it
+/// walks to the nearest foe and strikes.
 /// </summary>
-public sealed class CampaignFighter
+public sealed partial class CampaignFighter(bool attacksOnly = false)
 {
-    /// <summary>How far in front of him the hero's blow reaches, and how far off his line it still lands, with a margin.</summary>
-    private float _reach = 1.1f;
-    private float _line = 0.2f;
+    /// <summary>How often the player looks and may change the keys he holds; what he sees is a reaction old.</summary>
+    public const float LookEvery = 0.05f;
 
-    /// <summary>How wide a berth the hero gives a pit, and how near its edge his feet may come.</summary>
-    private const float PitMargin = 0.3f;
-    private const float PitEdge = 0.12f;
-    private const float BodyRadius = 0.25f;
-    private const float SandTop = -0.45f;
-    private const float SandBottom = -2.35f;
+    /// <summary>Under this share of health the player fetches food, and rolls rather than takes a blow on the shield.</summary>
+    private const float Hurt = 0.6f;
+
+    /// <summary>How far beyond a foe's reach a drawn-back blow is taken as meant for the hero.</summary>
+    private const float ThreatMargin = 0.4f;
+    private const float ThreatLine = 0.45f;
+
+    /// <summary>How near a missile's lane to his feet, and how far off along it, a missile is watched.</summary>
+    private const float MissileLane = 0.35f;
+    private const float MissileWatch = 5f;
+
+    /// <summary>How near a food pickup must lie, and how clear of foes, to be worth the walk.</summary>
+    private const float FoodWalk = 4f;
+    private const float FoodClear = 1.2f;
 
     /// <summary>How long the hero goes after one foe before he tries another.</summary>
     private const float QuarryPatience = 8f;
@@ -26,27 +39,32 @@ public sealed class CampaignFighter
     public static bool Trace { get; set; }
     private float _traced;
 
+    private readonly CampaignSight _sight = new();
     private Creature? _quarry;
-    private Vector2? _corner;
     private float _quarrySince;
     private Vector2 _lastPlace;
     private float _stillSince;
     private readonly Random _random = new(7);
 
-    /// <summary>The hero's pace as seen so far, along each axis, in units a second.</summary>
-    private Vector2 _pace = new(2.4f, 1.6f);
-    private Vector2 _lastSeen;
-    private Vector2 _lastHeld;
-
+    /// <summary>What the fighter does for one look: keys held (each for how long), one key tapped, and the block held or not.</summary>
     public readonly record struct Decision(
         KeyCode Horizontal,
         float HorizontalFor,
         KeyCode Vertical,
         float VerticalFor,
-        bool Attack
+        KeyCode Tap = KeyCode.None,
+        int TapAtFrame = 0,
+        bool Block = false
     );
 
-    private static readonly Decision Nothing = new(KeyCode.None, 0, KeyCode.None, 0, false);
+    private static readonly Decision Nothing = new(KeyCode.None, 0, KeyCode.None, 0);
+
+    /// <summary>A new fight: what was seen of the last one is forgotten.</summary>
+    public void Begin()
+    {
+        _sight.Forget();
+        _quarry = null;
+    }
 
     public Decision Decide()
     {
@@ -55,205 +73,292 @@ public sealed class CampaignFighter
         Hero = hero;
         if (zone is null || hero is null || hero.IsDead)
             return Nothing;
+        var now = Time.Now;
+        _sight.Look(zone, hero, now);
         Learn(hero.Position);
         // What the shop said of his weapon: its reach forward and across.
         (_reach, _line) = (
             hero.Attributes.HorizontalRange - 0.08f,
             MathF.Max(hero.Attributes.VerticalRange - 0.08f, 0.1f)
         );
-        if (hero.State is StateId.Attack or StateId.Hurt or StateId.Stunned)
+        if (
+            hero.State is StateId.Hurt or StateId.Stunned or StateId.FlyFall
+            || hero.IsInModifiedState(ModifiedStateId.RollDodge)
+            || hero is { State: StateId.Attack, SubState: CreatureSubStateId.PreparingAttack }
+        )
             return Nothing;
-        var side = hero.CreatureDataRef?.FactionReference;
-        var foes = zone.CreaturesRoot!.Children.Where(c => c.ActiveInHierarchy)
-            .Select(c => c.GetComponent<Creature>())
-            .OfType<Creature>()
-            .Where(c => c != hero && !c.IsDead && c.CreatureDataRef?.FactionReference != side)
-            .Where(c => c.Position.Y < SandTop + 0.3f && c.Position.Y > SandBottom - 0.3f)
+        var foes = _sight.Seen;
+        TraceFight(hero, foes, now);
+        if (!attacksOnly && Defend(zone, hero, foes) is { } defence)
+            return defence;
+        if (hero.State is StateId.Attack or StateId.UseAbility)
+            return Nothing;
+        ChooseQuarry(hero, foes, now);
+        if (!attacksOnly && Food(zone, hero, foes) is { } meal)
+            return meal;
+        if (Crowded(zone, hero, foes) is { } away)
+            return away;
+        if (_quarry is not { } quarry)
+            return Nothing;
+        if (Strike(hero, foes, quarry) is { } blow)
+            return blow;
+        return Approach(zone, hero, foes, quarry);
+    }
+
+    // ---- defence: the blow drawn back, the shield, the roll, the god
+
+    private Decision? Defend(ZoneManager zone, Creature hero, List<CampaignSight.Foe> foes)
+    {
+        var at = hero.Position;
+        // A throw drawn back in his lane, or a missile coming down it, is stopped by the shield from any side.
+        var missile =
+            _sight.Flying.Any(m =>
+                MathF.Abs(m.Lane - at.Y) < MissileLane
+                && m.Heading == MathF.Sign(at.X - m.Position.X)
+                && MathF.Abs(at.X - m.Position.X) < MissileWatch
+            )
+            || foes.Any(f =>
+                f.Casts
+                && f.Faces(at)
+                && MathF.Abs(f.Position.Y - at.Y) < MissileLane
+                && Vector2.Distance(f.Position, at) < 8f
+            );
+        var threats = foes.Where(f =>
+                f.WindsUp
+                && f.Faces(at)
+                && MathF.Abs(f.Position.X - at.X) <= f.Reach + ThreatMargin
+                && MathF.Abs(f.Position.Y - at.Y) <= ThreatLine
+            )
             .ToList();
-        var now = Time.Now;
+        var health = hero.Attributes.Health / MathF.Max(hero.Attributes.MaxHealth, 1f);
+        var near = foes.Count(f => Vector2.Distance(f.Position, at) < 2.5f);
+        if (
+            hero.UltimateAbility.DataRef is not null
+            && !hero.UsedUltimate
+            && ArenaCrowndManager.Instance?.HasEnoughFavorToCallGods() == true
+            && (near >= 2 || (near >= 1 && health < 0.4f))
+        )
+            return Nothing with { Tap = KeyCode.LeftShift };
+        var blocking = hero.IsInModifiedState(ModifiedStateId.Blocking);
+        var canBlock = Slot(hero, HeroAbilities.BlockPath) is not null;
+        var rollReady = Ready(hero, CombatMoves.RollPath);
+        if (missile && threats.Count == 0)
+        {
+            if (canBlock)
+                return Nothing with { Block = true };
+            var step = at.Y > -1.4f ? -1f : 1f;
+            return Steer(new Vector2(0, step * 0.5f));
+        }
+        if (threats.Count > 0)
+        {
+            var fromLeft = threats.Any(t => t.Position.X < at.X);
+            var fromRight = threats.Any(t => t.Position.X >= at.X);
+            var bothSides = fromLeft && fromRight;
+            if (rollReady && (bothSides || threats.Count >= 2 || health < Hurt || !canBlock))
+                return Roll(zone, hero, foes);
+            if (canBlock && !bothSides)
+            {
+                var toward = fromLeft ? KeyCode.A : KeyCode.D;
+                var facing = hero.ForwardDirection == CreatureForwardDirectionId.Left ? KeyCode.A : KeyCode.D;
+                // Turned the wrong way, he turns first: the shield only covers his front.
+                return blocking && facing == toward
+                    ? Nothing with
+                    {
+                        Block = true,
+                    }
+                    : new Decision(toward, 1f / 60f, KeyCode.None, 0, Block: facing == toward);
+            }
+            if (rollReady)
+                return Roll(zone, hero, foes);
+            return null;
+        }
+        if (!blocking)
+            return null;
+        // The shield stays up while a foe in front is still swinging; a ready bash answers one close enough.
+        var front = foes.Where(f =>
+                MathF.Abs(f.Position.Y - at.Y) <= ThreatLine
+                && MathF.Abs(f.Position.X - at.X) <= f.Reach + ThreatMargin
+                && (
+                    hero.ForwardDirection == CreatureForwardDirectionId.Right
+                        ? f.Position.X > at.X
+                        : f.Position.X < at.X
+                )
+            )
+            .ToList();
+        if (Ready(hero, CombatMoves.ShieldBashPath) && front.Any(f => MathF.Abs(f.Position.X - at.X) <= 1.1f))
+            return Nothing with { Tap = KeyCode.J, Block = true };
+        if (front.Any(f => f.State == StateId.Attack && f.Faces(at)))
+            return Nothing with { Block = true };
+        return null;
+    }
+
+    /// <summary>A roll away from the foes, towards the side with more free sand; facing that way first.</summary>
+    private Decision Roll(ZoneManager zone, Creature hero, List<CampaignSight.Foe> foes)
+    {
+        var at = hero.Position;
+        var hazards = Hazards(zone, PitMargin);
+        float Score(float side)
+        {
+            var land = at + new Vector2(side * RollLength, 0);
+            if (land.X < -ArenaHalfWidth || land.X > ArenaHalfWidth || hazards.Any(h => Crosses(at, land, h)))
+                return float.MinValue;
+            return foes.Sum(f => MathF.Min(Vector2.Distance(f.Position, land), 4f));
+        }
+        var side = Score(1f) >= Score(-1f) ? 1f : -1f;
+        var key = side > 0 ? KeyCode.D : KeyCode.A;
+        return new Decision(key, 2f / 60f, KeyCode.None, 0, Tap: KeyCode.I, TapAtFrame: 1);
+    }
+
+    // ---- food, crowds and blows
+
+    /// <summary>Hurt, the player walks to the crowd's food, or to a god's statue, when no foe stands over it.</summary>
+    private Decision? Food(ZoneManager zone, Creature hero, List<CampaignSight.Foe> foes)
+    {
+        if (zone.GroundItemsRoot is not { } ground)
+            return null;
+        var health = hero.Attributes.Health / MathF.Max(hero.Attributes.MaxHealth, 1f);
+        var calm = !foes.Any(f => Vector2.Distance(f.Position, hero.Position) < 3f);
+        Vector2? best = null;
+        foreach (var child in ground.Children)
+        {
+            if (!child.ActiveInHierarchy || child.GetComponent<GoldBagLoot>() is not { IsReadyToPickup: true } loot)
+                continue;
+            if (loot.RootObjectParent is not { ActiveInHierarchy: true } item)
+                continue;
+            var wanted = loot.ItemType switch
+            {
+                ArenaItemToThrowId.Apple or ArenaItemToThrowId.Cabbage => health < Hurt,
+                ArenaItemToThrowId.ZeusStatue => true,
+                _ => calm,
+            };
+            var place = new Vector2(item.Position.X, item.Position.Y);
+            // Still in the air, or fallen off the sand, it cannot be reached.
+            if (!wanted || place.Y > SandTop || place.Y < SandBottom || MathF.Abs(place.X) > ArenaHalfWidth)
+                continue;
+            if (Vector2.Distance(place, hero.Position) > FoodWalk)
+                continue;
+            if (foes.Any(f => Vector2.Distance(f.Position, place) < FoodClear))
+                continue;
+            if (best is null || Vector2.Distance(place, hero.Position) < Vector2.Distance(best.Value, hero.Position))
+                best = place;
+        }
+        return best is { } goal ? Route(zone, hero.Position, goal) : null;
+    }
+
+    /// <summary>Two or more within striking distance: he backs off until one is ahead of the rest, on sand free of traps.</summary>
+    private Decision? Crowded(ZoneManager zone, Creature hero, List<CampaignSight.Foe> foes)
+    {
+        var at = hero.Position;
+        var danger = foes.Where(f => MathF.Abs(f.Position.X - at.X) < 1.8f && MathF.Abs(f.Position.Y - at.Y) < 0.35f)
+            .ToList();
+        if (danger.Count < 2)
+            return null;
+        var surrounded = danger.Any(f => f.Position.X < at.X) && danger.Any(f => f.Position.X > at.X);
+        if (!attacksOnly && surrounded && Ready(hero, CombatMoves.RollPath))
+            return Roll(zone, hero, foes);
+        var centre = danger.Aggregate(Vector2.Zero, (sum, f) => sum + f.Position) / danger.Count;
+        var hazards = Hazards(zone, PitMargin);
+        foreach (
+            var step in new[]
+            {
+                new Vector2(MathF.Sign(at.X - centre.X), 0),
+                new(0, at.Y > -1.4f ? -1 : 1),
+                new(0, at.Y > -1.4f ? 1 : -1),
+            }
+        )
+        {
+            var back = at + step * 0.7f;
+            if (OnSand(back) && !hazards.Any(h => Crosses(at, back, h)))
+                return Steer(back - at);
+        }
+        return null;
+    }
+
+    /// <summary>Whoever stands in reach is struck, the quarry first; a ready kick knocks a shield or a pair down.</summary>
+    private Decision? Strike(Creature hero, List<CampaignSight.Foe> foes, Creature quarry)
+    {
+        var inReach = foes.Where(f => InReach(hero, f.Position))
+            .OrderBy(f => f.Body == quarry ? 0 : 1)
+            .ThenBy(f => MathF.Abs(f.Position.X - hero.Position.X))
+            .ToList();
+        if (inReach.Count == 0)
+            return null;
+        var target = inReach[0];
+        var facing = target.Position.X < hero.Position.X ? KeyCode.A : KeyCode.D;
+        var sameSide = inReach.Count(f => f.Position.X < hero.Position.X == target.Position.X < hero.Position.X);
+        var kick =
+            !attacksOnly
+            && Ready(hero, CombatMoves.KickPath)
+            && !target.Helpless
+            && (target.Shielded || sameSide >= 2)
+            && MathF.Abs(target.Position.X - hero.Position.X) <= 1.1f;
+        return new Decision(facing, 1f / 60f, KeyCode.None, 0, Tap: kick ? KeyCode.L : KeyCode.J);
+    }
+
+    /// <summary>
+    /// Walks to a striking place beside the quarry: on the side away from the other foes, so that they all stay in
+    /// front of him, else on his own side of it.
+    /// </summary>
+    private Decision Approach(ZoneManager zone, Creature hero, List<CampaignSight.Foe> foes, Creature quarry)
+    {
+        var seen = foes.FirstOrDefault(f => f.Body == quarry);
+        var target = seen.Body is null ? quarry.Position : seen.Position;
+        var others = foes.Where(f => f.Body != quarry).ToList();
+        var away = hero.Position.X <= target.X ? -1f : 1f;
+        if (!attacksOnly && others.Count > 0)
+        {
+            var rest = others.Average(f => f.Position.X);
+            var outside = rest >= target.X ? -1f : 1f;
+            if (OnSand(target + new Vector2(outside * _reach, 0)))
+                away = outside;
+        }
+        var edges = Hazards(zone, PitEdge);
+        var stand = Stands(target, away).FirstOrDefault(p => OnSand(p) && !edges.Any(e => Inside(p, e)), target);
+        return Route(zone, hero.Position, stand);
+    }
+
+    private void ChooseQuarry(Creature hero, List<CampaignSight.Foe> foes, float now)
+    {
         if (Vector2.Distance(hero.Position, _lastPlace) > 0.05f)
             (_lastPlace, _stillSince) = (hero.Position, now);
         else if (now - _stillSince > 2f && foes.Count > 0)
-            (_quarry, _corner, _stillSince, _quarrySince) = (foes[_random.Next(foes.Count)], null, now, now);
+            (_quarry, _corner, _stillSince, _quarrySince) = (foes[_random.Next(foes.Count)].Body, null, now, now);
         if (_quarry is not null && now - _quarrySince > QuarryPatience && foes.Count > 0)
-            (_quarry, _corner, _quarrySince) = (foes[_random.Next(foes.Count)], null, now);
-        if (_quarry is not { IsDead: false } || !_quarry.Object.ActiveInHierarchy || !foes.Contains(_quarry))
-        {
+            (_quarry, _corner, _quarrySince) = (foes[_random.Next(foes.Count)].Body, null, now);
+        if (_quarry is not { IsDead: false } || !_quarry.Object.ActiveInHierarchy || foes.All(f => f.Body != _quarry))
             (_quarry, _corner, _quarrySince) = (
-                foes.OrderBy(e => Vector2.Distance(e.Position, hero.Position)).FirstOrDefault(),
+                foes.OrderBy(f => Vector2.Distance(f.Position, hero.Position)).Select(f => f.Body).FirstOrDefault(),
                 null,
                 now
             );
-        }
-        if (_quarry is not { } foe)
-            return Nothing;
-        if (Trace && now - _traced > 2f)
-        {
-            _traced = now;
-            Console.WriteLine(
-                $"    t {now:0} hero {hero.Position} {hero.State} hp {hero.Attributes.Health:0} reach {_reach:0.00}/{_line:0.00} pace {_pace}; {foes.Count} foes, near: "
-                    + string.Join(
-                        " ",
-                        foes.OrderBy(f => Vector2.Distance(f.Position, hero.Position))
-                            .Take(4)
-                            .Select(f =>
-                                $"{f.Object.Name}@{f.Position - hero.Position}:{f.State}:{f.Attributes.Health:0}:{f.ForwardDirection}"
-                            )
-                    )
-            );
-        }
-        // Two or more within striking distance keep him flinching: he backs away from them until one is ahead of
-        // the rest, on sand free of traps, and takes them one at a time.
-        var danger = foes.Where(f =>
-                MathF.Abs(f.Position.X - hero.Position.X) < 1.8f && MathF.Abs(f.Position.Y - hero.Position.Y) < 0.35f
-            )
-            .ToList();
-        if (danger.Count >= 2)
-        {
-            var centre = danger.Aggregate(Vector2.Zero, (sum, f) => sum + f.Position) / danger.Count;
-            var hazards = Hazards(zone, PitMargin);
-            foreach (
-                var step in new[]
-                {
-                    new Vector2(MathF.Sign(hero.Position.X - centre.X), 0),
-                    new(0, hero.Position.Y > -1.4f ? -1 : 1),
-                    new(0, hero.Position.Y > -1.4f ? 1 : -1),
-                }
-            )
-            {
-                var back = hero.Position + step * 0.7f;
-                if (
-                    back.X > -5.6f
-                    && back.X < 5.6f
-                    && back.Y < SandTop - 0.1f
-                    && back.Y > SandBottom + 0.1f
-                    && !hazards.Any(h => Crosses(hero.Position, back, h))
+    }
+
+    // ---- the HUD: the ability slots and the fatigue gauge
+
+    private static MemorizedAbility? Slot(Creature hero, string path) =>
+        hero.MemorizedAbilities.FirstOrDefault(s => s.IsSlotUsed && s.DataRef?.TemplatePath == path);
+
+    /// <summary>Learned, cooled down, and cheap enough that the fatigue gauge does not fill.</summary>
+    private static bool Ready(Creature hero, string path) =>
+        Slot(hero, path) is { CooldownInSecondsRemaining: <= 0f, DataRef: { } data }
+        && !hero.Attributes.IsExhausted
+        && hero.Attributes.Energy + data.EnergySlotCost * 10f < hero.Attributes.MaxEnergy;
+
+    private void TraceFight(Creature hero, List<CampaignSight.Foe> foes, float now)
+    {
+        if (!Trace || now - _traced <= 2f)
+            return;
+        _traced = now;
+        Console.WriteLine(
+            $"    t {now:0} hero {hero.Position} {hero.State} hp {hero.Attributes.Health:0} energy {hero.Attributes.Energy:0} reach {_reach:0.00}/{_line:0.00}; {foes.Count} foes, near: "
+                + string.Join(
+                    " ",
+                    foes.OrderBy(f => Vector2.Distance(f.Position, hero.Position))
+                        .Take(4)
+                        .Select(f =>
+                            $"{f.Body.Object.Name}@{f.Position - hero.Position}:{f.State}/{f.Sub}:{f.Health:P0}"
+                        )
                 )
-                    return Steer(back - hero.Position);
-            }
-        }
-        // Whoever stands in reach is struck, the quarry first; the hero turns to him with a touch of the key.
-        var inReach = foes.Where(InReach)
-            .OrderBy(f => f == foe ? 0 : 1)
-            .ThenBy(f => MathF.Abs(f.Position.X - hero.Position.X))
-            .FirstOrDefault();
-        if (inReach is not null)
-        {
-            _corner = null;
-            var facing = inReach.Position.X < hero.Position.X ? KeyCode.A : KeyCode.D;
-            return new Decision(facing, 1f / 60f, KeyCode.None, 0, true);
-        }
-        var gap = foe.Position - hero.Position;
-        var edges = Hazards(zone, PitEdge);
-        var away = gap.X >= 0 ? -1f : 1f;
-        var stand = Stands(foe.Position, away).FirstOrDefault(p => !edges.Any(e => Inside(p, e)), foe.Position);
-        if (_corner is { } corner && Vector2.Distance(corner, hero.Position) < 0.08f)
-            _corner = null;
-        if (_corner is null)
-        {
-            var berths = Hazards(zone, PitMargin);
-            for (var h = 0; h < berths.Count; h++)
-            {
-                var box = Inside(stand, berths[h]) || Inside(hero.Position, berths[h]) ? edges[h] : berths[h];
-                if (!Crosses(hero.Position, stand, box))
-                    continue;
-                Vector2[] corners =
-                [
-                    new(box.Min.X - 0.05f, box.Min.Y - 0.05f),
-                    new(box.Max.X + 0.05f, box.Min.Y - 0.05f),
-                    new(box.Min.X - 0.05f, box.Max.Y + 0.05f),
-                    new(box.Max.X + 0.05f, box.Max.Y + 0.05f),
-                ];
-                _corner = corners
-                    .Where(c => c.Y < SandTop && c.Y > SandBottom && !Crosses(hero.Position, c, box))
-                    .OrderBy(c => Vector2.Distance(hero.Position, c) + Vector2.Distance(c, stand))
-                    .Cast<Vector2?>()
-                    .FirstOrDefault();
-                break;
-            }
-        }
-        var to = (_corner ?? stand) - hero.Position;
-        return Steer(to);
-    }
-
-    private bool InReach(Creature foe)
-    {
-        var gap = foe.Position - Hero!.Position;
-        return MathF.Abs(gap.X) <= _reach && MathF.Abs(gap.X) > 0.2f && MathF.Abs(gap.Y) <= _line;
-    }
-
-    /// <summary>The keys that carry the hero along <paramref name="to"/>, each held as long as the way needs.</summary>
-    private Decision Steer(Vector2 to)
-    {
-        var horizontal =
-            MathF.Abs(to.X) < 0.05f ? KeyCode.None
-            : to.X < 0 ? KeyCode.A
-            : KeyCode.D;
-        var vertical =
-            MathF.Abs(to.Y) < 0.04f ? KeyCode.None
-            : to.Y < 0 ? KeyCode.S
-            : KeyCode.W;
-        var hFor = MathF.Min(CampaignBot.Reaction, MathF.Abs(to.X) / MathF.Max(_pace.X, 0.5f));
-        var vFor = MathF.Min(CampaignBot.Reaction, MathF.Abs(to.Y) / MathF.Max(_pace.Y, 0.5f));
-        _lastHeld = new Vector2(horizontal == KeyCode.None ? 0 : hFor, vertical == KeyCode.None ? 0 : vFor);
-        return new Decision(horizontal, hFor, vertical, vFor, false);
-    }
-
-    /// <summary>How fast the hero went for the keys last held, blended into what was seen before.</summary>
-    private void Learn(Vector2 place)
-    {
-        var moved = place - _lastSeen;
-        if (_lastHeld.X > 0.1f && MathF.Abs(moved.X) > 0.05f)
-            _pace.X = Maths.Lerp(_pace.X, MathF.Abs(moved.X) / _lastHeld.X, 0.3f);
-        if (_lastHeld.Y > 0.1f && MathF.Abs(moved.Y) > 0.05f)
-            _pace.Y = Maths.Lerp(_pace.Y, MathF.Abs(moved.Y) / _lastHeld.Y, 0.3f);
-        // A shove or a fall moves him too: no pace beyond what a walk can be is believed.
-        _pace = Vector2.Clamp(_pace, new Vector2(1f, 0.7f), new Vector2(3.5f, 3f));
-        _lastSeen = place;
-        _lastHeld = Vector2.Zero;
-    }
-
-    /// <summary>The pits, which kill, and the spiked poles, which shove, as the boxes the hero's feet keep out of.</summary>
-    private static List<(Vector2 Min, Vector2 Max)> Hazards(ZoneManager zone, float margin)
-    {
-        var pits = new List<TrapHole>();
-        var poles = new List<TrapSpikePole>();
-        zone.Traps?.GetComponentsInChildren(pits);
-        zone.Traps?.GetComponentsInChildren(poles);
-        var boxes = new List<(Vector2, Vector2)>();
-        void Add(SceneObject trap, Vector2 offset, Vector2 size)
-        {
-            if (!trap.ActiveInHierarchy)
-                return;
-            var centre = new Vector2(trap.Position.X, trap.Position.Y) + offset;
-            var half = size / 2 + new Vector2(margin, margin);
-            boxes.Add((centre - half, centre + half));
-        }
-        foreach (var pit in pits)
-            if (pit.Object.GetComponent<BoxCollider2D>() is { } box)
-                Add(pit.Object, box.Offset, box.Size);
-        foreach (var pole in poles)
-            if (pole.Object.GetComponent<CircleCollider2D>() is { } circle)
-                Add(pole.Object, circle.Offset, new Vector2((circle.Radius + BodyRadius) * 2f));
-        return boxes;
-    }
-
-    private IEnumerable<Vector2> Stands(Vector2 foe, float side)
-    {
-        foreach (var s in new[] { side, -side })
-        foreach (var dy in new[] { 0f, _line * 0.6f, -_line * 0.6f })
-            yield return foe + new Vector2(s * _reach * 0.7f, dy);
-    }
-
-    private static bool Inside(Vector2 point, (Vector2 Min, Vector2 Max) box) =>
-        point.X > box.Min.X && point.X < box.Max.X && point.Y > box.Min.Y && point.Y < box.Max.Y;
-
-    private static bool Crosses(Vector2 a, Vector2 b, (Vector2 Min, Vector2 Max) box)
-    {
-        var steps = Math.Max(1, (int)(Vector2.Distance(a, b) / 0.05f));
-        for (var i = 1; i <= steps; i++)
-            if (Inside(Vector2.Lerp(a, b, i / (float)steps), box))
-                return true;
-        return false;
+        );
     }
 }

@@ -1,40 +1,59 @@
 namespace Tarnmoor.Workshop;
 
 /// <summary>
-/// The player in the village: walks the street by the movement keys, enters a building with the main action, reads
-/// its page (prices, locks, coins, skill points) and buys the best it can afford; then at the arena gate picks the
-/// chapter and the day of the next match.
+/// The player in the village: walks the street by the movement keys, enters each open building with the main
+/// action, reads its page (the tooltips, the coins and skill points in the corner, the selection frame) and spends
+/// as a careful player would; then at the arena gate picks the chapter and the day of the next match. What it saw
+/// and bought goes in its <see cref="Ledger"/>.
 /// </summary>
-public sealed class CampaignShopper(bool neverShops)
+public sealed partial class CampaignShopper(bool neverShops)
 {
-    /// <summary>One thing to do in one building; given up after a while if the page never lets it happen.</summary>
-    private sealed record Errand(VillageBuilding Building, int Category)
+    /// <summary>One visit to one building: the keys to press there, one a reaction, produced as the page answers.</summary>
+    private sealed class Errand(VillageBuilding building, Func<IEnumerable<KeyCode>> steps)
     {
+        public VillageBuilding Building { get; } = building;
+        public Func<IEnumerable<KeyCode>> Steps { get; } = steps;
+        public IEnumerator<KeyCode>? Running;
         public int Ticks;
     }
 
-    /// <summary>The blacksmith's categories, most telling first: weapons, armour, shields.</summary>
-    private static readonly int[] SmithCategories = [2, 0, 1];
-
-    private const int ErrandTicks = 80;
+    /// <summary>A visit that takes longer than this many reactions is given up: the page never let it finish.</summary>
+    private const int ErrandTicks = 400;
 
     private readonly Queue<Errand> _errands = new();
     private int _stay = -1;
+    private VillageActionsManager? _hub;
+    private ArenaBuilding? _gate;
+    private CampaignLedger.Stop? _stop;
+    private bool _left;
 
     /// <summary>What was bought, for the report: item names in the order bought.</summary>
     public List<string> Bought { get; } = [];
+
+    public CampaignLedger Ledger { get; } = new();
 
     public void Visit(CampaignBot bot, VillageActionsManager hub, PlayerProfile.MatchId? next, int stay)
     {
         if (!hub.IsInputAccepted || hub.MyGladiator is not { } hero || next is not { } match)
             return;
-        if (ArenaBuilding.Instance is not { } gate)
+        if (ArenaBuilding.Instance is not { IsAlive: true } gate)
             return;
-        if (stay != _stay)
-            Plan(hub, gate, stay);
+        // A new village (the scene is loaded again after every match) gets a new round, even for the same stay.
+        if (stay != _stay || hub != _hub || gate != _gate || _errands.Count == 0)
+            Plan(hub, gate, stay, match);
         var errand = _errands.Peek();
+        if (errand.Building == gate && !_left)
+        {
+            _left = true;
+            Ledger.Leave(_stop!, ShopPage.Coins(gate));
+        }
         if (++errand.Ticks > ErrandTicks && errand.Building != gate)
+        {
             _errands.Dequeue();
+            if (hub.BuildingCurrentlyShopping is not null)
+                bot.Tap(KeyCode.Escape);
+            return;
+        }
         if (hub.BuildingCurrentlyShopping is { } open)
         {
             if (open.IsPageBusy())
@@ -43,11 +62,23 @@ public sealed class CampaignShopper(bool neverShops)
                 bot.Tap(KeyCode.Escape);
             else if (open == gate)
                 AtGate(bot, gate, match);
-            else if (!Work(bot, open, errand))
+            else
             {
-                _errands.Dequeue();
-                bot.Tap(KeyCode.Escape);
+                errand.Running ??= errand.Steps().GetEnumerator();
+                if (!errand.Running.MoveNext())
+                {
+                    _errands.Dequeue();
+                    bot.Tap(KeyCode.Escape);
+                }
+                else if (errand.Running.Current != KeyCode.None)
+                    bot.Tap(errand.Running.Current);
             }
+            return;
+        }
+        if (errand.Running is not null)
+        {
+            // The page closed under the errand: it is over.
+            _errands.Dequeue();
             return;
         }
         if (errand.Building.Root is not { } door)
@@ -61,143 +92,44 @@ public sealed class CampaignShopper(bool neverShops)
         Walk(bot, hero.Position, door.Position);
     }
 
-    private void Plan(VillageActionsManager hub, ArenaBuilding gate, int stay)
+    /// <summary>
+    /// The round of the village before a match: the free choices first (an amulet, skills, a god), then the lasting
+    /// things bought with coins (arms, armour, a pet), then a meal with what is left; the gate last.
+    /// </summary>
+    private void Plan(VillageActionsManager hub, ArenaBuilding gate, int stay, PlayerProfile.MatchId match)
     {
-        _stay = stay;
+        if (stay != _stay || _stop is null)
+            _stop = Ledger.Arrive(match, ShopPage.Coins(gate));
+        (_stay, _hub, _gate, _left) = (stay, hub, gate, false);
         _errands.Clear();
+        var stop = _stop;
         if (!neverShops)
         {
-            var smith = hub.AllBuildings.OfType<WeaponsArmorBuilding>().FirstOrDefault(b => b.IsUnlocked());
-            if (smith is not null)
-                foreach (var category in SmithCategories)
-                    _errands.Enqueue(new Errand(smith, category));
-            var trainer = hub.AllBuildings.OfType<CombatTrainingBuilding>().FirstOrDefault(b => b.IsUnlocked());
-            if (trainer is not null && PlayerProfile.Instance?.ActiveCampaign?.GetSkillPointsAvailable() > 0)
-                _errands.Enqueue(new Errand(trainer, 0));
+            T? Open<T>()
+                where T : VillageBuilding => hub.AllBuildings.OfType<T>().FirstOrDefault(b => b.IsUnlocked());
+            void Go<T>(Func<T, IEnumerable<KeyCode>> steps)
+                where T : VillageBuilding
+            {
+                if (Open<T>() is { } building)
+                    _errands.Enqueue(new Errand(building, () => steps(building)));
+            }
+            Go<AmuletStoreBuilding>(store => AtAmulets(store, stop));
+            Go<CombatTrainingBuilding>(trainer => AtTrainer(trainer, stop));
+            Go<TempleBuilding>(temple => AtTemple(temple, stop));
+            foreach (var category in SmithCategories)
+                Go<WeaponsArmorBuilding>(smith => AtSmith(smith, category, stop));
+            Go<PetShopBuilding>(pets => AtPetShop(pets, stop));
+            Go<TavernBuilding>(tavern => AtTavern(tavern, stop));
+            Go<GeneralStoreBuilding>(AtGeneralStore);
         }
-        _errands.Enqueue(new Errand(gate, 0));
+        _errands.Enqueue(new Errand(gate, () => []));
     }
 
-    /// <summary>One step of an errand inside its building; false once there is nothing more to do there.</summary>
-    private bool Work(CampaignBot bot, VillageBuilding building, Errand errand) =>
-        building switch
-        {
-            WeaponsArmorBuilding smith => AtSmith(bot, smith, errand.Category),
-            CombatTrainingBuilding trainer => AtTrainer(bot, trainer),
-            _ => false,
-        };
-
-    private static PlayerProfile.CampaignData Campaign => PlayerProfile.Instance!.ActiveCampaign!;
-
-    private bool AtSmith(CampaignBot bot, WeaponsArmorBuilding smith, int category)
+    private void Record(CampaignLedger.Stop stop, string name, int price)
     {
-        if (smith.AllAvailableArmorSkinParts is { ActiveInHierarchy: true })
-            return false;
-        if (smith.RootUI_Categories is { ActiveInHierarchy: true })
-        {
-            if (smith.CurrentChapterSelectorIndex == category)
-                bot.Tap(KeyCode.J);
-            else
-                bot.Tap(smith.CurrentChapterSelectorIndex < category ? KeyCode.D : KeyCode.A);
-            return true;
-        }
-        if (smith.ActiveChildrenRoot is not { } grid)
-            return false;
-        var slots = grid.Children.Where(c => c.ActiveInHierarchy).ToList();
-        var worn = Campaign.MyGladiator;
-        var wornId = category switch
-        {
-            0 => worn.ArmorWearing.Id,
-            1 => worn.ShieldNetUsing.Id,
-            _ => worn.WeapongUsing.Id,
-        };
-        (SceneObject Slot, int Cost, string Name)? Offer(SceneObject slot)
-        {
-            if (slot.GetComponent<UIHeroArmorSlot>() is { Skin: { } skin } armour)
-                return WeaponsArmorBuilding.IsOwned(skin.UniqueAssetId) || !armour.IsUnlockedToPurchase()
-                    ? null
-                    : (slot, skin.Cost, skin.Object.Name);
-            if (slot.GetComponent<UISelectWeaponArmorToEquipSlot>() is { ItemRef: { } item } other)
-                return WeaponsArmorBuilding.IsOwned(item.UniqueAssetId) || !other.IsUnlockedToPurchase()
-                    ? null
-                    : (slot, item.UpgradeCost, item.Object.Name);
-            return null;
-        }
-        int? Cost(SceneObject slot) =>
-            slot.GetComponent<UIHeroArmorSlot>()?.Skin is { } s ? s.Cost
-            : slot.GetComponent<UISelectWeaponArmorToEquipSlot>()?.ItemRef is { } i ? i.UpgradeCost
-            : null;
-        var wornCost =
-            slots
-                .Where(s =>
-                    s.GetComponent<UIHeroArmorSlot>()?.Skin?.UniqueAssetId.Id == wornId
-                    || s.GetComponent<UISelectWeaponArmorToEquipSlot>()?.ItemRef?.UniqueAssetId.Id == wornId
-                )
-                .Select(Cost)
-                .FirstOrDefault()
-            ?? 0;
-        var best = slots
-            .Select(Offer)
-            .OfType<(SceneObject Slot, int Cost, string Name)>()
-            .Where(o => o.Cost <= Campaign.Dinari && o.Cost > wornCost)
-            .OrderByDescending(o => o.Cost)
-            .Cast<(SceneObject Slot, int Cost, string Name)?>()
-            .FirstOrDefault();
-        if (best is not { } buy)
-            return false;
-        var at = slots.IndexOf(SelectorManager.Instance?.SelectedButtonForSelector!);
-        var want = slots.IndexOf(buy.Slot);
-        if (at == want)
-        {
-            var coins = Campaign.Dinari;
-            bot.Tap(KeyCode.J);
-            if (Campaign.Dinari < coins)
-                Bought.Add($"{buy.Name} ({buy.Cost})");
-            return Campaign.Dinari < coins && smith.AllAvailableArmorSkinParts is { ActiveInHierarchy: false };
-        }
-        bot.Tap(at < want || at < 0 ? KeyCode.D : KeyCode.A);
-        return true;
+        Ledger.Buy(stop, name, price);
+        Bought.Add(price > 0 ? $"{name} ({price})" : name);
     }
-
-    /// <summary>Learns what it can: passive abilities first (they need no key in battle), cheapest first.</summary>
-    private bool AtTrainer(CampaignBot bot, CombatTrainingBuilding trainer)
-    {
-        var points = Campaign.GetSkillPointsAvailable();
-        if (points <= 0 || trainer.ActiveListContentRoot is not { } list)
-            return false;
-        var slots = list.Children.ToList();
-        var best = slots
-            .Select(s => (Slot: s, Browser: s.GetComponent<UIAbilityBrowserSlot>()))
-            .Where(s =>
-                s.Browser is { AbilityRef: { } a }
-                && s.Browser.IsUnlocked()
-                && s.Browser.CanAfford(points)
-                && trainer.CanUpgradeSlot(s.Browser)
-                && Campaign.GetAbilityLevel(a.UniqueAssetId) < a.MaxLevelToUpgrade
-            )
-            .OrderBy(s => IsPassive(s.Browser!.AbilityRef!) ? 0 : 1)
-            .ThenBy(s => Campaign.GetAbilityLevel(s.Browser!.AbilityRef!.UniqueAssetId))
-            .Select(s => s.Slot)
-            .FirstOrDefault();
-        if (best is null)
-            return false;
-        var at = slots.IndexOf(SelectorManager.Instance?.SelectedButtonForSelector!);
-        var want = slots.IndexOf(best);
-        if (at == want)
-        {
-            var before = Campaign.UpgradedSkills.Count;
-            bot.Tap(KeyCode.J);
-            if (Campaign.UpgradedSkills.Count > before)
-                Bought.Add("skill " + best.GetComponent<UIAbilityBrowserSlot>()!.AbilityRef!.DisplayName);
-            return Campaign.UpgradedSkills.Count > before;
-        }
-        bot.Tap(at < want || at < 0 ? KeyCode.D : KeyCode.A);
-        return true;
-    }
-
-    private static bool IsPassive(AbilityData ability) =>
-        ability.TriggersWithHotkey_Keyboard == HotkeyId.None
-        && ability.TriggersWithHotkeyHistory_Keyboard.All(k => k == HotkeyId.None);
 
     private static void Walk(CampaignBot bot, Vector3 from, Vector3 to)
     {
@@ -218,9 +150,7 @@ public sealed class CampaignShopper(bool neverShops)
             bot.Tap(KeyCode.J);
         else if (gate.ArenaBattlesRootCanvas is { ActiveSelf: true })
         {
-            var shown = SelectorManager
-                .Instance?.SelectedButtonForSelector?.GetComponent<UIArenaBattleSlot>()
-                ?.MatchDataRef;
+            var shown = ShopPage.Selected?.GetComponent<UIArenaBattleSlot>()?.MatchDataRef;
             if (records.ActiveChapter != records.Chapters[chapter])
                 bot.Tap(KeyCode.Escape);
             else if (shown is null)

@@ -192,7 +192,7 @@ public static partial class Weather
             svg.Append(CultureInfo.InvariantCulture, $"<g transform=\"translate({x} {y}) scale({scale})\">{inner}</g>");
         }
         svg.Append("</svg>");
-        var texture = SvgRasterizer.Rasterize(svg.ToString(), Art.Resolution, name);
+        var texture = SvgRasterizer.RasterizeLater(svg.ToString(), Art.Resolution, name);
         texture.Wrap = WrapMode.Repeat;
         return texture;
     }

@@ -177,7 +177,12 @@ public static class BattleContent
             BuildRecords();
         new SceneObject("GameServer").AddComponent<GameServer>();
         var input = new SceneObject("BattleInput");
-        input.AddComponent<InputManager>();
+        // Two tournament heroes far apart are kept in view: the camera widens as they part.
+        input.AddComponent<InputManager>(i =>
+        {
+            i.ZoomDistances = [4, 7, 10, float.MaxValue];
+            i.ZoomAmounts = [0, 0.5f, 1, 1.5f];
+        });
         input.AddComponent<InputManager2>();
         foreach (var part in GameSceneParts)
             part(scene);

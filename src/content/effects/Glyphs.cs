@@ -29,7 +29,15 @@ public static class Glyphs
         : Signs.TryGetValue(char.ToLowerInvariant(c), out var name) ? name
         : null;
 
-    public static Sprite? Sprite(char c) => FileOf(c) is { } name ? Drawings.Sprite($"glyphs/{name}.svg") : null;
+    // Texts are laid out again every frame; each character's path is made once.
+    private static readonly Dictionary<char, string?> Paths = [];
+
+    public static Sprite? Sprite(char c)
+    {
+        if (!Paths.TryGetValue(c, out var path))
+            Paths[c] = path = FileOf(c) is { } name ? $"glyphs/{name}.svg" : null;
+        return path is null ? null : Drawings.Sprite(path);
+    }
 
     /// <summary>Sets a line of glyphs: 2 art pixels of margin on each side and 4 more between, a space 40 wide.</summary>
     public static void Setup(GlyphText text, Color color, int layer, int order)

@@ -213,10 +213,13 @@ public static class MenuScene
     {
         var page = Page(canvas, heading + "Page");
         Text(page, "Heading", heading, 30, new Vector2(0, 150));
-        Text(page, "Body", body, 20, new Vector2(0, 60));
+        // Clear of the heading above and of the button below, even on two lines.
+        Text(page, "Body", body, 20, new Vector2(0, 86));
         var go = Button(page, menu, "Continue", 1, select: false);
-        go.GetComponent<UIButton>()!.Clicked += () =>
-            menu.PerformAction(HotkeyId.MainActionButton, GamepadButtonId.Unknown, null);
+        var accept = go.GetComponent<UIButton>()!;
+        // Accepting goes on from this page whatever is pointed at, so its button is the lit one.
+        accept.Selected = true;
+        accept.Clicked += () => menu.PerformAction(HotkeyId.MainActionButton, GamepadButtonId.Unknown, null);
         BackButton(page, menu, 2);
         return page;
     }

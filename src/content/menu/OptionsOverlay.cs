@@ -9,6 +9,11 @@ public static class OptionsOverlay
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private const float RowStep = 38;
     private const string RowsName = "Rows";
+    private const string ViewName = "View";
+    private const float RowHeight = 34;
+
+    /// <summary>The height of seven rows.</summary>
+    private const float TableHeight = 7 * RowStep - (RowStep - RowHeight);
 
     public static void Build()
     {
@@ -28,6 +33,13 @@ public static class OptionsOverlay
         var panel = HudKit.Box("Panel", canvas, Centre, Vector2.Zero, new Vector2(560, 640));
         HudKit.Image(panel, "panel.svg", 20);
         options.SelectorRootCanvas = panel;
+        options.ArrowCanScrollUp = Arrow(panel, "ArrowCanScrollUp", -83 - 12, "scroll_arrow_up.svg");
+        options.ArrowCanScrollDown = Arrow(
+            panel,
+            "ArrowCanScrollDown",
+            -83 - TableHeight + 12,
+            "scroll_arrow_down.svg"
+        );
 
         var main = Sub(panel, "MainSubMenuRoot", "Options");
         options.MainSubMenuRoot = main;
@@ -65,13 +77,28 @@ public static class OptionsOverlay
         options.AudioSubMenuRoot = audio;
         options.Audio_Buttons = [.. Enumerable.Range(0, 4).Select(r => ValueRow(audio, options, r))];
 
-        var keys = Sub(panel, "HotkeysSubMenuRoot", "Keyboard");
+        var keys = Sub(panel, "HotkeysSubMenuRoot", "Keyboard", scrolls: true);
         options.HotkeysSubMenuRoot = keys;
+        options.HotkeysScrollRect = keys.FindDeep(ViewName);
+        options.HotkeysContentLayout = RowsOf(keys);
         options.Hotkeys_Buttons = Table(keys, options, OptionsManager.KeyboardHotkeyOrder.Length);
-        var pad = Sub(panel, "GamepadSubMenuRoot", "Gamepad");
+        var pad = Sub(panel, "GamepadSubMenuRoot", "Gamepad", scrolls: true);
         options.GamepadSubMenuRoot = pad;
+        options.GamepadContentLayout = RowsOf(pad);
         options.Gamepad_Buttons = Table(pad, options, OptionsManager.GamepadHotkeyOrder.Length);
     }
+
+    /// <summary>Tells that rows lie hidden above or below a binding table's seven.</summary>
+    private static SceneObject Arrow(SceneObject panel, string name, float y, string drawing)
+    {
+        // Beside the rows' right end, at the top or the bottom of the table.
+        var arrow = HudKit.Box(name, panel, new Vector2(0.5f, 1), new Vector2(252, y), new Vector2(28, 18));
+        HudKit.Image(arrow, drawing);
+        arrow.SetActive(false);
+        return arrow;
+    }
+
+    private static SceneObject RowsOf(SceneObject sub) => sub.FindDeep(RowsName)!;
 
     private static CursorManager.CursorTextureData Cursor(string drawing, Vector2 hotspot) =>
         new()
@@ -80,17 +107,36 @@ public static class OptionsOverlay
             Hotspot = hotspot,
         };
 
-    private static SceneObject Sub(SceneObject panel, string name, string heading)
+    /// <summary>
+    /// A panel with its heading, and under it the rows stacked in a view (a hidden row leaves no gap). The rows'
+    /// panel slides up and down in the view as the selection moves; a binding table's view shows seven rows.
+    /// </summary>
+    private static SceneObject Sub(SceneObject panel, string name, string heading, bool scrolls = false)
     {
         var sub = HudKit.Fill(name, panel);
         var title = HudKit.Box("Heading", sub, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(500, 44));
         HudKit.Label(title, 28, HudKit.Ink, TextAnchor.MiddleCenter, bold: true).Text = heading;
-        // The rows stack under the heading; a hidden row leaves no gap.
-        var rows = HudKit.Fill(RowsName, sub);
+        var view = HudKit.Box(
+            ViewName,
+            sub,
+            new Vector2(0.5f, 1),
+            new Vector2(0, -83),
+            new Vector2(500, scrolls ? TableHeight : 460)
+        );
+        if (scrolls)
+            view.AddComponent<UIMask>();
+        var slider = new SceneObject("Panel", view);
+        slider.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = new Vector2(0, 1);
+            r.AnchorMax = Vector2.One;
+            r.Pivot = new Vector2(0.5f, 1);
+            r.SizeDelta = Vector2.Zero;
+        });
+        var rows = HudKit.Fill(RowsName, slider);
         rows.AddComponent<VerticalLayoutGroup>(l =>
         {
-            l.Padding = new Padding(0, 0, 83, 0);
-            l.Spacing = RowStep - 34;
+            l.Spacing = RowStep - RowHeight;
             l.ChildAlignment = TextAnchor.UpperCenter;
         });
         sub.SetActive(false);
@@ -145,10 +191,10 @@ public static class OptionsOverlay
     {
         var row = HudKit.Box(
             caption is { Length: > 0 } ? caption : "Row" + index,
-            sub.Find(RowsName) ?? sub,
+            RowsOf(sub),
             new Vector2(0.5f, 1),
             new Vector2(0, -100 - index * RowStep),
-            new Vector2(460, 34)
+            new Vector2(460, RowHeight)
         );
         HudKit.Image(row, "slot.svg", 12, hit: true);
         if (caption is not null)

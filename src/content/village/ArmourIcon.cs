@@ -37,7 +37,7 @@ public static partial class ArmourIcon
         var width = (int)(Frame.Width * Scale);
         var height = (int)(Frame.Height * Scale);
         var icon = new Texture(width, height, TextureFormat.ARGB32, "armour icon");
-        var rows = icon.GetRows();
+        var pieces = new List<(Texture Piece, int Left, int Top)>();
         foreach (var (slot, x, y) in Layout)
         {
             if (!drawings.TryGetValue(slot, out var file))
@@ -45,12 +45,24 @@ public static partial class ArmourIcon
             var box = ViewBox().Match(AssetFiles.ReadAllText(file)).Groups[1].Value.Split(' ');
             var minX = float.Parse(box[0], CultureInfo.InvariantCulture);
             var minY = float.Parse(box[1], CultureInfo.InvariantCulture);
-            var piece = SvgRasterizer.Load(AssetFiles.PathOf(file), Scale);
-            var left = (int)MathF.Round((x + minX - Frame.Left) * Scale);
-            var top = (int)MathF.Round((y + minY - Frame.Top) * Scale);
-            Blend(rows, width, height, piece, left, top);
+            pieces.Add(
+                (
+                    SvgRasterizer.Load(AssetFiles.PathOf(file), Scale),
+                    (int)MathF.Round((x + minX - Frame.Left) * Scale),
+                    (int)MathF.Round((y + minY - Frame.Top) * Scale)
+                )
+            );
         }
-        icon.Touch(new RectInt(0, 0, width, height));
+        // Laid together once the pieces are in, off the main thread.
+        PictureJobs.Paint(
+            icon,
+            "armour icon",
+            rows =>
+            {
+                foreach (var (piece, left, top) in pieces)
+                    Blend(rows, width, height, piece, left, top);
+            }
+        );
         return icon;
     }
 

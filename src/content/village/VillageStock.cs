@@ -103,8 +103,8 @@ public static class VillageStock
     }
 
     /// <summary>
-    /// Rasterises every drawing the stock will ask for, on worker threads, before the templates and records are made
-    /// one after another; they then find their pictures ready.
+    /// Starts rasterising every drawing the stock will ask for before the templates and records are made one after
+    /// another, so that the workers have them all at once.
     /// </summary>
     public static void Warm()
     {
@@ -133,7 +133,8 @@ public static class VillageStock
             .Distinct()
             .Select(file => (file, AtlasScale))
             .Concat(pieces.Select(file => (file, IconScale)));
-        Parallel.ForEach(work, job => SvgRasterizer.Load(AssetFiles.PathOf(job.file), job.Item2));
+        foreach (var (file, scale) in work)
+            SvgRasterizer.Load(AssetFiles.PathOf(file), scale);
     }
 
     private static Texture[] Body(GladiatorRaceId race) =>

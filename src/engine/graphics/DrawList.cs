@@ -83,10 +83,13 @@ public sealed class DrawList
         new(-0.7f, -0.7f),
     ];
 
-    Vertex[] vertices = new Vertex[4096];
-    int[] indices = new int[6144];
-    Vertex[] outVertices = new Vertex[4096];
-    int[] outIndices = new int[6144];
+    // Room for the busiest fight from the start: growing a buffer this large mid-fight is a large-object allocation,
+    // and enough of those force a full collection.
+    const int VertexRoom = 32768;
+    Vertex[] vertices = new Vertex[VertexRoom];
+    int[] indices = new int[VertexRoom * 3 / 2];
+    Vertex[] outVertices = new Vertex[VertexRoom];
+    int[] outIndices = new int[VertexRoom * 3 / 2];
     Item[] items = new Item[1024];
     SortKey[] keys = new SortKey[1024];
     int[] order = new int[1024];

@@ -32,14 +32,47 @@ public sealed class SharedAtlas(int pageSize = 2048, int padding = 2, string nam
             return TextureRegion.Whole(picture);
         lock (gate)
         {
-            foreach (var page in pages)
-                if (page.TryPlace(w, h, out var x, out var y))
-                    return Put(page, picture, x, y, regionName);
-            var fresh = new Page(new Texture(pageSize, pageSize, TextureFormat.RGBA32, $"{name} {pages.Count}"));
-            pages.Add(fresh);
-            fresh.TryPlace(w, h, out var fx, out var fy);
-            return Put(fresh, picture, fx, fy, regionName);
+            var page = Place(w, h, out var x, out var y);
+            return Put(page, picture, x, y, regionName);
         }
+    }
+
+    /// <summary>
+    /// Keeps a place for a picture of the given size that <paramref name="draw"/> makes on a worker thread (see
+    /// <see cref="PictureJobs"/>); the region is returned at once and its pixels follow.
+    /// </summary>
+    public TextureRegion Add(int width, int height, string regionName, string source, Func<Texture> draw)
+    {
+        int w = width + 2 * padding,
+            h = height + 2 * padding;
+        if (w > pageSize / 2 || h > pageSize / 2)
+        {
+            var own = new Texture(width, height, TextureFormat.RGBA32, regionName);
+            PictureJobs.Start(own, source, () => own.CopyFrom(draw()));
+            return TextureRegion.Whole(own);
+        }
+        Page page;
+        int x,
+            y;
+        lock (gate)
+            page = Place(w, h, out x, out y);
+        PictureJobs.Start(
+            page.Texture,
+            source,
+            () => Atlas.Extrude(page.Texture, draw(), x + padding, y + padding, padding)
+        );
+        return new TextureRegion(page.Texture, new RectInt(x + padding, y + padding, width, height), regionName);
+    }
+
+    Page Place(int w, int h, out int x, out int y)
+    {
+        foreach (var page in pages)
+            if (page.TryPlace(w, h, out x, out y))
+                return page;
+        var fresh = new Page(new Texture(pageSize, pageSize, TextureFormat.RGBA32, $"{name} {pages.Count}"));
+        pages.Add(fresh);
+        fresh.TryPlace(w, h, out x, out y);
+        return fresh;
     }
 
     TextureRegion Put(Page page, Texture picture, int x, int y, string regionName)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 using Svg.Skia;
@@ -7,7 +8,9 @@ namespace Tarnmoor.Engine;
 
 /// <summary>
 /// Turns SVG drawings into textures. Text elements are refused: there are no system fonts to draw them with,
-/// so lettering is drawn as paths. Rasterising is safe on worker threads.
+/// so lettering is drawn as paths. Files are rasterised on worker threads: a texture comes back at once at its
+/// final size, read from the drawing's own width and height, and its pixels follow (<see cref="PictureJobs"/>);
+/// a reader of them waits.
 /// </summary>
 public static class SvgRasterizer
 {
@@ -17,10 +20,7 @@ public static class SvgRasterizer
     /// <summary>The file's drawing at <paramref name="scale"/> pixels per SVG unit, rasterised once per scale.</summary>
     public static Texture Load(string path, float scale = 1f) =>
         cache
-            .GetOrAdd(
-                (Path.GetFullPath(path), scale),
-                key => new Lazy<Texture>(() => RasterizeFile(key.Path, key.Scale))
-            )
+            .GetOrAdd((Path.GetFullPath(path), scale), key => new Lazy<Texture>(() => Begin(key.Path, key.Scale)))
             .Value;
 
     /// <summary>
@@ -32,31 +32,133 @@ public static class SvgRasterizer
         regions
             .GetOrAdd(
                 (Path.GetFullPath(path), scale),
-                key => new Lazy<TextureRegion>(() =>
-                    SharedAtlas.Pictures.Add(
-                        RasterizeFile(key.Path, key.Scale),
-                        Path.GetFileNameWithoutExtension(key.Path)
-                    )
-                )
+                key => new Lazy<TextureRegion>(() => BeginRegion(key.Path, key.Scale))
             )
             .Value;
 
-    public static Texture RasterizeFile(string path, float scale = 1f)
-    {
-        if (!File.Exists(path))
-            throw new FileNotFoundException($"{path}: drawing missing", path);
-        return Rasterize(File.ReadAllText(path), scale, path);
-    }
+    public static Texture RasterizeFile(string path, float scale = 1f) => Rasterize(ReadDrawing(path), scale, path);
 
     /// <summary>Rasterises SVG text; <paramref name="source"/> names it in errors and becomes the texture's name.</summary>
     public static Texture Rasterize(string svg, float scale, string source)
+    {
+        RefuseText(svg, source);
+        using var document = new SKSvg();
+        var picture = Parse(document, svg, source);
+        var (width, height) = DrawnSize(picture, svg, scale, source);
+        var texture = new Texture(width, height, TextureFormat.RGBA32, Path.GetFileNameWithoutExtension(source));
+        Paint(picture, scale, texture.GetRows(), width, height);
+        texture.Touch(new RectInt(0, 0, width, height));
+        return texture;
+    }
+
+    /// <summary>
+    /// The size in pixels that the drawing rasterises to at <paramref name="scale"/>, from the width and height of
+    /// its root element; null when they are not plain numbers.
+    /// </summary>
+    public static (int Width, int Height)? SizeOf(string svg, float scale) =>
+        RootSize(svg) is var (w, h) ? PixelSize(w, h, scale) : null;
+
+    static (float, float)? RootSize(string svg)
+    {
+        int open = svg.IndexOf("<svg", StringComparison.Ordinal);
+        int close = open < 0 ? -1 : svg.IndexOf('>', open);
+        if (close < 0)
+            return null;
+        var root = svg.AsSpan(open, close - open);
+        if (Attribute(root, "width") is not { } w || Attribute(root, "height") is not { } h || w <= 0 || h <= 0)
+            return null;
+        return (w, h);
+    }
+
+    static float? Attribute(ReadOnlySpan<char> element, string name)
+    {
+        for (int from = 0; ; )
+        {
+            int at = element[from..].IndexOf(name, StringComparison.Ordinal);
+            if (at < 0)
+                return null;
+            at += from;
+            from = at + name.Length;
+            // A whole attribute name only: " width=" and not "stroke-width=".
+            if (!char.IsWhiteSpace(element[at - 1]) || from + 1 >= element.Length || element[from] != '=')
+                continue;
+            var rest = element[(from + 1)..];
+            int end = rest[1..].IndexOf(rest[0]);
+            if ((rest[0] != '"' && rest[0] != '\'') || end < 0)
+                return null;
+            var value = rest.Slice(1, end).Trim();
+            if (value.EndsWith("px", StringComparison.Ordinal))
+                value = value[..^2];
+            return float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
+                ? number
+                : null;
+        }
+    }
+
+    static (int, int) PixelSize(float width, float height, float scale) =>
+        (Math.Max(1, (int)MathF.Ceiling(width * scale)), Math.Max(1, (int)MathF.Ceiling(height * scale)));
+
+    static string ReadDrawing(string path) =>
+        File.Exists(path) ? File.ReadAllText(path) : throw new FileNotFoundException($"{path}: drawing missing", path);
+
+    static Texture Begin(string path, float scale) => RasterizeLater(ReadDrawing(path), scale, path);
+
+    /// <summary>
+    /// <see cref="Rasterize"/> on a worker thread: the texture comes back at its final size and its pixels follow
+    /// (a reader of them waits). A drawing whose size cannot be read from its root is rasterised at once.
+    /// </summary>
+    public static Texture RasterizeLater(string svg, float scale, string source)
+    {
+        RefuseText(svg, source);
+        if (SizeOf(svg, scale) is not var (width, height))
+            return Rasterize(svg, scale, source);
+        var texture = new Texture(width, height, TextureFormat.RGBA32, Path.GetFileNameWithoutExtension(source));
+        PictureJobs.Paint(
+            texture,
+            source,
+            rows =>
+            {
+                using var document = new SKSvg();
+                var picture = Parse(document, svg, source);
+                DrawnSize(picture, svg, scale, source);
+                Paint(picture, scale, rows, width, height);
+            }
+        );
+        return texture;
+    }
+
+    static TextureRegion BeginRegion(string path, float scale)
+    {
+        var svg = ReadDrawing(path);
+        RefuseText(svg, path);
+        var name = Path.GetFileNameWithoutExtension(path);
+        if (SizeOf(svg, scale) is not var (width, height))
+            return SharedAtlas.Pictures.Add(Rasterize(svg, scale, path), name);
+        return SharedAtlas.Pictures.Add(width, height, name, path, () => Rasterize(svg, scale, path));
+    }
+
+    // Files are sized by their root before they are drawn, so a root that says otherwise than the drawing is an error.
+    static (int, int) DrawnSize(SKPicture picture, string svg, float scale, string source)
+    {
+        var drawn = picture.CullRect;
+        if (RootSize(svg) is var (w, h) && (w != drawn.Width || h != drawn.Height))
+            throw new InvalidDataException(
+                $"{source}:1: the root says {w} x {h} but the drawing is {drawn.Width} x {drawn.Height}"
+            );
+        return PixelSize(drawn.Width, drawn.Height, scale);
+    }
+
+    static void RefuseText(string svg, string source)
     {
         int text = svg.IndexOf("<text", StringComparison.Ordinal);
         if (text >= 0)
             throw new InvalidDataException(
                 $"{source}:{LineOf(svg, text)}: <text> cannot be drawn; draw letters as paths"
             );
-        using var document = new SKSvg();
+    }
+
+    static SKPicture Parse(SKSvg document, string svg, string source)
+    {
         SKPicture? picture;
         try
         {
@@ -68,15 +170,16 @@ public static class SvgRasterizer
         }
         if (picture == null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
             throw new InvalidDataException($"{source}:1: no drawable SVG (missing width, height or viewBox?)");
+        return picture;
+    }
+
+    static void Paint(SKPicture picture, float scale, Span<Color32> into, int width, int height)
+    {
         var bounds = picture.CullRect;
-        int width = Math.Max(1, (int)MathF.Ceiling(bounds.Width * scale));
-        int height = Math.Max(1, (int)MathF.Ceiling(bounds.Height * scale));
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var texture = new Texture(width, height, TextureFormat.RGBA32, Path.GetFileNameWithoutExtension(source));
-        var rows = MemoryMarshal.AsBytes(texture.GetRows());
         unsafe
         {
-            fixed (byte* pixels = rows)
+            fixed (Color32* pixels = into)
             {
                 using var surface = SKSurface.Create(info, (IntPtr)pixels, info.RowBytes);
                 var canvas = surface.Canvas;
@@ -87,9 +190,7 @@ public static class SvgRasterizer
                 canvas.Flush();
             }
         }
-        BleedIntoTransparent(texture.GetRows(), width, height);
-        texture.Touch(new RectInt(0, 0, width, height));
-        return texture;
+        BleedIntoTransparent(into, width, height);
     }
 
     /// <summary>

@@ -36,6 +36,9 @@ public class Texture
     Texture? grey;
     int greyVersion = -1;
 
+    // Drawings still being rasterised into these pixels; readers wait for them.
+    List<PictureJob>? fills;
+
     public Texture(int width, int height, TextureFormat format = TextureFormat.RGBA32, string name = "")
         : this(width, height, name)
     {
@@ -71,7 +74,65 @@ public class Texture
     /// <summary>All pixels, top row first (the order of a graphics device).</summary>
     public ReadOnlySpan<Color32> TopDownPixels => Pixels;
 
-    Color32[] Pixels => pixels ?? throw new InvalidOperationException($"texture '{Name}' has no CPU pixels");
+    /// <summary>
+    /// The pixels as they stand, top row first, without waiting for drawings still being rasterised into them:
+    /// for uploads to a device, which a finished drawing's touch sends again.
+    /// </summary>
+    public ReadOnlySpan<Color32> PixelsSoFar => RawPixels;
+
+    /// <summary>False while a drawing is still being rasterised into the texture.</summary>
+    public bool IsFilled
+    {
+        get
+        {
+            lock (dirtyGate)
+                return fills is null || fills.TrueForAll(f => f.IsDone);
+        }
+    }
+
+    Color32[] RawPixels => pixels ?? throw new InvalidOperationException($"texture '{Name}' has no CPU pixels");
+
+    Color32[] Pixels
+    {
+        get
+        {
+            WaitFilled();
+            return RawPixels;
+        }
+    }
+
+    internal void AddFill(PictureJob job)
+    {
+        lock (dirtyGate)
+            (fills ??= []).Add(job);
+    }
+
+    /// <summary>Returns once no drawing is being rasterised into the texture, running those not yet begun.</summary>
+    public void WaitFilled()
+    {
+        PictureJob[] waiting;
+        lock (dirtyGate)
+        {
+            if (fills is null)
+                return;
+            fills.RemoveAll(f => f.IsDone);
+            if (fills.Count == 0)
+            {
+                fills = null;
+                return;
+            }
+            // A drawing at work on this texture neither waits for itself nor for the others that paint it beside
+            // it (the pages of pictures, each in its own area).
+            if (PictureJob.Running is { } self && fills.Contains(self))
+                return;
+            waiting = [.. fills];
+        }
+        foreach (var job in waiting)
+            job.Wait();
+    }
+
+    /// <summary>Writable pixels in device order for a drawing being rasterised into them; touch after writing.</summary>
+    internal Span<Color32> RowsToFill() => RawPixels;
 
     int Index(int x, int y) => (Height - 1 - y) * Width + x;
 
@@ -186,6 +247,7 @@ public class Texture
     {
         if (pixels == null)
             return this;
+        WaitFilled();
         if (grey != null && greyVersion == Version)
             return grey;
         grey ??= new Texture(Width, Height, Format, Name + " (grey)") { Filter = Filter, Wrap = Wrap };

@@ -43,14 +43,17 @@ public abstract class Wait
 /// <summary>A resumable sequence owned by a component; see <see cref="Component.StartRoutine"/>.</summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The innermost running body; the bodies that wait for it to end are below it, in a stack made only when a
+    // routine first nests one, since most never do and the fighters start routines all the time.
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _below;
     private object? _waiting;
     private int _readyFrame;
 
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _top = body;
     }
 
     public Component Owner { get; }
@@ -64,7 +67,8 @@ public sealed class Routine
     public void Stop()
     {
         IsDone = true;
-        _stack.Clear();
+        _top = null;
+        _below?.Clear();
         _waiting = null;
     }
 
@@ -86,9 +90,8 @@ public sealed class Routine
     {
         _waiting = null;
         FixedStepSeen = false;
-        while (_stack.Count > 0 && !IsDone)
+        while (_top is { } top && !IsDone)
         {
-            var top = _stack.Peek();
             bool moved;
             try
             {
@@ -104,13 +107,14 @@ public sealed class Routine
                 return;
             if (!moved)
             {
-                _stack.Pop();
+                _top = _below is { Count: > 0 } ? _below.Pop() : null;
                 continue;
             }
             switch (top.Current)
             {
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_below ??= new()).Push(top);
+                    _top = nested;
                     continue;
                 case Routine other when !other.IsDone:
                     _waiting = other;

@@ -189,6 +189,26 @@ public sealed class SceneObject
         Lifecycle.Transition(this, wasLive, IsLive);
     }
 
+    /// <summary>Moves this object to the start of its parent's children, so it is drawn behind its siblings.</summary>
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Moves this object to the end of its parent's children, so it is drawn in front of its siblings.</summary>
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Moves this object to <paramref name="index"/> among its parent's children (clamped); a root object
+    /// keeps its place.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent is null)
+            return;
+        var siblings = _parent._children;
+        var at = Math.Clamp(index, 0, siblings.Count - 1);
+        if (siblings.IndexOf(this) == at)
+            return;
+        siblings.Remove(this);
+        siblings.Insert(at, this);
+    }
+
     internal void MoveRootTo(Scene scene)
     {
         var wasLive = IsLive;

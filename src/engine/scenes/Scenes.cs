@@ -2,8 +2,9 @@ namespace Tarnmoor.Engine;
 
 /// <summary>
 /// Scene registry and loader. Scenes are build functions registered by name. Every load is additive. A load or
-/// unload is carried out at the start of the next frame, in request order; an asynchronous load is built at once
-/// and then held at 0.9 until its activation is allowed, and its objects wake when it activates.
+/// unload is carried out at the start of the next frame, in request order; an asynchronous load is built at once,
+/// waits at 0.5 while the drawings it asked for are rasterised, is then held at 0.9 until its activation is
+/// allowed, and its objects wake when it activates.
 /// </summary>
 public static class Scenes
 {
@@ -142,16 +143,16 @@ public static class Scenes
                 continue;
             }
             if (operation.Scene is null)
-            {
                 operation.Scene = Build(operation.SceneName);
-                operation.Progress = 0.9f;
-            }
-            if (!operation.AllowActivation && !operation.IsImmediate)
+            operation.Progress = Built();
+            if ((!operation.AllowActivation || operation.Progress < 0.9f) && !operation.IsImmediate)
             {
                 // Held loads keep their place; later loads are built but wait behind them.
                 BuildPending(index + 1);
                 return;
             }
+            // A scene shows its pictures from its first frame.
+            PictureJobs.WaitAll();
             Activate(operation.Scene);
             operation.Finish();
             Queue.RemoveAt(index);
@@ -163,12 +164,15 @@ public static class Scenes
         for (var i = from; i < Queue.Count; i++)
         {
             var operation = Queue[i];
-            if (operation.IsUnload || operation.Scene is not null)
+            if (operation.IsUnload)
                 continue;
-            operation.Scene = Build(operation.SceneName);
-            operation.Progress = 0.9f;
+            operation.Scene ??= Build(operation.SceneName);
+            operation.Progress = Built();
         }
     }
+
+    // A built scene is ready to activate (0.9) once the drawings it asked for are rasterised.
+    private static float Built() => PictureJobs.Pending > 0 ? 0.5f : 0.9f;
 
     /// <summary>Unloads everything and forgets pending operations; registered builders stay.</summary>
     internal static void Reset()

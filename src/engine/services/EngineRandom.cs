@@ -5,7 +5,21 @@ public static class EngineRandom
 {
     private static Random _random = new(Environment.TickCount);
 
-    public static void Seed(int seed) => _random = new Random(seed);
+    /// <summary>The last seed given, or null while the source still runs on the clock.</summary>
+    public static int? LastSeed { get; private set; }
+
+    /// <summary>
+    /// Raised by every seeding, so that the program's own random sources restart with the engine's and a seeded run
+    /// reads no clock.
+    /// </summary>
+    public static event Action<int>? Seeded;
+
+    public static void Seed(int seed)
+    {
+        _random = new Random(seed);
+        LastSeed = seed;
+        Seeded?.Invoke(seed);
+    }
 
     /// <summary>An integer from <paramref name="min"/> up to but not including <paramref name="maxExclusive"/>; min when the range is empty.</summary>
     public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : _random.Next(min, maxExclusive);

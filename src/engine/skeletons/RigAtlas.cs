@@ -13,9 +13,20 @@ public static class RigAtlas
     {
         var atlas = new Texture(size, size, TextureFormat.ARGB32, name.Length > 0 ? name : rig.Name);
         var scale = (float)size / rig.Atlas.Size;
+        var pieces = new List<(RegionAttachment, Texture)>();
         foreach (var attachment in rig.Attachments)
             if (look.TryGetValue(attachment.Name, out var file) || look.TryGetValue(attachment.Slot.Name, out file))
-                CopyOnto(atlas, attachment, SvgRasterizer.Load(AssetFiles.PathOf(file), scale));
+                pieces.Add((attachment, SvgRasterizer.Load(AssetFiles.PathOf(file), scale)));
+        // Painted once the pieces are in, off the main thread; a reader of the atlas waits for it.
+        PictureJobs.Fill(
+            atlas,
+            atlas.Name,
+            () =>
+            {
+                foreach (var (attachment, picture) in pieces)
+                    CopyOnto(atlas, attachment, picture);
+            }
+        );
         return atlas;
     }
 

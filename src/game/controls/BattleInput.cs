@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Tarnmoor.Controls;
 
 /// <summary>
@@ -35,6 +37,9 @@ public abstract partial class BattleInput<T> : SingletonComponent<T>
     /// <summary>Actions pressed in play, oldest first; only the tail is read.</summary>
     public readonly List<HotkeyPressData> HotkeyHistory = [];
 
+    /// <summary>The arena's tournament trigger, found once the zone is up; none in a campaign arena.</summary>
+    public TournamentManagerTrigger? tournamentData;
+
     private GamepadInput? _subscribedPad;
 
     /// <summary>0 for player 1, 1 for player 2: the upgrade panel and selector channel this input drives.</summary>
@@ -69,7 +74,22 @@ public abstract partial class BattleInput<T> : SingletonComponent<T>
         base.OnDestroyed();
     }
 
+    protected override void Start() => StartRoutine(WaitForZone());
+
+    private IEnumerator WaitForZone()
+    {
+        while (ZoneManager.Instance is null)
+            yield return null;
+        tournamentData = ZoneManager.Instance.GetTrigger<TournamentManagerTrigger>();
+    }
+
     public void ResetKnownDirection(CreatureForwardDirectionId id) => LastKnownDirectionBasedOnInput = id;
+
+    /// <summary>Whether the press is recent enough to start or go on with a sequence.</summary>
+    public bool IsThisKeyPressWithLastKeyInHistoryInComboTime(HotkeyPressData press) =>
+        Time.Now - press.Time <= ComboMaxTime;
+
+    public void CastSpellWithName(string name) { }
 
     public void OnPrimaryGamepadButtonDown(GamepadButtonId id, GamepadInput pad, GamepadButtonSpecialId special)
     {

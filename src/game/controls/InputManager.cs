@@ -1,3 +1,5 @@
+using GladiatorClassID = Tarnmoor.Server.Triggers.TournamentManagerTrigger.GladiatorClassID;
+
 namespace Tarnmoor.Controls;
 
 /// <summary>
@@ -12,6 +14,16 @@ public sealed class InputManager : BattleInput<InputManager>
 
     /// <summary>Added to y of every camera follow point.</summary>
     public float CameraVerticalOffset;
+
+    /// <summary>The two-player camera's zoom: the first distance between the heroes that is at most entry i of
+    /// <see cref="ZoomDistances"/> gives entry i of <see cref="ZoomAmounts"/>.</summary>
+    public float[] ZoomDistances = [];
+    public float[] ZoomAmounts = [];
+
+    /// <summary>The zoom offset the two-player camera eases toward, and how fast it and the follow point ease.</summary>
+    public float NextZoomAmount;
+    public float NextZoomSpeed = 2;
+    public float NextTargetCameraSpeed = 2;
 
     /// <summary>Development builds have a key (F1) that kills every living gladiator of the battle.</summary>
     private static readonly bool IsDevelopmentBuild =
@@ -88,13 +100,54 @@ public sealed class InputManager : BattleInput<InputManager>
         }
     }
 
-    /// <summary>Follows the hero and applies the player's zoom setting.</summary>
+    /// <summary>Follows the hero and applies the player's zoom setting; in a two-player tournament the camera eases
+    /// to the point between the heroes still standing and zooms out as they part.</summary>
     private void CameraStep()
     {
+        if (tournamentData is { } tournament && TournamentManagerTrigger.SecondaryHeroClassId != GladiatorClassID.None)
+        {
+            TwoPlayerCameraStep(tournament);
+            return;
+        }
         if (Hero is { } hero)
             SetCameraTargetTo(hero.Position, false);
         if (WorldCameraManager.Instance is { } camera && GameSettings.Instance is { } settings)
             camera.InGameCustomZoomOrthographicSize = settings.Options.MobileUICameraZoom * -0.3f;
+    }
+
+    private readonly List<Vector2> _standing = [];
+
+    private void TwoPlayerCameraStep(TournamentManagerTrigger tournament)
+    {
+        _standing.Clear();
+        foreach (var gladiator in tournament.Gladiators)
+            if (SceneObject.Alive(gladiator) && gladiator!.GetComponent<Creature>() is { State: not StateId.Dead } c)
+                _standing.Add(c.Position);
+        NextZoomAmount = 0;
+        if (_standing.Count > 0 && CameraTarget.Instance is { } target)
+        {
+            var current = target.TargetToFollow - new Vector2(0, CameraVerticalOffset);
+            var centroid = Vector2.Zero;
+            foreach (var position in _standing)
+                centroid += position / _standing.Count;
+            SetCameraTargetTo(Maths.Lerp(current, centroid, NextTargetCameraSpeed * Time.DeltaTime), false);
+            if (_standing.Count == 2)
+            {
+                var apart = Vector2.Distance(_standing[0], _standing[1]);
+                for (var i = 0; i < ZoomDistances.Length && i < ZoomAmounts.Length; i++)
+                    if (apart <= ZoomDistances[i])
+                    {
+                        NextZoomAmount = ZoomAmounts[i];
+                        break;
+                    }
+            }
+        }
+        if (WorldCameraManager.Instance is { } camera)
+            camera.InGameCustomZoomOrthographicSize = Maths.Lerp(
+                camera.InGameCustomZoomOrthographicSize,
+                NextZoomAmount,
+                Time.DeltaTime * NextZoomSpeed
+            );
     }
 }
 

@@ -175,8 +175,8 @@ public sealed class SelectorManager : SingletonComponent<SelectorManager>
     }
 
     /// <summary>
-    /// Sizes the channel's frame to its bound button and places it over it, under the channel's canvas. A frame whose
-    /// button is gone stays where it was.
+    /// Sizes the channel's frame to its bound button and places it over it, under the channel's canvas, as its first
+    /// child (drawn behind the rest) or its last (drawn in front). A frame whose button is gone stays where it was.
     /// </summary>
     private void ApplySelectorTransformation(int channel)
     {
@@ -189,6 +189,10 @@ public sealed class SelectorManager : SingletonComponent<SelectorManager>
             frame.SetParent(canvas);
         frame.LocalScale = Vector3.One;
         frame.LocalPosition = frame.LocalPosition with { Z = 0 };
+        if (NextFrame_SetAsFirstSibling[channel])
+            frame.SetAsFirstSibling();
+        else
+            frame.SetAsLastSibling();
         if (
             frame.GetComponent<RectTransform>() is not { } frameRect
             || bound!.GetComponent<RectTransform>() is not { } boundRect

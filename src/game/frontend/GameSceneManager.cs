@@ -321,7 +321,15 @@ public sealed class GameSceneManager : SingletonComponent<GameSceneManager>
     {
         _phase = Phase.Uncovering;
         Log.Info("Scenes in: " + string.Join(", ", loaded));
+        if (Array.Exists(loaded, name => Array.IndexOf(ArenaScenes, name) >= 0))
+            SettleMemory();
     }
+
+    /// <summary>
+    /// Collects what building a battle left behind, while the screen is still covered: the heap starts the fight
+    /// settled, so that no full collection (a stall of many frames) falls inside it.
+    /// </summary>
+    public static void SettleMemory() => GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
 
     private void Finish()
     {

@@ -65,6 +65,9 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
         "Taunt Crowd",
     ];
 
+    /// <summary>Rows of a binding table in view at once.</summary>
+    private const int BindingRowsInView = 7;
+
     /// <summary>Highest key code the capture looks at.</summary>
     private const int LastKeyCode = 328;
 
@@ -86,8 +89,32 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
     /// each row is its dropdown.</summary>
     public SceneObject?[] Settings_Buttons = [];
 
-    /// <summary>The panel the opening fade grows and fades.</summary>
+    /// <summary>The frame over the selected row of the main panel, and the full-width one of every other panel.</summary>
+    public SceneObject? Selector;
+    public SceneObject? SelectorFullLine;
+
+    /// <summary>The panel the opening fade grows and fades, and the canvas of the selector frames.</summary>
     public SceneObject? SelectorRootCanvas;
+
+    /// <summary>The scroll area and the layout of the keyboard table's rows; the pad table has its own.</summary>
+    public SceneObject? HotkeysScrollRect;
+    public SceneObject? HotkeysContentLayout;
+    public SceneObject? GamepadContentLayout;
+
+    /// <summary>Shown while rows are hidden above and below the row window.</summary>
+    public SceneObject? ArrowCanScrollUp;
+    public SceneObject? ArrowCanScrollDown;
+    public SceneObject? ArrowMoreOptionsLeft;
+    public SceneObject? ArrowMoreOptionsRight;
+
+    /// <summary>The window of rows in view of the active panel: start inclusive, end exclusive.</summary>
+    public int ViewRectStartIndex;
+    public int ViewRectEndIndex = 10;
+
+    /// <summary>The phone layout's rows (sound, texture quality, rain, camera zoom, button size; child 2 of each is
+    /// its value) and its Abandon button.</summary>
+    public SceneObject? MobileUIRootButtons;
+    public SceneObject? MobileUIAbandonButton;
 
     /// <summary>The panel's graphics at full alpha, collected once on the first opening.</summary>
     private readonly List<UIScreenFader.StoredUIObject> _fadeList = [];
@@ -110,7 +137,7 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
     /// <summary>The frame the capture began: the key that began it is not its answer.</summary>
     private int _captureStartedFrame = -1;
 
-    private static SelectorManager? Selector => SelectorManager.Instance;
+    private static SelectorManager? Selectors => SelectorManager.Instance;
 
     private static GameSettings Settings => GameSettings.Instance!;
 
@@ -173,7 +200,8 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
     {
         if (IsVisible())
             return;
-        Selector?.SaveCurrentSelectorToSlot1(0);
+        Selectors?.SaveCurrentSelectorToSlot1(0);
+        UpdateMobileUI();
         VirtualGamepad.Of(GamepadManager.Instance?.PrimaryGamepad)?.Hide();
         Row(MainMenu_Buttons, AbandonRow)?.SetActive(!GameSceneManager.IsMenuLoaded());
         WorldCameraManager.Instance?.EnableBlur(WorldCameraManager.BlurLayer.UIAndWorldBlur);
@@ -181,8 +209,9 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
         if (GameSceneManager.IsGameLoaded())
             Time.TimeScale = 0;
         Root?.SetActive(true);
+        Selectors?.SetSelectorTo(Selector, Row(MainMenu_Buttons, ResumeRow), SelectorRootCanvas, true);
         ShowMainMenu();
-        LoadAudioLevels();
+        LoadAudioSettingsOnTextboxes();
         UpdateQualitySettingsForUI();
         if (UIScreenFader.Instance is { } screens && SelectorRootCanvas is { } panel)
         {
@@ -204,7 +233,7 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
         Root?.SetActive(false);
         WorldCameraManager.Instance?.DisableBlur(WorldCameraManager.BlurLayer.UIAndWorldBlur);
         WorldCameraZoomEffect.Instance?.ZoomOut();
-        Selector?.RestoreCurrentSelectorFromSlot1(0);
+        Selectors?.RestoreCurrentSelectorFromSlot1(0);
         if (!GameSceneManager.IsMenuLoaded())
             VirtualGamepad.Of(GamepadManager.Instance?.PrimaryGamepad)?.Show();
     }
@@ -212,37 +241,60 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
     public void ShowMainMenu()
     {
         EndCapture();
-        Panel(MainSubMenuRoot);
-        Select(MainMenu_Buttons);
+        Panel(MainSubMenuRoot, Selector);
+        SetDefaultSelectionForActiveSubMenu();
+        ResetScrollView(Row(MainMenu_Buttons, 0)?.Parent);
     }
 
     public void ShowAudio()
     {
-        Panel(AudioSubMenuRoot);
-        LoadAudioLevels();
-        Select(Audio_Buttons);
+        Panel(AudioSubMenuRoot, SelectorFullLine);
+        LoadAudioSettingsOnTextboxes();
+        (ViewRectStartIndex, ViewRectEndIndex) = (0, 4);
+        SetDefaultSelectionForActiveSubMenu();
+        ResetScrollView(Row(Audio_Buttons, 0)?.Parent);
     }
 
     public void ShowSettings()
     {
-        Panel(SettingsSubMenuRoot);
+        Panel(SettingsSubMenuRoot, SelectorFullLine);
         UpdateQualitySettingsForUI();
-        Select(Settings_Buttons);
+        (ViewRectStartIndex, ViewRectEndIndex) = (0, 4);
+        SetDefaultSelectionForActiveSubMenu();
+        ResetScrollView(Selectors?.SelectedButtonForSelector?.Parent);
     }
 
-    public void ShowHotkeys()
+    public void ShowHotkeys() => ShowBindings(HotkeysSubMenuRoot, HotkeysContentLayout);
+
+    public void ShowGamepad() => ShowBindings(GamepadSubMenuRoot, GamepadContentLayout);
+
+    private void ShowBindings(SceneObject? panel, SceneObject? contentRoot)
     {
-        Panel(HotkeysSubMenuRoot);
+        Panel(panel, SelectorFullLine);
+        SetDefaultSelectionForActiveSubMenu();
         LoadAllHotkeysToControls();
-        Select(Hotkeys_Buttons);
+        ResetScrollView(contentRoot);
+        ArrowCanScrollDown?.SetActive(true);
+        (ViewRectStartIndex, ViewRectEndIndex) = (0, BindingRowsInView);
     }
 
-    public void ShowGamepad()
+    /// <summary>The selector on the first row of the active panel that can be chosen.</summary>
+    public void SetDefaultSelectionForActiveSubMenu()
     {
-        Panel(GamepadSubMenuRoot);
-        LoadAllHotkeysToControls();
-        Select(Gamepad_Buttons);
+        if (Shown(MainSubMenuRoot))
+            Selectors?.SetSelectorToFirstAvailable(0, Selector, MainMenu_Buttons, SelectorRootCanvas, true);
+        else if (Shown(SettingsSubMenuRoot))
+            Selectors?.SetSelectorToFirstAvailable(0, SelectorFullLine, Settings_Buttons, SelectorRootCanvas, true);
+        else if (ActiveRows() is { Length: > 0 } rows)
+            Selectors?.SetSelectorTo(0, SelectorFullLine, rows[0], SelectorRootCanvas, true);
     }
+
+    /// <summary>The rows of the active panel that is neither the main nor the graphics one.</summary>
+    private SceneObject?[] ActiveRows() =>
+        Shown(HotkeysSubMenuRoot) ? Hotkeys_Buttons
+        : Shown(GamepadSubMenuRoot) ? Gamepad_Buttons
+        : Shown(AudioSubMenuRoot) ? Audio_Buttons
+        : [];
 
     public void PerformAction(HotkeyId id, GamepadButtonId buttonId, GamepadInput? controller)
     {
@@ -278,10 +330,13 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
             Hide();
             return;
         }
-        if (Move(id, MainMenu_Buttons) || id != HotkeyId.MainActionButton)
+        if (
+            Move(id, MainMenu_Buttons, Row(MainMenu_Buttons, 0)?.Parent, 100, Selector)
+            || id != HotkeyId.MainActionButton
+        )
             return;
         AcceptSound();
-        switch (Array.IndexOf(MainMenu_Buttons, Selector?.SelectedButtonForSelector))
+        switch (Array.IndexOf(MainMenu_Buttons, Selectors?.SelectedButtonForSelector))
         {
             case ResumeRow:
                 Hide();
@@ -334,6 +389,134 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
                 hero.Die(null, DeathType.Surrender, null);
     }
 
+    /// <summary>Leaves a battle for the village; nothing offers it.</summary>
+    public void OnAbandon()
+    {
+        Hide();
+        GameSceneManager.Instance?.LoadVillageFromGame(VillageActionsManager.ArriveAtCityFromWhereId.FromArena);
+    }
+
+    public void MobileTouchResume() => Hide();
+
+    public void MobileTouchAbandon() => QuitToMainMenuFromRome();
+
+    /// <summary>The phone layout's rows show the settings as they are now.</summary>
+    public void UpdateMobileUI()
+    {
+        MobileUIAbandonButton?.SetActive(!GameSceneManager.IsMenuLoaded());
+        if (MobileUIRootButtons is not { } rows || GameSettings.Instance is not { } settings)
+            return;
+        var options = settings.Options;
+        string[] values =
+        [
+            options.MusicVolumeStep == 0 ? "Off" : "On",
+            options.TextureQuality switch
+            {
+                0 => "High",
+                1 => "Medium",
+                2 => "Low",
+                _ => "Don't look",
+            },
+            options.RainEffect ? "On" : "Off",
+            options.MobileUICameraZoom switch
+            {
+                0 => "Normal",
+                1 => "Close",
+                _ => "Far",
+            },
+            options.MobileUIButtonSize switch
+            {
+                0 => "Normal",
+                1 => "Big",
+                _ => "Very Big",
+            },
+        ];
+        for (var r = 0; r < values.Length && r < rows.Children.Count; r++)
+            if (rows.Children[r] is { Children.Count: > 2 } row)
+                row.Children[2].GetComponent<UIText>()?.Text = values[r];
+    }
+
+    /// <summary>Sound all off, or all full when it was off.</summary>
+    public void MobileTouchAudioOnOff()
+    {
+        var options = Settings.Options;
+        var step = options.MusicVolumeStep != 0 ? 0 : 10;
+        options.MusicVolumeStep = options.SoundVolumeStep = options.AmbientStep = options.FootstepsVolumeStep = step;
+        UpdateMobileUI();
+    }
+
+    /// <summary>Rain on or off, shown or stopped at once when a rainy match is being fought.</summary>
+    public void MobileTouchRainOnOff()
+    {
+        var options = Settings.Options;
+        options.RainEffect = !options.RainEffect;
+        if (!options.RainEffect)
+            RainEffect.Instance?.DisableRain();
+        else if (ArenaBattleGenerator.Instance?.ActiveMatch is { IsRaining: true })
+            RainEffect.Instance?.EnableRain();
+        UpdateMobileUI();
+    }
+
+    public void OnMobileTouchUIButtonSize()
+    {
+        var options = Settings.Options;
+        options.MobileUIButtonSize = (options.MobileUIButtonSize + 1) % 3;
+        UpdateMobileUI();
+    }
+
+    /// <summary>Normal, close, far, normal.</summary>
+    public void OnMobileTouchCameraZoom()
+    {
+        var options = Settings.Options;
+        options.MobileUICameraZoom = options.MobileUICameraZoom switch
+        {
+            0 => 1,
+            1 => -1,
+            _ => 0,
+        };
+        UpdateMobileUI();
+    }
+
+    /// <summary>Full, half, quarter, eighth resolution, then full again.</summary>
+    public void OnMobileTouchTextureQuality()
+    {
+        Display.TextureLimit = Display.TextureLimit is >= 0 and < 3 ? Display.TextureLimit + 1 : 0;
+        Settings.Options.TextureQuality = Display.TextureLimit;
+        UpdateMobileUI();
+    }
+
+    /// <summary>The touch pad's stick follows the thumb, or reads the direction of a touch.</summary>
+    public void MobileTouchJoystickMethod()
+    {
+        if (VirtualGamepad.Of(GamepadManager.Instance?.PrimaryGamepad) is { } pad)
+            pad.Style =
+                pad.Style == VirtualGamepad.ThumbpadStyle.TouchDirection
+                    ? VirtualGamepad.ThumbpadStyle.Normal
+                    : VirtualGamepad.ThumbpadStyle.TouchDirection;
+        UpdateMobileUI();
+    }
+
+    /// <summary>Developers' shortcut: the active campaign gets coins, the top level, every match won and lives.</summary>
+    public void UnlockAll()
+    {
+        if (PlayerProfile.Instance is not { ActiveCampaign: { } campaign } profile)
+            return;
+        campaign.Dinari = 50000;
+        campaign.MyGladiator.Level = 20;
+        for (var id = PlayerProfile.MatchId.GreekMatch1; id <= PlayerProfile.MatchId.RomanMatch11; id++)
+            if (!campaign.AttemptedMatches.Exists(m => m.Id == id))
+                campaign.AttemptedMatches.Add(
+                    new PlayerProfile.CompletedMatchData
+                    {
+                        Id = id,
+                        TimesVictorious = 1,
+                        StarRating = 1,
+                    }
+                );
+        campaign.LionModeLives = 100;
+        profile.SaveForUser();
+    }
+
     /// <summary>Left and right turn a level down and up; accept (a click) turns it up and round from full to 0.</summary>
     private void AudioAction(HotkeyId id, bool back)
     {
@@ -342,9 +525,9 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
             ShowMainMenu();
             return;
         }
-        if (Move(id, Audio_Buttons))
+        if (Move(id, Audio_Buttons, Row(Audio_Buttons, 0)?.Parent, 4, SelectorFullLine))
             return;
-        var row = Array.IndexOf(Audio_Buttons, Selector?.SelectedButtonForSelector);
+        var row = Array.IndexOf(Audio_Buttons, Selectors?.SelectedButtonForSelector);
         if (row < 0)
             return;
         if (id is HotkeyId.MoveLeft or HotkeyId.MoveRight)
@@ -357,7 +540,7 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
             HotkeyId.MainActionButton => level >= 10 ? 0 : level + 1,
             _ => level,
         };
-        LoadAudioLevels();
+        LoadAudioSettingsOnTextboxes();
     }
 
     private static ref float AudioLevel(int row)
@@ -376,7 +559,7 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
         }
     }
 
-    private void LoadAudioLevels()
+    public void LoadAudioSettingsOnTextboxes()
     {
         string[] names = ["Music", "Ambience", "Sound", "Footsteps"];
         for (var row = 0; row < Audio_Buttons.Length && row < names.Length; row++)
@@ -391,9 +574,9 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
             ShowMainMenu();
             return;
         }
-        if (Move(id, Settings_Buttons))
+        if (Move(id, Settings_Buttons, Row(Settings_Buttons, 0)?.Parent, 10, SelectorFullLine))
             return;
-        var row = Array.IndexOf(Settings_Buttons, Selector?.SelectedButtonForSelector);
+        var row = Array.IndexOf(Settings_Buttons, Selectors?.SelectedButtonForSelector);
         if (row < 0)
             return;
         if (id is HotkeyId.MoveLeft or HotkeyId.MoveRight)
@@ -531,9 +714,10 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
             ShowMainMenu();
             return;
         }
-        if (Move(id, rows) || id != HotkeyId.MainActionButton)
+        var content = gamepad ? GamepadContentLayout : HotkeysContentLayout;
+        if (Move(id, rows, content, BindingRowsInView, SelectorFullLine) || id != HotkeyId.MainActionButton)
             return;
-        var row = Array.IndexOf(rows, Selector?.SelectedButtonForSelector);
+        var row = Array.IndexOf(rows, Selectors?.SelectedButtonForSelector);
         if (row == 0)
         {
             if (gamepad)
@@ -676,8 +860,10 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
         ListenForHotkeyPress = null;
     }
 
-    private void Panel(SceneObject? shown)
+    private void Panel(SceneObject? shown, SceneObject? frame)
     {
+        Selector?.SetActive(frame == Selector);
+        SelectorFullLine?.SetActive(frame == SelectorFullLine);
         foreach (
             var panel in new[]
             {
@@ -693,22 +879,97 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
 
     private static bool Shown(SceneObject? panel) => panel is { ActiveInHierarchy: true };
 
-    private static void Select(SceneObject?[] rows)
+    /// <summary>Up and down: the row window follows, then the selection moves one row, without wrapping.</summary>
+    private bool Move(
+        HotkeyId id,
+        SceneObject?[] rows,
+        SceneObject? contentRoot,
+        int maxItemsInView,
+        SceneObject? frame
+    )
     {
-        if (rows.Length > 0)
-            Selector?.SetSelectorTo(0, null, rows[0], null, true);
-    }
-
-    private static bool Move(HotkeyId id, SceneObject?[] rows)
-    {
-        if (id == HotkeyId.MoveDown)
-            Selector?.SetSelectToNext(0, null, rows, null, false, true, true);
-        else if (id == HotkeyId.MoveUp)
-            Selector?.SetSelectToPrevious(0, null, rows, null, false, true, true);
-        else
+        if (id is not (HotkeyId.MoveDown or HotkeyId.MoveUp))
             return false;
+        var step = id == HotkeyId.MoveDown ? 1 : -1;
+        HelperScrollHotkeysView(step, rows, contentRoot, maxItemsInView);
+        if (step > 0)
+            Selectors?.SetSelectToNext(0, frame, rows, SelectorRootCanvas, false, true, true);
+        else
+            Selectors?.SetSelectToPrevious(0, frame, rows, SelectorRootCanvas, false, true, true);
         return true;
     }
+
+    /// <summary>
+    /// Keeps the selection inside the window of <paramref name="maxItemsInView"/> rows: moving next to the window's
+    /// edge slides it one row and the rows' panel (the parent of <paramref name="contentRoot"/>) by one row height.
+    /// The arrows tell whether rows are hidden above or below.
+    /// </summary>
+    public void HelperScrollHotkeysView(
+        int itemsToScroll,
+        SceneObject?[] buttons,
+        SceneObject? contentRoot,
+        int maxItemsInView
+    )
+    {
+        var visible = buttons.Where(b => b is { ActiveSelf: true }).ToList();
+        var selected = Selectors?.SelectedButtonForSelector;
+        var i = Math.Max(0, visible.IndexOf(selected));
+        ArrowCanScrollUp?.SetActive(false);
+        ArrowCanScrollDown?.SetActive(false);
+        var count = visible.Count;
+        if (count < maxItemsInView)
+            return;
+        var target = Math.Clamp(i + itemsToScroll, 0, count - 1);
+        var moved = false;
+        if (target < ViewRectEndIndex - 1)
+        {
+            if (ViewRectStartIndex > 0 && ViewRectStartIndex + 1 >= target)
+            {
+                ViewRectStartIndex--;
+                ViewRectEndIndex--;
+                moved = true;
+            }
+        }
+        else if (ViewRectEndIndex < count)
+        {
+            ViewRectStartIndex++;
+            ViewRectEndIndex++;
+            moved = true;
+        }
+        ArrowCanScrollUp?.SetActive(ViewRectStartIndex > 0);
+        ArrowCanScrollDown?.SetActive(ViewRectEndIndex < count);
+        if (!moved || contentRoot?.Parent?.GetComponent<RectTransform>() is not { } panel)
+            return;
+        var rowHeight = (selected ?? visible[i])?.GetComponent<RectTransform>()?.Size.Y ?? 0;
+        var line = rowHeight + Spacing(contentRoot);
+        var total = line * count;
+        panel.AnchoredPosition = panel.AnchoredPosition with
+        {
+            Y = Math.Clamp(panel.AnchoredPosition.Y + line * itemsToScroll, 0, total),
+        };
+        panel.SizeDelta = new Vector2(0, total);
+    }
+
+    /// <summary>Puts the rows' panel (the parent of <paramref name="contentRoot"/>) back at the top, as tall as its
+    /// rows, with no arrow; the number of rows shown.</summary>
+    public int ResetScrollView(SceneObject? contentRoot)
+    {
+        ArrowCanScrollUp?.SetActive(false);
+        ArrowCanScrollDown?.SetActive(false);
+        if (contentRoot is null)
+            return 0;
+        var shown = contentRoot.Children.Count(c => c.ActiveSelf);
+        if (contentRoot.Parent?.GetComponent<RectTransform>() is { } panel)
+        {
+            var rowHeight = contentRoot.Children.FirstOrDefault()?.GetComponent<RectTransform>()?.Size.Y ?? 0;
+            panel.AnchoredPosition = Vector2.Zero;
+            panel.SizeDelta = new Vector2(0, rowHeight * shown + Spacing(contentRoot) * contentRoot.Children.Count);
+        }
+        return shown;
+    }
+
+    private static float Spacing(SceneObject contentRoot) =>
+        contentRoot.GetComponent<VerticalLayoutGroup>()?.Spacing ?? 0;
 
     private static void AcceptSound() => AudioManager.Instance?.PlaySfx(SoundFxId.UISelectorAccept);
 }

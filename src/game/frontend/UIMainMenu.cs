@@ -133,6 +133,7 @@ public sealed partial class UIMainMenu : SingletonComponent<UIMainMenu>
             : KeyName(HotkeyId.Delete);
         if (DeleteTextUI is not null)
             DeleteTextUI.Text = string.Format(CultureInfo.InvariantCulture, DeleteSaveMessage, Red(deleteKey));
+        SetActivateGamepadText();
         if (HeadlessHost.PicturesWanted)
             Clothes?.CreateMaterial_FromDynamic(
                 AvatarClothesSystem.GetPlatformFormatForDynamicTexture(),
@@ -279,6 +280,15 @@ public sealed partial class UIMainMenu : SingletonComponent<UIMainMenu>
             return;
         if (UIBlackFade.Instance is { IsFadingIn: true } or { IsFadingOut: true })
             return;
+        if (Shown(SplashScreenStuff))
+        {
+            if (id == HotkeyId.MainActionButton)
+            {
+                AcceptSound();
+                StartRoutine(LoadProfileAndEnterMainMenu());
+            }
+            return;
+        }
         if (UIGamesServiceScreen.Instance is { } games && games.IsVisible())
         {
             games.PerformAction(id, controller);
@@ -429,9 +439,17 @@ public sealed partial class UIMainMenu : SingletonComponent<UIMainMenu>
                 MenuScrollObject,
                 ScrollToMainMenuPosition,
                 ScrollToCreditsPosition,
-                () => ScrollRoutine = null
+                OnShowCreditsCompleted
             )
         );
+    }
+
+    private void OnShowCreditsCompleted() => ScrollRoutine = null;
+
+    private void OnHideCreditsCompleted()
+    {
+        ScrollRoutine = null;
+        CreditsScreen?.SetActive(false);
     }
 
     public void HideCredits() =>
@@ -440,11 +458,7 @@ public sealed partial class UIMainMenu : SingletonComponent<UIMainMenu>
                 MenuScrollObject,
                 ScrollToCreditsPosition,
                 ScrollToMainMenuPosition,
-                () =>
-                {
-                    ScrollRoutine = null;
-                    CreditsScreen?.SetActive(false);
-                }
+                OnHideCreditsCompleted
             )
         );
 
@@ -571,6 +585,7 @@ public sealed partial class UIMainMenu : SingletonComponent<UIMainMenu>
 
     public void ShowDifficultyForSlot(int slot)
     {
+        SlotIndexToCreateNewCampaign = slot;
         RacesScreen?.SetActive(false);
         ProfileSlotsScreen?.SetActive(false);
         DifficultyScreen?.SetActive(true);
@@ -763,6 +778,7 @@ public sealed partial class UIMainMenu : SingletonComponent<UIMainMenu>
 
     private IEnumerator LoadProfileAndEnterMainMenu()
     {
+        SplashScreenStuff?.SetActive(false);
         yield return null;
         // The profile lives in the first scene; a menu opened on its own has none to load.
         if (PlayerProfile.Instance is not { } profile)
@@ -775,6 +791,7 @@ public sealed partial class UIMainMenu : SingletonComponent<UIMainMenu>
 
     private void SwitchToMenu()
     {
+        SplashScreenStuff?.SetActive(false);
         MainMenuStuff?.SetActive(true);
         StartRoutine(WaitFrameAndActivateSelector());
     }

@@ -36,6 +36,8 @@ public sealed class UIPortait : Component
 
     private Creature? Hero => CharacterView?.GetComponent<Creature>();
 
+    private (UIText Text, int Health, int Maximum)? _healthShown;
+
     /// <summary>Sets the bar's width to a share of its frame's, the share clamped to [0, 1]; the height is kept.</summary>
     public static void SetFillPercentage(float amount, SceneObject? innerBar, SceneObject? outBar)
     {
@@ -92,7 +94,13 @@ public sealed class UIPortait : Component
             ShowHitBarDamage(last - a.Health);
         LastHealthSet = a.Health;
         if (HealthInText?.GetComponent<UIText>() is { } text)
-            text.Text = $"{HudObjects.Number((int)a.Health)} / {HudObjects.Number((int)a.MaxHealth)}";
+        {
+            // The words change only with whole points: spelt again only then, not every frame.
+            var shown = (text, (int)a.Health, (int)a.MaxHealth);
+            if (shown != _healthShown)
+                text.Text = $"{HudObjects.Number(shown.Item2)} / {HudObjects.Number(shown.Item3)}";
+            _healthShown = shown;
+        }
         if (LastHitDamageBar is { ActiveSelf: true } && HudObjects.Rect(LastHitDamageBar) is { } hit)
             hit.SetSize(new Vector2(Math.Max(0, hit.Size.X - LastHitShrinkPerSecond * Time.DeltaTime), hit.Size.Y));
         UpdateEnergyBar();

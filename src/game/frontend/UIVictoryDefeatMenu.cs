@@ -73,6 +73,25 @@ public sealed class UIVictoryDefeatMenu : SingletonComponent<UIVictoryDefeatMenu
             GameSceneManager.Instance?.ReloadArena(match.ArenaScene);
     }
 
+    /// <summary>An interface button's retry; the menu's own replay button goes through the battle input.</summary>
+    public void Retry() { }
+
+    /// <summary>The touch buttons: the selection goes to the button, then the primary pad's main action.</summary>
+    public void OnMobileTouchPlayAgain() => TouchMenuButton(0);
+
+    public void OnMobileTouchGoRome() => TouchMenuButton(1);
+
+    private void TouchMenuButton(int index)
+    {
+        Select(index);
+        InputManager.Instance?.PerformActionDown(
+            HotkeyId.MainActionButton,
+            GamepadButtonId.A_or_CROSS,
+            GamepadManager.Instance?.PrimaryGamepad,
+            GamepadButtonSpecialId.None
+        );
+    }
+
     /// <summary>Puts the selector on a button; a hidden button is skipped.</summary>
     public void Select(int index)
     {

@@ -244,6 +244,39 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_load_waits_at_half_way_for_its_drawings_and_an_immediate_one_waits_for_them()
+    {
+        using var gate = new ManualResetEventSlim();
+        var painted = new Texture(2, 2);
+        Scenes.Register(
+            "drawn",
+            _ =>
+            {
+                new SceneObject("x").AddComponent<Probe>(p => p.Label = "d");
+                PictureJobs.Fill(painted, "slow drawing", () => gate.Wait());
+            }
+        );
+        var load = Scenes.LoadAsync("drawn");
+        _host.Step(3);
+        Assert.Equal((0.5f, false), (load.Progress, load.IsDone));
+        Assert.Empty(Calls);
+        gate.Set();
+        while (PictureJobs.Pending > 0)
+            Thread.Sleep(1);
+        _host.Step();
+        Assert.True(load.IsDone);
+        Assert.Equal("d.wake", Calls[0]);
+
+        // A load in place next frame gives its drawings the time they take, and wakes with them in.
+        Scenes.Register("drawn now", _ => PictureJobs.Paint(painted, "late drawing", rows => rows.Fill(Color32.White)));
+        Scenes.Load("drawn now");
+        _host.Step();
+        Assert.True(Scenes.IsLoaded("drawn now"));
+        Assert.True(painted.IsFilled);
+        Assert.Equal(Color32.White, painted.GetPixel(1, 1));
+    }
+
+    [Fact]
     public void Mirroring_by_negative_scale_or_half_turn()
     {
         var obj = new SceneObject("m") { LocalScale = new Vector3(-1, 1, 1) };

@@ -39,6 +39,45 @@ public sealed class SvgTests
     }
 
     [Fact]
+    public void Files_come_back_at_their_size_at_once_and_their_pixels_follow_as_drawn_in_place()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"stripes-{Environment.ProcessId}.svg");
+        File.WriteAllText(
+            path,
+            """<svg xmlns="http://www.w3.org/2000/svg" width="30px" height="17" viewBox="0 0 30 17"><rect width="9" height="17" fill="#20a040"/><circle cx="20" cy="8" r="6" fill="#3050ff" fill-opacity="0.6"/></svg>"""
+        );
+        try
+        {
+            var now = SvgRasterizer.RasterizeFile(path, 1.5f);
+            var later = SvgRasterizer.Load(path, 1.5f);
+            var region = SvgRasterizer.LoadRegion(path, 1.5f);
+            Assert.Equal((now.Width, now.Height), (later.Width, later.Height));
+            Assert.Equal((now.Width, now.Height), (region.Width, region.Height));
+            Assert.Equal(now.GetPixels(), later.GetPixels());
+            var onPage = new Color32[region.Width * region.Height];
+            region.Texture.GetPixels(region.Pixels, onPage);
+            Assert.Equal(now.GetPixels(), onPage);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Theory]
+    [InlineData("<svg width=\"12\" height='7.5px' viewBox=\"0 0 12 7.5\">", 2f, 24, 15)]
+    [InlineData(
+        "<?xml version=\"1.0\"?>\n<svg xmlns=\"http://www.w3.org/2000/svg\" stroke-width=\"3\" width=\"5\" height=\"4\">",
+        1.2f,
+        6,
+        5
+    )]
+    [InlineData("<svg height=\"10\" width=\"100%\">", 1f, null, null)]
+    [InlineData("<svg viewBox=\"0 0 10 10\">", 1f, null, null)]
+    public void The_size_is_read_from_the_root_or_not_at_all(string root, float scale, int? width, int? height) =>
+        Assert.Equal(width is { } w && height is { } h ? (w, h) : null, SvgRasterizer.SizeOf(root + "</svg>", scale));
+
+    [Fact]
     public void Text_and_broken_drawings_are_errors_naming_the_file()
     {
         var text = Assert.Throws<InvalidDataException>(() =>

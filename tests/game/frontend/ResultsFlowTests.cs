@@ -105,6 +105,30 @@ public sealed class ResultsFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_village_touch_button_leaves_a_lost_battle_whose_selection_was_on_the_retry()
+    {
+        StartBattle(ProfileDifficultyId.Normal);
+        Trigger<GameOverWhenPlayerDiesTrigger>().Defeat(false);
+        var menu = UIVictoryDefeatMenu.Instance!;
+        Assert.True(_host.RunUntil(() => GameServer.Instance!.State == GameServer.StateId.CompletedAndReadyToExit, 30));
+        menu.Retry();
+        Assert.Equal(
+            (0, GameServer.StateId.CompletedAndReadyToExit),
+            (menu.SelectedButton, GameServer.Instance!.State)
+        );
+
+        menu.OnMobileTouchGoRome();
+        Assert.True(menu.MenuButtons[1].Selected);
+        Assert.True(
+            _host.RunUntil(
+                () => Scenes.IsLoaded(GameSceneManager.VillageSceneName) && !GameSceneManager.Instance!.IsChangingScene,
+                10
+            )
+        );
+        VillageActionsManager.ArriveId = VillageActionsManager.ArriveAtCityFromWhereId.FromMainMenu;
+    }
+
+    [Fact]
     public void A_lion_campaign_lost_with_its_last_life_goes_to_the_death_story()
     {
         var campaign = StartBattle(ProfileDifficultyId.Lion);

@@ -126,4 +126,29 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(Vector3.Zero, jitter.Object.Position);
         Assert.Equal(1, camera.Object.Position.X, 3);
     }
+
+    [Fact]
+    public void The_capture_camera_drifts_either_side_of_its_point_with_the_zoom_it_started_with()
+    {
+        var camera = new SceneObject("Capture Camera").AddComponent<Camera>(c => c.OrthographicSize = 4);
+        camera.Object.AddComponent<CinematicCameraMovement>(m =>
+        {
+            (m.RangeMinX, m.RangeMaxX, m.RangeSpeedMinX, m.RangeSpeedMaxX) = (0.5f, 1f, 1f, 2f);
+            (m.RangeMinY, m.RangeMaxY, m.RangeSpeedMinY, m.RangeSpeedMaxY) = (0.2f, 0.4f, 0.5f, 1f);
+        });
+        var (lowest, highest) = (0f, 0f);
+        _host.RunUntil(
+            () =>
+            {
+                var x = camera.Object.Position.X;
+                (lowest, highest) = (MathF.Min(lowest, x), MathF.Max(highest, x));
+                Assert.InRange(x, -1f, 1f);
+                Assert.InRange(camera.Object.Position.Y, -0.4f, 0.4f);
+                return false;
+            },
+            6f
+        );
+        Assert.True(lowest < -0.4f && highest > 0.4f);
+        Assert.Equal(4, camera.OrthographicSize, 4);
+    }
 }

@@ -52,4 +52,23 @@ public sealed class DepthTests : IDisposable
         Assert.Equal(3, obj.Position.Z, 5);
         Assert.Equal(2 + MathF.Sin(mover.counter), obj.Position.Y, 4);
     }
+
+    [Fact]
+    public void A_spinner_turns_at_its_rates_and_a_driven_body_keeps_its_velocity()
+    {
+        var spinner = new SceneObject("spinner").AddComponent<RotationController>();
+        var body = new SceneObject("drifter") { Position = new Vector3(1, 1, 0) };
+        var rigid = body.AddComponent<Rigidbody2D>(b => b.IsKinematic = true);
+        body.AddComponent<RigidyBody2DMovement>(m =>
+        {
+            m.Rigid = rigid;
+            m.Velocity = new Vector2(1, -0.5f);
+            m.Speed = 2;
+        });
+        _host.RunFor(1);
+        Assert.Equal(40, spinner.Object.RotationY, 0);
+        Assert.Equal(80, spinner.Object.RotationZ, 0);
+        Assert.Equal(3, body.Position.X, 1);
+        Assert.Equal(0, body.Position.Y, 1);
+    }
 }

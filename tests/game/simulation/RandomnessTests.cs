@@ -71,6 +71,20 @@ public sealed class RandomnessTests : IDisposable
     }
 
     [Fact]
+    public void A_seeded_host_restarts_the_programs_own_source_with_its_seed()
+    {
+        int[] Draws(int seed)
+        {
+            using var host = new HeadlessHost(seed: seed);
+            return [.. Enumerable.Range(0, 8).Select(_ => RandomNumber.Range(0, 1_000_000))];
+        }
+        var first = Draws(5);
+        RandomNumber.Seed(99);
+        Assert.Equal(first, Draws(5));
+        Assert.NotEqual(first, Draws(6));
+    }
+
+    [Fact]
     public void Percentages_and_clamps()
     {
         Assert.Equal(3, Helper.Percent(7, 50));

@@ -38,10 +38,21 @@ public sealed class CoopTests
         Assert.Equal(firstX, first.Position.X, 2);
         Assert.True(WalkRight(arena, 0, first) > 0.3f, "pad 1 walks hero 1");
 
-        // Hero 2 falls; the battle goes on with hero 1 alone.
+        // The camera eases to the point between the two heroes, widened as they stand apart.
+        arena.Host.RunFor(3f);
+        var input = InputManager.Instance!;
+        Vector2 Followed() => CameraTarget.Instance!.TargetToFollow - new Vector2(0, input.CameraVerticalOffset);
+        Assert.True(Vector2.Distance((first.Position + second.Position) / 2, Followed()) < 0.05f);
+        var apart = Vector2.Distance(first.Position, second.Position);
+        Assert.Equal(input.ZoomAmounts[Array.FindIndex(input.ZoomDistances, d => apart <= d)], input.NextZoomAmount);
+
+        // Hero 2 falls; the battle goes on with hero 1 alone, and the camera keeps to him.
         second.Die(null, DeathType.Normal, null);
         arena.Host.Step(5);
         Assert.Equal(GameServer.StateId.Playing, TournamentArena.State);
+        arena.Host.RunFor(3f);
+        Assert.True(Vector2.Distance(first.Position, Followed()) < 0.05f);
+        Assert.Equal(0, input.NextZoomAmount);
 
         Assert.True(arena.ClearWaveUntilScreen());
         Assert.False(second.IsDead);

@@ -281,6 +281,25 @@ public class AIBaseGladiator : Component
     /// <summary>Starts the run, when the fighter has one; the enemy plays no part.</summary>
     public void UseRunIfAvailable(Creature? target) => UseAbility<PassiveRunScriptData>(null);
 
+    /// <summary>
+    /// Rolls at an enemy level with the fighter when the roll's end lies nearer to it than the fighter stands now: the
+    /// roll aims at a point past the enemy, so the fighter lands beside it. True when it rolled.
+    /// </summary>
+    public bool UseRollDodgeToGetCloseIfAvailable(Creature enemy)
+    {
+        if (HasAbilityWithComponent<RollDodgeScriptData>() is null)
+            return false;
+        var (me, range) = (Me.Position, Me.Attributes.VerticalRange);
+        if (enemy.Position.Y <= me.Y - range || enemy.Position.Y >= me.Y + range)
+            return false;
+        var side = enemy.Position.X < me.X ? -1f : 1f;
+        var target = new Vector2(enemy.Position.X + side * 0.8f * Me.Attributes.HorizontalRange, me.Y);
+        if (Vector2.Distance(enemy.Position, me) <= Vector2.Distance(enemy.Position, target))
+            return false;
+        UseAbility<RollDodgeScriptData>(enemy);
+        return true;
+    }
+
     /// <summary>Raises the shield against a swing that would reach the fighter; true when it did.</summary>
     public bool BlockAttacks(bool canBlockFront, bool canBlockFromBehind)
     {

@@ -294,6 +294,12 @@ public sealed partial class GameAIManager
             if (me.IsDead)
                 yield break;
             AudioManager.Instance?.PlaySfx(me.Attributes.InitiateAttackClip);
+            if (settings.UseRollDodgeToSupriseAttack && ai.UseRollDodgeToGetCloseIfAvailable(enemy))
+            {
+                yield return WaitForStopped(me);
+                if (me.IsDead)
+                    yield break;
+            }
             var reached = false;
             while (IsMoving(me))
             {

@@ -31,19 +31,26 @@ public sealed partial class ArenaCrowndManager : SingletonComponent<ArenaCrowndM
     public const float MaxTimeToThrowNextStone = 40f;
 
     /// <summary>The shortest stone-throw waits, reached at an amulet's full power.</summary>
-    public const float MinTimeToThrowNextStoneAtFullPower = 8f;
-    public const float MaxTimeToThrowNextStoneAtFullPower = 13f;
+    public const float MinTimeToThrowNextStoneWithAmulet = 8f;
+    public const float MaxTimeToThrowNextStoneWithAmulet = 13f;
+
+    // A penalty for a crowd left unpleased, planned and never applied.
+    public const int PointsPenaltyForNotPleasing = 8;
+    public const float MaxTimeBeforePenaltyOccurs = 10f;
 
     /// <summary>
-    /// The (minimum, maximum) seconds between two stone throws for an amulet of <paramref name="power"/> out of
-    /// <paramref name="maxPower"/>: from 25-40 s without power down to 8-13 s at full power.
+    /// The (minimum, maximum) seconds between two stone throws for an amulet of <paramref name="currentLevelOfAmulet"/>
+    /// out of <paramref name="maxLevelOfAmulet"/>: from 25-40 s without power down to 8-13 s at full power.
     /// </summary>
-    public static Vector2 GetActualCooldownForThrowStonesBasedOnAmuletPower(float power, float maxPower)
+    public static Vector2 GetActualCooldownForThrowStonesBasedOnAmuletPower(
+        float currentLevelOfAmulet,
+        float maxLevelOfAmulet
+    )
     {
-        var t = maxPower > 0 ? Math.Clamp(power / maxPower, 0f, 1f) : 0f;
+        var t = maxLevelOfAmulet > 0 ? Math.Clamp(currentLevelOfAmulet / maxLevelOfAmulet, 0f, 1f) : 0f;
         return new Vector2(
-            float.Lerp(MinTimeToThrowNextStone, MinTimeToThrowNextStoneAtFullPower, t),
-            float.Lerp(MaxTimeToThrowNextStone, MaxTimeToThrowNextStoneAtFullPower, t)
+            float.Lerp(MinTimeToThrowNextStone, MinTimeToThrowNextStoneWithAmulet, t),
+            float.Lerp(MaxTimeToThrowNextStone, MaxTimeToThrowNextStoneWithAmulet, t)
         );
     }
 
@@ -237,6 +244,8 @@ public sealed partial class ArenaCrowndManager : SingletonComponent<ArenaCrowndM
             CrowdPleasureId.Decapitation => (5, 1),
             _ => null,
         };
+
+    public bool HasEnoughFavorToThrowStones() => CrowndFavor >= 0;
 
     /// <summary>The favour a deed is worth before any bonus.</summary>
     public static int GetCrowndFavorForEffect(CrowdPleasureId id) =>

@@ -19,6 +19,11 @@ public sealed class GoldBagLoot : ArenaThrowItemEffect
     public int Gold;
     public AudioClip[] PickupSfx = [];
 
+    /// <summary>The drop path: its fall speed (1 / seconds), its height, and where it lands.</summary>
+    public float UpSpeed = 1f;
+    public float VerticalDistance;
+    public Vector2 DropPosition;
+
     /// <summary>The power a statue casts.</summary>
     public AbilityData? StatueAbility;
 
@@ -42,6 +47,39 @@ public sealed class GoldBagLoot : ArenaThrowItemEffect
     {
         IsReadyToPickup = true;
         base.Play();
+    }
+
+    /// <summary>Lowers the bag onto the point from above, then pays its coins straight into the campaign.</summary>
+    public void DropAt(Vector2 position)
+    {
+        DropPosition = position;
+        Object.Position = new Vector3(position.X, position.Y + VerticalDistance, Object.Position.Z);
+        StartRoutine(MakeFadeIn(VerticalDistance, UpSpeed));
+    }
+
+    private System.Collections.IEnumerator MakeFadeIn(float height, float speed)
+    {
+        var (started, length) = (Time.UnscaledNow, speed > 0f ? 1f / speed : 0f);
+        while (Time.UnscaledNow - started < length)
+        {
+            var v = Interpolations.GetValue(height, 0f, InterpolationTypeId.BackEaseIn, started, length);
+            Object.Position = new Vector3(DropPosition.X, DropPosition.Y + v, Object.Position.Z);
+            yield return null;
+        }
+        Object.Position = new Vector3(DropPosition.X, DropPosition.Y, Object.Position.Z);
+        IsReadyToPickup = true;
+        // Without a campaign (a tournament) the coins have nowhere to go.
+        if (PlayerProfile.Instance?.ActiveCampaign is { } campaign)
+        {
+            campaign.Dinari += Gold;
+            UIGame.Instance?.UpdateGold();
+        }
+        BaseScript.PlayTextEffect(
+            TextEffect,
+            DropPosition + new Vector2(0f, 1f),
+            Gold.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        );
+        Object.Destroy();
     }
 
     protected override void Update()

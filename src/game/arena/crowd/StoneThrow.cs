@@ -17,6 +17,9 @@ public sealed class StoneThrow : Component
     public float TargetHeight = 1.4f;
     public bool BeginFallDown;
     public float StunLength = 1f;
+
+    /// <summary>Not read: a stone strikes once it has flown as far as its aim.</summary>
+    public float MinDistanceToBeHit = 0.1f;
     public Vector2 InitialDirection;
     public Vector2 StartThrowPosition;
 

@@ -273,7 +273,14 @@ public abstract class GameCompletedTrigger : BaseTrigger
             UIVictoryDefeatMenu.Instance?.ShowDefeat(this);
     }
 
-    private IEnumerator DoEnemyCelebration(bool isVictory)
+    private IEnumerator DoEnemyCelebration(bool isVictory) => Celebrate(isVictory, alliesOnly: false);
+
+    /// <summary>The hero's side alone cheering; no ending asks for it.</summary>
+    public IEnumerator DoAlliesCelebration() => Celebrate(isVictory: true, alliesOnly: true);
+
+    // Once time runs at full speed again: the fighters who have a victory dance cheer one by one; on a defeat the
+    // hero's allies surrender instead.
+    private IEnumerator Celebrate(bool isVictory, bool alliesOnly)
     {
         while (Time.TimeScale < 1f)
             yield return null;
@@ -283,6 +290,8 @@ public abstract class GameCompletedTrigger : BaseTrigger
             if (creature.IsDead || creature.AnimationView?.HasAnimation("victory") != true)
                 continue;
             var ally = heroFaction is not null && creature.CreatureDataRef?.FactionReference == heroFaction;
+            if (alliesOnly && !ally)
+                continue;
             if (ally && !isVictory)
                 creature.Die(null, DeathType.Surrender, null);
             else

@@ -45,6 +45,20 @@ public sealed class GladiatorWaveManagerTrigger : BaseTrigger
 
     private (int Gold, int Kills)? _frozenRewards;
 
+    // A bag of ten coins dropped where a fighter fell, from an earlier reward scheme; nothing drops it now.
+    public float StartSpawnTime;
+    public List<GladiatorWaveEntranceTrigger> NextWaveEntranceTriggers = [];
+
+    public void DropGoldBag(SceneObject deadGladiator, int recycleStage)
+    {
+        if (GoldOnGladiatorDeathTemplate is null || ZoneManager.Instance is not { } zone)
+            return;
+        if (zone.CreateFromTemplateAndGetComponent<GoldBagLoot>(GoldOnGladiatorDeathTemplate) is not { } bag)
+            return;
+        bag.Gold = 10;
+        bag.DropAt(new Vector2(deadGladiator.Position.X, deadGladiator.Position.Y + 0.5f));
+    }
+
     private static MatchGenerationData? Match => ArenaBattleGenerator.Instance?.ActiveMatch;
 
     private int WaveCount => Match?.Waves.Count ?? 0;

@@ -155,9 +155,10 @@ public class BodyPartDismemberEffect : IVisualEffect
         {
             if (!group.ActiveSelf || group.Children.Count == 0)
                 continue;
-            foreach (var piece in group.Children[0].Children)
-                if (piece.ActiveSelf)
-                    skins.Hide(piece.Name, unhide);
+            var pieces = group.Children[0].Children;
+            for (var i = 0; i < pieces.Count; i++)
+                if (pieces[i].ActiveSelf)
+                    skins.Hide(pieces[i].Name, unhide);
         }
     }
 }

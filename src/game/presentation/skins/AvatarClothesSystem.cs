@@ -129,6 +129,9 @@ public class AvatarClothesSystem : Component
         }
     }
 
+    /// <summary>The same painting by name; the copy on the device already serves it.</summary>
+    public void ApplyFullTextureReplaceBasedOnNames(List<Texture> allTextures) => CopyHardwareAllTextures(allTextures);
+
     /// <summary>Paints the clothing pieces of each item in order; a software copy is uploaded once at the end.</summary>
     public void ApplyNewEquipment(IEnumerable<EquipableItem> equipment, bool softwareCopy)
     {
@@ -228,6 +231,30 @@ public class AvatarClothesSystem : Component
         foreach (var slot in SkeletonRendererRef.Rig.Slots)
             AllSlotsWithAttachments.Add(new SlotWithAttachments { Name = slot.Name });
     }
+
+    /// <summary>Logs the atlas bounds of every attachment and lists them as the regions a severed head shows.</summary>
+    public void ReportAllUV(List<HeadRollEffect.MeshRegionData> meshRegionList)
+    {
+        var atlas = SkeletonRendererRef?.Rig.Atlas;
+        foreach (var entry in AllSlotsWithAttachments)
+        {
+            Log.Info("Slot: " + entry.Name);
+            foreach (var attachment in entry.Attachments)
+            {
+                if (atlas?.Find(attachment.Name) is null)
+                    continue;
+                var (minU, minV, maxU, maxV) = GetUV(attachment);
+                Log.Info(
+                    attachment.Name + " - " + string.Join(", ", new[] { minU, minV, maxU, maxV }.Select(Invariant))
+                );
+                meshRegionList.Add(new(null, null, attachment.Name, new Vector2(minU, minV), new Vector2(maxU, maxV)));
+            }
+        }
+    }
+
+    private static string Invariant(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public void SetAttachmentEquipment() { }
 
     public SlotWithAttachments? GetSlot(string name) => AllSlotsWithAttachments.Find(s => s.Name == name);
 

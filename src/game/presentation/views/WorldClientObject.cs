@@ -42,3 +42,14 @@ public class EnviromentClientObject : WorldClientObject;
 public class FieldClientObject : WorldClientObject;
 
 public class SpawnerClientObject : WorldClientObject;
+
+/// <summary>The view of a battle trigger: nothing to show in play.</summary>
+public class TriggerClientObject : WorldClientObject
+{
+    /// <summary>An authoring aid: the trigger's name on the label of its second child.</summary>
+    public void SetEditorOnlyValuesOnce()
+    {
+        if (Object.Children.Count > 1 && Object.Children[1].GetComponent<UIText>() is { } label)
+            label.Text = Object.Name;
+    }
+}

@@ -58,11 +58,25 @@ public sealed partial class GameSettings
     }
 
     /// <summary>The key of the action's first binding; <see cref="KeyCode.None"/> when it has none.</summary>
-    public KeyCode GetActionKey(HotkeyId id) =>
-        Options.Hotkeys.Find(h => h.ActionId == id) is { } binding ? (KeyCode)binding.KeyboardKey : KeyCode.None;
+    public KeyCode GetActionKey(HotkeyId id)
+    {
+        foreach (var binding in Options.Hotkeys)
+            if (binding.ActionId == id)
+                return (KeyCode)binding.KeyboardKey;
+        return KeyCode.None;
+    }
+
+    // The battle's hints ask for key names every frame; each name is spelt once.
+    static readonly Dictionary<KeyCode, string> KeyNames = [];
 
     /// <summary>The name of the action's key as shown to the player: "Left Shift", "Up Arrow", "None".</summary>
-    public string GetActionKeyText(HotkeyId id) => Helper.AddSpaceAfterCapitalLetter(GetActionKey(id).ToString());
+    public string GetActionKeyText(HotkeyId id)
+    {
+        var key = GetActionKey(id);
+        if (!KeyNames.TryGetValue(key, out var name))
+            KeyNames[key] = name = Helper.AddSpaceAfterCapitalLetter(key.ToString());
+        return name;
+    }
 
     /// <summary>The action bound to the pad button first; <see cref="HotkeyId.Count"/> when none is.</summary>
     public HotkeyId GetGamepadHotkeyFromButton(GamepadButtonId pressed) =>

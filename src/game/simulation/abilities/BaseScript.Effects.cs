@@ -44,16 +44,26 @@ public abstract partial class BaseScript
     }
 
     /// <summary>The shield and weapon that a dying fighter drops; kept by the creature for the battle's clean-up.</summary>
-    public static SceneObject? PlayDropShieldAndWeapon(Creature creature, CreatureForwardDirectionId direction)
+    public static SceneObject? PlayDropShieldAndWeapon(Creature creature, CreatureForwardDirectionId direction) =>
+        creature.ShieldWeaponDropFx = PlayDrop(creature, direction, helmetOnly: false);
+
+    /// <summary>The helmet alone knocked off a fighter; the creature keeps no hold of it.</summary>
+    public static SceneObject? PlayDropHelmet(Creature creature, CreatureForwardDirectionId direction) =>
+        PlayDrop(creature, direction, helmetOnly: true);
+
+    private static SceneObject? PlayDrop(Creature creature, CreatureForwardDirectionId direction, bool helmetOnly)
     {
         var effect = PlayVisualEffect("BodyDismemberEffect", creature);
         if (effect?.GetComponent<BodyPartDismemberEffect>() is { } drop)
         {
-            drop.ActivateShieldAndWeapon();
+            if (helmetOnly)
+                drop.ActivateHelmetOnly();
+            else
+                drop.ActivateShieldAndWeapon();
             drop.ForwardDirection = direction;
             drop.HandleSkeletonMesh(creature.Object);
             drop.ManualAfterPlay();
         }
-        return creature.ShieldWeaponDropFx = effect;
+        return effect;
     }
 }

@@ -156,6 +156,17 @@ public abstract partial class BaseScript : Component
             PlayVisualEffect(effectName, creature);
     }
 
+    // Hooks of an earlier design that do nothing here; the casts' own effects are played by their scripts.
+    public void Teleport(Creature creature, int where) { }
+
+    public void AddActiveEffect(Creature creature, ScriptedWorldObjectData effect) { }
+
+    public void RemoveActiveEffect(Creature creature, ScriptedWorldObjectData effect) { }
+
+    public void PlayUseAbilityEffect(Creature caster) { }
+
+    public Creature? GetNearestRandomAlly(Creature caster) => null;
+
     private static bool CanBeHarmedByMagic(Creature creature) =>
         creature.Object.ActiveSelf
         && creature.State != StateId.Dead

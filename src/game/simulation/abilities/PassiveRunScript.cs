@@ -15,6 +15,9 @@ public sealed class PassiveRunScriptData : BaseScriptData
     /// <summary>Seconds the run lasts, per level.</summary>
     public float[] TimeLength = [];
 
+    /// <summary>An authored easing of the run's speed; the run starts and stops at full speed, so it is not read.</summary>
+    public Func<float, float>? AccelerationDeceleration;
+
     /// <summary>Only running or walking fighters that are not rolling can break into a run.</summary>
     public override bool CanBeCastedAtAll(Creature creature) =>
         !creature.IsInModifiedState(ModifiedStateId.IsRunning)

@@ -122,9 +122,6 @@ public abstract class CastOnlyScript : BaseScript
 
     /// <summary>A cast's aim at a creature; none when it aims at nothing or at no creature.</summary>
     protected static Creature? TargetCreature(UseAbilityEventData cast) => cast.Targets?.TargetObject as Creature;
-
-    /// <summary>The cast's effect on its caster: the casters play none of their own.</summary>
-    public void PlayUseAbilityEffect(Creature caster) { }
 }
 
 /// <summary>Heals the caster by a fixed amount and a share of its maximum health.</summary>

@@ -24,6 +24,10 @@ public partial class Creature
     public ServerAbilityCastTargetData? SpellToCast_TargetData;
     public CreatureData.AnimationData? SpellAnimationData;
 
+    // A cast remembered for an approach into range, which nothing starts any more; every cast forgets it.
+    public ServerAbilityCastTargetData? OnGetInRangeCastTarget;
+    public MemorizedAbility? OnGetInRangeCastMemorySlot;
+
     /// <summary>Seconds into the current cast animation.</summary>
     public float SpellCastTimer;
 
@@ -114,6 +118,7 @@ public partial class Creature
         if (abilitySlot.ChargesUsed >= abilitySlot.Charges || !data.CanBeCastedAtAll(this))
             return;
 
+        (OnGetInRangeCastTarget, OnGetInRangeCastMemorySlot) = (null, null);
         SpellToCast_MemorySlot = abilitySlot;
         SpellToCast_TargetData = target ?? new ServerAbilityCastTargetData { Caster = this };
         if (storeItem is not null)

@@ -198,6 +198,19 @@ public partial class Creature
         RaiseHealthModified();
     }
 
+    /// <summary>Stands a living creature up again with the given health; a dead one is left alone.</summary>
+    public void Ressurect(float newHealth)
+    {
+        if (IsDead)
+        {
+            Log.Warning("Can't ressurect when dead...");
+            return;
+        }
+        Stop();
+        Attributes.Health = MathF.Min(newHealth, Attributes.MaxHealth);
+        RaiseHealthModified();
+    }
+
     /// <summary>A larger maximum brings as much health with it; a smaller one caps the health at the new maximum.</summary>
     public void ModifyMaxHealthByAmount(float extraMaxHealth)
     {

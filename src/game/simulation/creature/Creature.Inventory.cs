@@ -63,4 +63,25 @@ public partial class Creature
     public bool IsInInteractRange(Vector2 point) => Vector2.Distance(Position, point) <= InteractRange;
 
     public void OnReachedDestination() => Stop();
+
+    /// <summary>The end of an approach: the remembered attack, cast or pickup, else a stop.</summary>
+    public void OnEnterRangeWithTarget(WorldServerObject target)
+    {
+        StopMovers();
+        switch (MyState)
+        {
+            case StateId.Attack:
+                AttackForward();
+                break;
+            case StateId.UseAbility when SpellToCast_MemorySlot is { } slot:
+                UseAbility(slot, SpellToCast_TargetData);
+                break;
+            case StateId.Pickup when TargetInteractOnEnterRange is { } item:
+                PickUpItem(item);
+                break;
+            default:
+                Stop();
+                break;
+        }
+    }
 }

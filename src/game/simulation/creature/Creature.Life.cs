@@ -43,6 +43,13 @@ public partial class Creature
             SpawnPosition = Position;
     }
 
+    // A run of hurts counted by an earlier design and read by nothing. The maximum is not rolled at creation: a draw
+    // there would shift every seeded battle for a number nobody reads.
+    public int HurtSequenceCounter;
+    public int HurtSequenceMax;
+
+    public void SetMaxHurtSequence() => HurtSequenceMax = RandomNumber.Range(2, 4);
+
     protected override void OnTick()
     {
         var dt = Time.DeltaTime;
@@ -191,6 +198,8 @@ public partial class Creature
             return null;
         return alternatives[RandomNumber.Range(0, alternatives.Length)];
     }
+
+    public void UpdateWalkRunAnimation() { }
 
     /// <summary>Back to Stopped whatever the state; the caller deals with health and the leftovers of a death.</summary>
     public void Ressurect()

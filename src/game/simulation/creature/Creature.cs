@@ -67,6 +67,24 @@ public partial class Creature : WorldServerObject
             && !enemy.IsInModifiedState(ModifiedStateId.Invisible);
     }
 
+    // Questions of an earlier design that nothing asks any more; the status flags answer them where it matters.
+    public bool CanBeAttackeD() =>
+        !IsDead
+        && MyState != StateId.FlyFall
+        && !IsInModifiedState(ModifiedStateId.DisabledAttack)
+        && !IsInModifiedState(ModifiedStateId.PhysicalImmunity)
+        && !IsInModifiedState(ModifiedStateId.Invulnerable)
+        && !IsInModifiedState(ModifiedStateId.Invisible);
+
+    public bool CanCreatureBeAffectedByMagic() =>
+        !IsDead
+        && !IsInModifiedState(ModifiedStateId.MagicalImmunity)
+        && !IsInModifiedState(ModifiedStateId.Invulnerable);
+
+    public bool HasVisionOf(WorldServerObject other) => true;
+
+    public float CalculateArmorReduction(float damage, DamageType damageType) => 0f;
+
     /// <summary>Records the game time of a state entry.</summary>
     protected void MarkStateEntered() => TimeEnteredCurrentStateInWorldTimeInSeconds = Time.Now;
 }

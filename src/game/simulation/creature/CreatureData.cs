@@ -5,6 +5,11 @@ public class CreatureData : ResourceProviderData
 {
     private const string HurtAnimationPrefix = "behit";
 
+    // Authored with the template and read by nobody: starting kit and cast points of an earlier design.
+    public int BellySize;
+    public ItemData[] StartingEquipedItems = [];
+    public AbilityData[] StartingAbilities = [];
+
     public CreatureData.AnimationData[] Animations = [];
 
     /// <summary>Faction for the enemy tests.</summary>
@@ -13,6 +18,7 @@ public class CreatureData : ResourceProviderData
     /// <summary>The fighter template the creature was made from.</summary>
     public GladiatorTemplateData? TemplateData;
     public int AbilityMemorySlots;
+    public AnimationTriggerPointsData[] AnimationCastPoints = [];
 
     /// <summary>Width and height of the body for the reach tests.</summary>
     public Vector2 HitboxForHorizontalAndHeight = Vector2.One;
@@ -64,6 +70,51 @@ public class CreatureData : ResourceProviderData
         /// <summary>Fraction of the length at which the hit or the cast happens.</summary>
         public float TriggerPointPercent = 1f;
     }
+
+    public sealed class AnimationTriggerPointsData
+    {
+        public string Name = "";
+        public float TriggerPointPercent = 1f;
+    }
+}
+
+/// <summary>Reference counts of an earlier design; the multiset of status flags does their work.</summary>
+public sealed class CreatureStateCounters
+{
+    public int PhysicalImmuneRefCounter;
+    public int InvulnerableRefCounter;
+    public int InvisibleRefCounter;
+    public int MagicImmuneRefCounter;
+    public int CanMoveRefCounter;
+    public int CanAttackRefCounter;
+    public int CanCastSpellRefCounter;
+    public int HealthRegenStopRefCounter;
+    public int ManaRegenStopRefCounter;
+
+    public CreatureStateCounters() { }
+
+    public CreatureStateCounters(CreatureStateCounters other) =>
+        (
+            PhysicalImmuneRefCounter,
+            InvulnerableRefCounter,
+            InvisibleRefCounter,
+            MagicImmuneRefCounter,
+            CanMoveRefCounter,
+            CanAttackRefCounter,
+            CanCastSpellRefCounter,
+            HealthRegenStopRefCounter,
+            ManaRegenStopRefCounter
+        ) = (
+            other.PhysicalImmuneRefCounter,
+            other.InvulnerableRefCounter,
+            other.InvisibleRefCounter,
+            other.MagicImmuneRefCounter,
+            other.CanMoveRefCounter,
+            other.CanAttackRefCounter,
+            other.CanCastSpellRefCounter,
+            other.HealthRegenStopRefCounter,
+            other.ManaRegenStopRefCounter
+        );
 }
 
 /// <summary>The record of a hero creature template.</summary>

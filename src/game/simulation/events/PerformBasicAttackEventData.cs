@@ -11,6 +11,9 @@ public sealed class PerformBasicAttackEventData(Creature attacker, List<Creature
     public List<Creature> CreaturesWhoDodgedAttack = [];
     public bool IsPrimaryAttack;
     public bool AttackerMissedCompletely;
+
+    /// <summary>Never set or read.</summary>
+    public bool IsSuccesfullHit;
     public string? SpecialAttackId;
     public float Damage;
     public List<DamageSourceModifierId> DamageModifiers = [];

@@ -1,15 +1,23 @@
 namespace Tarnmoor.Server;
 
 /// <summary>
-/// The program's own shared random source, beside the engine's. Integer ranges exclude the upper bound.
+/// The program's own shared random source, beside the engine's. Integer ranges exclude the upper bound. Whenever
+/// the engine's source is seeded this one restarts from the same seed (turned, so that the two sequences differ),
+/// so that a seeded host gives one battle for one input without anyone seeding it by hand.
 /// </summary>
 public static class RandomNumber
 {
+    /// <summary>Mixed into the engine's seed.</summary>
+    private const int SeedTurn = 0x2F6B_3A1D;
+
     public static Random Rng;
 
     static RandomNumber()
     {
-        Rng = new Random((int)(DateTime.Now.Ticks & 0x7FFFFFFF));
+        Rng = EngineRandom.LastSeed is { } seed
+            ? new Random(seed ^ SeedTurn)
+            : new Random((int)(DateTime.Now.Ticks & 0x7FFFFFFF));
+        EngineRandom.Seeded += engineSeed => Seed(engineSeed ^ SeedTurn);
     }
 
     /// <summary>Restarts the sequence, so that one seed gives one battle.</summary>

@@ -35,4 +35,10 @@ public static class GameServerHelpers
 
     /// <summary>True when the index lies inside the list.</summary>
     public static bool IsWithinBounds<T>(int index, IReadOnlyCollection<T> list) => index >= 0 && index < list.Count;
+
+    /// <summary>The world point of an isometric grid cell.</summary>
+    public static Vector2 GetGridCellWorldCoordinates(int gridX, int gridY) =>
+        new((gridX + gridY) * 0.92f, (gridX - gridY) * 0.46f);
+
+    public static bool IsDataComponentNull(WorldObjectData? data) => data is null;
 }

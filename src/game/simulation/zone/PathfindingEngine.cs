@@ -17,10 +17,14 @@ public sealed class PathfindingEngine : SingletonComponent<PathfindingEngine>
     public SceneObject? Obstacles;
     public FunnelModifier? FunnelModifierRef;
 
+    /// <summary>A path requester of its own; queries go through <see cref="Search"/> instead.</summary>
+    public SceneObject? seeker;
+
     /// <summary>A rescan waits for the next frame.</summary>
     public bool ShouldScan;
     public BlockManager? BlockManagerRef;
     public SceneObject? DynamicObstaclesRoot;
+    public List<SingleNodeBlocker> SingleNodeBlockers = [];
     public List<SingleNodeBlocker> DynamicObstacles = [];
     public BlockerFilter? traversalProvider;
 

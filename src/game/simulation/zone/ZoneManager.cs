@@ -13,6 +13,14 @@ public sealed partial class ZoneManager : SingletonComponent<ZoneManager>
     public SceneObject? GroundItemsRoot;
     public SceneObject? TriggersRoot;
 
+    // Scene roots and floor corners of the authored arena; nothing reads them.
+    public SceneObject? TerrainRoot;
+    public SceneObject? EnviromentRoot;
+    public SceneObject? ArenaBounds_TopLeftCorner;
+    public SceneObject? ArenaBounds_TopRightCorner;
+    public SceneObject? ArenaBounds_BottomLeftCorner;
+    public SceneObject? ArenaBounds_BottomRightCorner;
+
     /// <summary>Everything else made at run time: ability instances, projectiles, effects of abilities.</summary>
     public SceneObject? OtherInstances;
 

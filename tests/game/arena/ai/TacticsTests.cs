@@ -126,4 +126,32 @@ public sealed class TacticsTests : IDisposable
         foe.Position = new Vector2(0.5f, 0f);
         Assert.Null(ai.IsThereAnEnemyTooCloseToMe());
     }
+
+    [Theory]
+    [InlineData(true, 5f, 0f, true)]
+    [InlineData(true, -5f, 0.1f, true)]
+    [InlineData(true, 0.5f, 0f, false)]
+    [InlineData(true, 5f, 2f, false)]
+    [InlineData(false, 5f, 0f, false)]
+    public void A_fighter_rolls_at_a_level_enemy_only_when_the_roll_lands_nearer_to_it(
+        bool knowsRoll,
+        float foeX,
+        float foeY,
+        bool rolls
+    )
+    {
+        CombatMoves.Register();
+        var me = _arena.Fighter("me", _arena.Blue, Vector2.Zero);
+        me.Attributes.HorizontalRange = 1f;
+        me.Attributes.VerticalRange = 0.3f;
+        if (knowsRoll)
+            me.CreateAbilityOnFirstAvailableMemorySlot(
+                Templates.Load(CombatMoves.RollPath)!.GetData<AbilityData>()!,
+                0
+            );
+        var foe = _arena.Fighter("foe", _arena.Red, new Vector2(foeX, foeY));
+        var ai = AIBaseGladiator.Attach<AIBaseGladiator>(me.Object, null);
+        Assert.Equal(rolls, ai.UseRollDodgeToGetCloseIfAvailable(foe));
+        Assert.Equal(rolls, me.LastAbilityCasted is not null);
+    }
 }

@@ -79,30 +79,8 @@ public sealed class ChapterMatchTests : IDisposable
     /// What the hero walks round: the match's pits, which kill, and its spiked poles, which shove whoever touches
     /// them; each as the rectangle his feet must not enter.
     /// </summary>
-    private static List<(Vector2 Min, Vector2 Max)> Hazards(float margin)
-    {
-        var pits = new List<TrapHole>();
-        var poles = new List<TrapSpikePole>();
-        Zone.Traps?.GetComponentsInChildren(pits);
-        Zone.Traps?.GetComponentsInChildren(poles);
-        var boxes = new List<(Vector2, Vector2)>();
-        void Add(SceneObject trap, Vector2 offset, Vector2 size)
-        {
-            if (!trap.ActiveInHierarchy)
-                return;
-            var centre = new Vector2(trap.Position.X, trap.Position.Y) + offset;
-            var half = size / 2 + new Vector2(margin, margin);
-            boxes.Add((centre - half, centre + half));
-        }
-        foreach (var pit in pits)
-            if (pit.Object.GetComponent<BoxCollider2D>() is { } box)
-                Add(pit.Object, box.Offset, box.Size);
-        // A pole shoves whoever it touches with his body, not only his feet.
-        foreach (var pole in poles)
-            if (pole.Object.GetComponent<CircleCollider2D>() is { } circle)
-                Add(pole.Object, circle.Offset, new Vector2((circle.Radius + BodyRadius) * 2f));
-        return boxes;
-    }
+    private static List<(Vector2 Min, Vector2 Max)> Hazards(float margin) =>
+        TrapFootprints.Boxes(Zone, margin, BodyRadius);
 
     /// <summary>The foe the hero is after, kept until he falls so that two foes at a like distance cannot hold him between them.</summary>
     private Creature? _quarry;

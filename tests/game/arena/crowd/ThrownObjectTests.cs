@@ -105,4 +105,32 @@ public sealed class ThrownObjectTests
         }
         Assert.Contains(taken, t => t.Kind == ArenaItemToThrowId.GoldBag && t.Gold > 0);
     }
+
+    [Fact]
+    public void A_bag_dropped_where_a_fighter_fell_comes_down_from_above_and_pays_the_campaign_once_landed()
+    {
+        using var arena = new CrowdArena(MatchFixture.Match(2), Wanderers);
+        Templates.Register(
+            "Test/Crowd/DroppedBag",
+            o =>
+                o.AddComponent<GoldBagLoot>(l =>
+                {
+                    l.UpSpeed = 2f;
+                    l.VerticalDistance = 3f;
+                })
+        );
+        var waves = arena.Arena.Match.Waves;
+        waves.GoldOnGladiatorDeathTemplate = Templates.Load("Test/Crowd/DroppedBag");
+        var campaign = arena.Arena.Match.Campaign;
+        var coins = campaign.Dinari;
+        waves.DropGoldBag(new SceneObject("fallen") { Position = new Vector3(2f, -1f, -1f) }, 0);
+        var bag = arena.Arena.Match.Zone.OtherInstances!.Children[^1].GetComponent<GoldBagLoot>()!;
+        Assert.Equal((10, new Vector2(2f, -0.5f)), (bag.Gold, bag.DropPosition));
+        Assert.True(bag.Object.Position.Y > 2f);
+        arena.Host.Step(10);
+        Assert.True(bag.Object.Position.Y > -0.5f);
+        Assert.Equal(coins, campaign.Dinari);
+        Assert.True(arena.Host.RunUntil(() => !bag.Object.IsAlive, 1f));
+        Assert.Equal(coins + 10, campaign.Dinari);
+    }
 }

@@ -87,4 +87,29 @@ public sealed class SelectorTests : IDisposable
         );
         Assert.Equal(button, Selected);
     }
+
+    [Fact]
+    public void A_frame_is_drawn_behind_or_in_front_of_the_canvas_as_asked()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>().Stretch();
+        var frame = new SceneObject("Frame", canvas);
+        frame.AddComponent<RectTransform>();
+        var button = new SceneObject("Button", canvas);
+        button.AddComponent<RectTransform>();
+        var later = new SceneObject("Later", canvas);
+        _host.Step();
+
+        _selector.SetSelectorTo(frame, button, canvas, false);
+        Assert.Equal(frame, canvas.Children[^1]);
+        _selector.SetSelectorTo(frame, button, canvas, true);
+        Assert.Equal(frame, canvas.Children[0]);
+        // Kept so at every late step, also when the canvas gains children.
+        _selector.SetSelectorTo(frame, button, canvas, false);
+        new SceneObject("Added", canvas);
+        _host.Step();
+        Assert.Equal(frame, canvas.Children[^1]);
+        Assert.Equal(["Button", "Later", "Added", "Frame"], canvas.Children.Select(c => c.Name));
+    }
 }

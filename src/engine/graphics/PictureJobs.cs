@@ -1,0 +1,122 @@
+namespace Tarnmoor.Engine;
+
+/// <summary>
+/// Drawings being rasterised on worker threads. A texture whose pixels are still coming knows its jobs, and a
+/// reader of its pixels waits for them, running a job that no worker has taken yet itself. A scene is not
+/// activated while any job is outstanding, so a scene never shows before its pictures are in.
+/// </summary>
+public static class PictureJobs
+{
+    static readonly Lock gate = new();
+    static readonly List<PictureJob> outstanding = [];
+
+    /// <summary>How many drawings are queued or being rasterised.</summary>
+    public static int Pending
+    {
+        get
+        {
+            lock (gate)
+                return outstanding.Count;
+        }
+    }
+
+    /// <summary>
+    /// Paints <paramref name="target"/>'s rows (top row first) on a worker thread; <paramref name="source"/> names
+    /// the picture in a fault. The painter may read other textures, whose own drawings it then waits for.
+    /// </summary>
+    public static void Paint(Texture target, string source, RowPainter paint) =>
+        Start(
+            target,
+            source,
+            () =>
+            {
+                paint(target.RowsToFill());
+                target.Touch(new RectInt(0, 0, target.Width, target.Height));
+            }
+        );
+
+    /// <summary>
+    /// Runs <paramref name="work"/> on a worker thread as the drawing of <paramref name="target"/>: readers and
+    /// writers of its pixels elsewhere wait for it, so what is painted later lands on top.
+    /// </summary>
+    public static void Fill(Texture target, string source, Action work) => Start(target, source, work);
+
+    internal static PictureJob Start(Texture target, string source, Action work)
+    {
+        var job = new PictureJob(source, work);
+        lock (gate)
+            outstanding.Add(job);
+        target.AddFill(job);
+        ThreadPool.UnsafeQueueUserWorkItem(static j => j.Run(), job, preferLocal: false);
+        return job;
+    }
+
+    /// <summary>Returns once every queued drawing is in, taking on those that no worker has begun.</summary>
+    public static void WaitAll()
+    {
+        while (true)
+        {
+            PictureJob[] jobs;
+            lock (gate)
+                jobs = [.. outstanding];
+            if (jobs.Length == 0)
+                return;
+            foreach (var job in jobs)
+                job.Run();
+            foreach (var job in jobs)
+                job.Wait();
+        }
+    }
+
+    internal static void Finished(PictureJob job)
+    {
+        lock (gate)
+            outstanding.Remove(job);
+    }
+}
+
+public delegate void RowPainter(Span<Color32> rows);
+
+/// <summary>One drawing's rasterising, run once by whichever thread takes it first.</summary>
+sealed class PictureJob(string source, Action work)
+{
+    int taken;
+    readonly ManualResetEventSlim done = new();
+
+    // The job this thread is running: its own target's pixels are its to write, not to wait for.
+    [ThreadStatic]
+    static PictureJob? running;
+
+    public bool IsDone => done.IsSet;
+
+    public static PictureJob? Running => running;
+
+    public void Run()
+    {
+        if (Interlocked.Exchange(ref taken, 1) == 1)
+            return;
+        var outer = running;
+        running = this;
+        try
+        {
+            work();
+        }
+        catch (Exception e)
+        {
+            // The picture stays transparent; the fault is the drawing's, so it names the file.
+            Log.Exception(e, $"rasterising {source}");
+        }
+        finally
+        {
+            running = outer;
+            done.Set();
+            PictureJobs.Finished(this);
+        }
+    }
+
+    public void Wait()
+    {
+        Run();
+        done.Wait();
+    }
+}

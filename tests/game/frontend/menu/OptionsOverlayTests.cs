@@ -1,0 +1,152 @@
+namespace Tarnmoor.Game.Tests.Frontend.Menu;
+
+/// <summary>The options overlay's row window over a long table, and the rows of the phone layout.</summary>
+public sealed class OptionsOverlayTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("kestrune-options-").FullName;
+    private readonly HeadlessHost _host;
+
+    public OptionsOverlayTests() => _host = MenuDriver.Boot(_folder);
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Directory.Delete(_folder, true);
+    }
+
+    private static OptionsManager Options => OptionsManager.Instance!;
+
+    private static GameSettings Settings => GameSettings.Instance!;
+
+    private static Rect CanvasRect(SceneObject obj) => obj.GetComponent<RectTransform>()!.CanvasRect;
+
+    private static (int, int, bool, bool) Window() =>
+        (
+            Options.ViewRectStartIndex,
+            Options.ViewRectEndIndex,
+            Options.ArrowCanScrollUp!.ActiveSelf,
+            Options.ArrowCanScrollDown!.ActiveSelf
+        );
+
+    private static bool InView(int row)
+    {
+        var view = CanvasRect(Options.HotkeysScrollRect!);
+        var rect = CanvasRect(Options.Hotkeys_Buttons[row]!);
+        return rect.Y >= view.Y - 0.5f && rect.YMax <= view.YMax + 0.5f;
+    }
+
+    /// <summary>From the main screen, or from the overlay's main panel.</summary>
+    private void OpenKeyboardTable()
+    {
+        if (!Options.IsVisible())
+            _host.Keys(KeyCode.Escape);
+        _host.Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
+        Assert.True(Options.HotkeysSubMenuRoot!.ActiveSelf);
+        _host.Step();
+    }
+
+    [Fact]
+    public void The_keyboard_table_shows_seven_rows_that_follow_the_selection_both_ways()
+    {
+        OpenKeyboardTable();
+        Assert.Equal((0, 7, false, true), Window());
+        Assert.True(InView(0) && InView(6) && !InView(7));
+
+        for (var i = 0; i < 6; i++)
+            _host.Keys(KeyCode.DownArrow);
+        _host.Step();
+        Assert.Equal((1, 8, true, true), Window());
+        Assert.True(InView(6) && InView(7) && !InView(0));
+
+        for (var i = 0; i < 10; i++)
+            _host.Keys(KeyCode.DownArrow);
+        _host.Step();
+        Assert.Equal(Options.Hotkeys_Buttons[12], SelectorManager.Instance!.SelectedButtonForSelector);
+        Assert.Equal((6, 13, true, false), Window());
+        Assert.True(InView(12) && InView(6) && !InView(5));
+
+        // Back up, the window waits until the selection is next to its top.
+        for (var i = 0; i < 4; i++)
+            _host.Keys(KeyCode.UpArrow);
+        Assert.Equal((6, 13, true, false), Window());
+        _host.Keys(KeyCode.UpArrow);
+        _host.Step();
+        Assert.Equal((5, 12, true, true), Window());
+        Assert.True(InView(7) && InView(5));
+
+        // Opened again, the table starts at its top.
+        _host.Keys(KeyCode.Escape);
+        OpenKeyboardTable();
+        Assert.Equal((0, 7, false, true), Window());
+        Assert.True(InView(0));
+    }
+
+    [Fact]
+    public void The_phone_rows_cycle_their_settings_and_show_them()
+    {
+        var rows = new SceneObject("Mobile");
+        foreach (var name in new[] { "Sound", "Textures", "Rain", "Zoom", "Buttons" })
+        {
+            var row = new SceneObject(name, rows);
+            new SceneObject("Icon", row);
+            new SceneObject("Label", row);
+            new SceneObject("Value", row).AddComponent<UIText>();
+        }
+        Options.MobileUIRootButtons = rows;
+        string Value(int row) => rows.Children[row].Children[2].GetComponent<UIText>()!.Text;
+        var options = Settings.Options;
+
+        options.MusicVolumeStep = 3;
+        Options.MobileTouchAudioOnOff();
+        Assert.Equal(
+            (0f, 0f, 0f, 0f, "Off"),
+            (
+                options.MusicVolumeStep,
+                options.SoundVolumeStep,
+                options.AmbientStep,
+                options.FootstepsVolumeStep,
+                Value(0)
+            )
+        );
+        Options.MobileTouchAudioOnOff();
+        Assert.Equal(
+            (10f, 10f, 10f, 10f, "On"),
+            (
+                options.MusicVolumeStep,
+                options.SoundVolumeStep,
+                options.AmbientStep,
+                options.FootstepsVolumeStep,
+                Value(0)
+            )
+        );
+
+        var zooms = new List<(int, string)>();
+        for (var i = 0; i < 3; i++)
+        {
+            Options.OnMobileTouchCameraZoom();
+            zooms.Add((options.MobileUICameraZoom, Value(3)));
+        }
+        Assert.Equal([(1, "Close"), (-1, "Far"), (0, "Normal")], zooms);
+
+        var textures = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            Options.OnMobileTouchTextureQuality();
+            textures.Add(Value(1));
+        }
+        Assert.Equal(["Medium", "Low", "Don't look", "High"], textures);
+        Assert.Equal((0, 0), (Display.TextureLimit, options.TextureQuality));
+
+        var sizes = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            Options.OnMobileTouchUIButtonSize();
+            sizes.Add(Value(4));
+        }
+        Assert.Equal(["Big", "Very Big", "Normal"], sizes);
+
+        var rain = options.RainEffect;
+        Options.MobileTouchRainOnOff();
+        Assert.Equal((!rain, rain ? "Off" : "On"), (options.RainEffect, Value(2)));
+    }
+}
