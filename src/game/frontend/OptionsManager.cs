@@ -152,7 +152,7 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
     private const int KeyboardRow = 3;
     private const int GamepadRow = 4;
     private const int SwitchControllersRow = 5;
-    private const int AbandonRow = 6;
+    public const int AbandonRow = 6;
     private const int ExitRow = 7;
     private const int ResolutionRow = 0;
     private const int FullScreenRow = 1;
