@@ -66,6 +66,7 @@ sealed class KestruneGame : Xna.Game
         cursor = new CursorPolicy();
         renderer = new DrawListRenderer(GraphicsDevice);
         Deactivated += (_, _) => devices.FocusLost();
+        Activated += (_, _) => Log.Info("the window has the focus again");
         Window.ClientSizeChanged += (_, _) => OnResized();
         Display.Resolutions = XnaGraphics
             .GraphicsAdapter.DefaultAdapter.SupportedDisplayModes.Select(m => new Resolution(m.Width, m.Height, 60))

@@ -228,12 +228,7 @@ public sealed class DrawList
         v[1] = new Vertex(upperLeft, color, new Vector2(uvMin.X, uvMax.Y));
         v[2] = new Vertex(upperRight, color, uvMax);
         v[3] = new Vertex(lowerRight, color, new Vector2(uvMax.X, uvMin.Y));
-        t[0] = 0;
-        t[1] = 1;
-        t[2] = 2;
-        t[3] = 0;
-        t[4] = 2;
-        t[5] = 3;
+        Mesh.QuadTriangles(t, 0);
     }
 
     /// <summary>An axis-aligned rectangle, for interfaces and overlays.</summary>

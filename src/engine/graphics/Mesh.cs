@@ -91,6 +91,55 @@ public sealed class Mesh(string name = "")
         triangles.Add(c);
     }
 
+    /// <summary>
+    /// Appends a textured quad of one colour as two triangles: corners lower left, upper left, upper right, lower
+    /// right. The same as four vertices and two triangles added one by one, written in one go for meshes rebuilt
+    /// every frame.
+    /// </summary>
+    public void AddQuad(
+        Vector3 lowerLeft,
+        Vector3 upperLeft,
+        Vector3 upperRight,
+        Vector3 lowerRight,
+        Vector2 uvMin,
+        Vector2 uvMax,
+        Color32 color
+    )
+    {
+        var first = positions.Count;
+        var p = Extend(positions, 4);
+        p[0] = lowerLeft;
+        p[1] = upperLeft;
+        p[2] = upperRight;
+        p[3] = lowerRight;
+        var uv = Extend(uvs, 4);
+        uv[0] = uvMin;
+        uv[1] = new Vector2(uvMin.X, uvMax.Y);
+        uv[2] = uvMax;
+        uv[3] = new Vector2(uvMax.X, uvMin.Y);
+        Extend(colors, 4).Fill(color);
+        QuadTriangles(Extend(triangles, 6), first);
+        boundsDirty = true;
+    }
+
+    /// <summary>The two triangles of a quad whose corners (lower left, upper left, upper right, lower right) start at <paramref name="first"/>.</summary>
+    internal static void QuadTriangles(Span<int> into, int first)
+    {
+        into[0] = first;
+        into[1] = first + 1;
+        into[2] = first + 2;
+        into[3] = first;
+        into[4] = first + 2;
+        into[5] = first + 3;
+    }
+
+    static Span<T> Extend<T>(List<T> list, int count)
+    {
+        var start = list.Count;
+        CollectionsMarshal.SetCount(list, start + count);
+        return CollectionsMarshal.AsSpan(list).Slice(start, count);
+    }
+
     /// <summary>A textured rectangle of the given size with its lower left at <paramref name="origin"/>.</summary>
     public static Mesh Quad(Vector2 origin, Vector2 size, string name = "")
     {

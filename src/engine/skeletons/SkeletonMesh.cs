@@ -22,12 +22,15 @@ public static class SkeletonMesh
             var bone = slot.Bone;
             var corners = attachment.Corners;
             var region = attachment.Region;
-            var first = mesh.AddVertex(Corner(bone, corners[0]), new(region.MinU, region.MinV), vertexColor);
-            mesh.AddVertex(Corner(bone, corners[1]), new(region.MinU, region.MaxV), vertexColor);
-            mesh.AddVertex(Corner(bone, corners[2]), new(region.MaxU, region.MaxV), vertexColor);
-            mesh.AddVertex(Corner(bone, corners[3]), new(region.MaxU, region.MinV), vertexColor);
-            mesh.AddTriangle(first, first + 1, first + 2);
-            mesh.AddTriangle(first, first + 2, first + 3);
+            mesh.AddQuad(
+                Corner(bone, corners[0]),
+                Corner(bone, corners[1]),
+                Corner(bone, corners[2]),
+                Corner(bone, corners[3]),
+                new(region.MinU, region.MinV),
+                new(region.MaxU, region.MaxV),
+                vertexColor
+            );
         }
     }
 

@@ -119,12 +119,7 @@ public abstract class Graphic : Component
             v[1] = ToVertex(b, pixelsPerUnit, alpha, toWorld);
             v[2] = ToVertex(c, pixelsPerUnit, alpha, toWorld);
             v[3] = ToVertex(d, pixelsPerUnit, alpha, toWorld);
-            t[0] = 0;
-            t[1] = 1;
-            t[2] = 2;
-            t[3] = 0;
-            t[4] = 2;
-            t[5] = 3;
+            Mesh.QuadTriangles(t, 0);
         }
     }
 

@@ -69,37 +69,68 @@ public sealed class RectTransform : Component
         get
         {
             if (Object.GetComponent<Canvas>() is { RenderMode: CanvasRenderMode.WorldSpace })
-                return new Rect(-Pivot.X * SizeDelta.X, -Pivot.Y * SizeDelta.Y, SizeDelta.X, SizeDelta.Y);
-            var parent = Parent is { } p ? p.LocalRect : new Rect(0, 0, CanvasSize.X, CanvasSize.Y);
-            var size = parent.Size();
-            var anchorLow = AnchorMin * size;
-            var anchorHigh = AnchorMax * size;
-            var rectSize = anchorHigh - anchorLow + SizeDelta;
-            var anchorPoint = Vector2.Lerp(anchorLow, anchorHigh, Pivot);
-            var lowerLeft = anchorPoint + AnchoredPosition - Pivot * rectSize;
-            return new Rect(lowerLeft.X, lowerLeft.Y, rectSize.X, rectSize.Y);
+                return WorldSpaceRect;
+            return Place(Parent is { } p ? p.LocalRect : CanvasArea);
         }
     }
 
     /// <summary>The drawn rectangle in canvas units (origin at the canvas's lower left), scales applied.</summary>
-    public Rect CanvasRect
+    public Rect CanvasRect => Rects().Canvas;
+
+    private Rect WorldSpaceRect => new(-Pivot.X * SizeDelta.X, -Pivot.Y * SizeDelta.Y, SizeDelta.X, SizeDelta.Y);
+
+    private Rect CanvasArea
     {
         get
         {
-            var local = LocalRect;
-            var scale = new Vector2(Object.LocalScale.X, Object.LocalScale.Y);
-            var pivotPoint = local.Min + Pivot * local.Size();
-            var min = pivotPoint + (local.Min - pivotPoint) * scale;
-            var max = pivotPoint + (local.Max - pivotPoint) * scale;
-            var rect = Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
-            if (Parent is not { } parent || Object.GetComponent<Canvas>() is not null)
-                return Object.GetComponent<Canvas>() is { RenderMode: CanvasRenderMode.WorldSpace } ? local : rect;
-            var parentRect = parent.CanvasRect;
-            var parentLocal = parent.LocalRect;
-            var k = parentLocal.Width != 0 ? parentRect.Width / parentLocal.Width : 1;
-            var l = parentLocal.Height != 0 ? parentRect.Height / parentLocal.Height : 1;
-            return new Rect(parentRect.X + rect.X * k, parentRect.Y + rect.Y * l, rect.Width * k, rect.Height * l);
+            var size = CanvasSize;
+            return new Rect(0, 0, size.X, size.Y);
         }
+    }
+
+    // This rectangle inside its parent's.
+    private Rect Place(Rect parent)
+    {
+        var size = parent.Size();
+        var anchorLow = AnchorMin * size;
+        var anchorHigh = AnchorMax * size;
+        var rectSize = anchorHigh - anchorLow + SizeDelta;
+        var anchorPoint = Vector2.Lerp(anchorLow, anchorHigh, Pivot);
+        var lowerLeft = anchorPoint + AnchoredPosition - Pivot * rectSize;
+        return new Rect(lowerLeft.X, lowerLeft.Y, rectSize.X, rectSize.Y);
+    }
+
+    // The local and the canvas rectangle together, in one walk up the parents: every graphic asks for its canvas
+    // rectangle every frame, and asking the parent for each separately made that walk once per level.
+    private (Rect Local, Rect Canvas) Rects()
+    {
+        var canvas = Object.GetComponent<Canvas>();
+        var parent = Parent;
+        if (canvas is { RenderMode: CanvasRenderMode.WorldSpace })
+            return (WorldSpaceRect, WorldSpaceRect);
+        Rect local,
+            parentLocal = default,
+            parentCanvas = default;
+        if (parent is null)
+            local = Place(CanvasArea);
+        else
+        {
+            (parentLocal, parentCanvas) = parent.Rects();
+            local = Place(parentLocal);
+        }
+        var scale = new Vector2(Object.LocalScale.X, Object.LocalScale.Y);
+        var pivotPoint = local.Min + Pivot * local.Size();
+        var min = pivotPoint + (local.Min - pivotPoint) * scale;
+        var max = pivotPoint + (local.Max - pivotPoint) * scale;
+        var rect = Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
+        if (parent is null || canvas is not null)
+            return (local, rect);
+        var k = parentLocal.Width != 0 ? parentCanvas.Width / parentLocal.Width : 1;
+        var l = parentLocal.Height != 0 ? parentCanvas.Height / parentLocal.Height : 1;
+        return (
+            local,
+            new Rect(parentCanvas.X + rect.X * k, parentCanvas.Y + rect.Y * l, rect.Width * k, rect.Height * l)
+        );
     }
 
     /// <summary>Whether a point in screen pixels (origin lower left) falls inside the drawn rectangle.</summary>

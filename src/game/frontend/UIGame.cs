@@ -127,6 +127,9 @@ public sealed class UIGame : SingletonComponent<UIGame>
     /// <summary>Nothing to show: the purse is on the results screen.</summary>
     public void UpdateGold() { }
 
+    /// <summary>The HUD's pause button.</summary>
+    public void Showoptions() => OptionsManager.Instance?.Show();
+
     private void Fade(bool show)
     {
         if (GameUIRoot is null)

@@ -124,6 +124,24 @@ public sealed class UIPortait : Component
         hit.AnchoredPosition = new Vector2(HudObjects.Rect(InnerBar)?.Size.X ?? 0, hit.AnchoredPosition.Y);
     }
 
+    /// <summary>How fast the last-hit bar may shrink: a fifth of the health frame a second.</summary>
+    public float HitDamageBarSpeed => (HudObjects.Rect(OutBar)?.Size.X ?? 0) * 0.2f;
+
+    /// <summary>Fills energy slot <paramref name="index"/> (a child of the energy frame) to a share of its width.</summary>
+    public void HelperFullEnergySlot(int index, float amount)
+    {
+        if (
+            EnergyOutterBar is not { } slots
+            || index < 0
+            || index >= slots.Children.Count
+            || HudObjects.Rect(slots.Children[index]) is not { } slot
+            || slots.Children[index].Children.Count == 0
+            || HudObjects.Rect(slots.Children[index].Children[0]) is not { } fill
+        )
+            return;
+        fill.SetSize(new Vector2(slot.Size.X * amount, fill.Size.Y));
+    }
+
     public void UpdateEnergyBar()
     {
         if (Hero?.Attributes is { } a)

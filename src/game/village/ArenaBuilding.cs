@@ -290,6 +290,47 @@ public sealed class ArenaBuilding : VillageBuilding
         }
     }
 
+    /// <summary>Shows the story of campaign chapter <paramref name="storyIndex"/> in place of the chapters or the
+    /// battles; any accept or back then leads to the chapters.</summary>
+    public IEnumerator ActivateStory(int storyIndex)
+    {
+        _transition = true;
+        Selector = null;
+        SelectorRootCanvas = null;
+        for (var i = 0; i < StoryPerCampaign.Length; i++)
+            StoryPerCampaign[i].SetActive(i == storyIndex);
+        var fader = UIScreenFader.Instance;
+        var shown =
+            ArenaBattlesRootCanvas is { ActiveSelf: true } battles ? (battles, CachedBattlesFadeObjects)
+            : ChaptersRootCanvas is { ActiveSelf: true } chapters ? (chapters, CachedChaptersObjects)
+            : ((SceneObject, List<UIScreenFader.StoredUIObject>)?)null;
+        if (fader is not null && shown is var (screen, cache))
+        {
+            fader.PrepareToFadeFromNormalToSmallOrSmallToNormal(screen, cache);
+            fader.FadeFromNormalToSmall();
+            while (fader.IsFadingFromNormalToSmall)
+                yield return null;
+        }
+        ArenaBattlesRootCanvas?.SetActive(false);
+        ChaptersRootCanvas?.SetActive(false);
+        StoryRootCanvas?.SetActive(true);
+        CloseTooltip();
+        if (fader is not null && StoryRootCanvas is { } story)
+        {
+            fader.PrepareToFadeFromBigToNormal(story, CachedStoryObjects);
+            fader.FadeFromBigToNormal();
+            while (fader.IsFadingFromBigToNormal)
+                yield return null;
+        }
+        _transition = false;
+    }
+
+    public void OnMobileTouchLeave() => PerformButtonAction(HotkeyId.SecondaryActionButton);
+
+    public void OnMobileToucHelp() => PerformButtonAction(HotkeyId.FourthActionButton);
+
+    public void OnMobileTouchEnterGame() => PerformButtonAction(HotkeyId.MainActionButton);
+
     public override void PerformAction(HotkeyId id, GamepadInput? controller)
     {
         if (IsPageBusy())

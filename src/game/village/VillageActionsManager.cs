@@ -349,6 +349,9 @@ public sealed partial class VillageActionsManager : SingletonComponent<VillageAc
 
     public void ShowOptions() => OptionsManager.Instance?.Show();
 
+    /// <summary>The hub has no overlay or conversation of its own.</summary>
+    public bool AreAnyOverlaysActivatedOrInConversation() => false;
+
     protected override void OnDestroyed()
     {
         Application.Quitting -= LeaveOpenBuilding;

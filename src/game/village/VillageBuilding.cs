@@ -350,6 +350,18 @@ public abstract partial class VillageBuilding : Component
     protected virtual void OnSlotSelected(SceneObject slot) { }
 
     /// <summary>Sends an action of a page's button, as a touch of the primary pad would.</summary>
+    /// <summary>Binds the page's selector frame to <paramref name="bindToObject"/> at once.</summary>
+    public void ShowSelectorNextFrame(SceneObject? bindToObject) =>
+        SelectorManager.Instance?.SetSelectorTo(Selector, bindToObject, SelectorRootCanvas, false);
+
+    /// <summary>Shows the page's selector frame and binds it one frame later, once the page has laid out.</summary>
+    public System.Collections.IEnumerator ShowSelectorNextFrameRoutine(SceneObject? bindToObject)
+    {
+        Selector?.SetActive(true);
+        yield return null;
+        ShowSelectorNextFrame(bindToObject);
+    }
+
     public void PerformButtonAction(HotkeyId id)
     {
         if (VillageActionsManager.Instance?.BuildingCurrentlyShopping == this)

@@ -174,14 +174,15 @@ public sealed class ResultsFlowTests : IDisposable
         StartBattle(ProfileDifficultyId.Normal);
         // As after a request that was dropped during a change: the name no longer says what is loaded.
         GameSceneManager.Instance!.ActiveArenaMapScene = "Arena3_Romans";
-        GameSceneManager.Instance.LoadMenuFromGame();
+        GameSceneManager.Instance.LoadVillageFromGame(VillageActionsManager.ArriveAtCityFromWhereId.FromArena);
         Assert.True(
             _host.RunUntil(
-                () => Scenes.IsLoaded(GameSceneManager.MenuSceneName) && !GameSceneManager.Instance.IsChangingScene,
+                () => Scenes.IsLoaded(GameSceneManager.VillageSceneName) && !GameSceneManager.Instance.IsChangingScene,
                 30
             )
         );
         Assert.False(Scenes.IsLoaded(GreekArena.SceneName));
         Assert.False(Scenes.IsLoaded(BattleContent.GameSceneName));
+        VillageActionsManager.ArriveId = VillageActionsManager.ArriveAtCityFromWhereId.FromMainMenu;
     }
 }

@@ -15,6 +15,10 @@ public sealed class TournamentTests
     public void Each_class_climbs_its_ladders_between_all_twelve_waves_and_wins(GladiatorClassID id)
     {
         using var arena = new TournamentArena(id, GladiatorClassID.None);
+        var games = new SceneObject("games").AddComponent<MobileAchievements>();
+        if (AchievementManager.Instance is null)
+            new SceneObject("achievements").AddComponent<AchievementManager>();
+        games.LoginAndroid();
         arena.MarchIn();
         var c = TournamentArena.Trigger.ClassOf(id)!;
         Assert.Same(TournamentArena.Hero(0).Object, TournamentArena.Trigger.Gladiators[(int)id]);
@@ -44,6 +48,18 @@ public sealed class TournamentTests
         Assert.Equal((11, 12, 13), (screens, TournamentArena.Waves.Wave, pointsGiven));
         Assert.Equal(c.WeaponList.Count - 1, c.Weapon);
         Assert.True(TournamentArena.Zone.GetTrigger<VictoryWhenAllWavesClearTrigger>()!.WasVictorious);
+        var win = id switch
+        {
+            GladiatorClassID.SwordAndShield => Achievement.TOURNAMENT_MURMILLO_WIN,
+            GladiatorClassID.TridentAndNet => Achievement.TOURNAMENT_RETIARIUS_WIN,
+            _ => Achievement.TOURNAMENT_BESTIARIUS_WIN,
+        };
+        Assert.Equal(
+            [true, true, true],
+            new[] { Achievement.TOURNAMENT_WAVE5, Achievement.TOURNAMENT_WAVE10, win }.Select(a =>
+                games.Service.UnlockedAchievements.Contains(a.ToString())
+            )
+        );
     }
 
     [Fact]

@@ -43,12 +43,16 @@ public class CreatureAnimationClientObject : Component
             return;
         _listenedState = skeleton.State;
         _listenedState.Completed += OnAnimationCompleted;
+        _listenedState.Ended += OnAnimationEnded;
     }
 
     protected override void OnDestroy()
     {
         if (_listenedState is not null)
+        {
             _listenedState.Completed -= OnAnimationCompleted;
+            _listenedState.Ended -= OnAnimationEnded;
+        }
         _listenedState = null;
     }
 
@@ -162,6 +166,9 @@ public class CreatureAnimationClientObject : Component
     }
 
     /// <summary>Called at each completion, every loop of a looping animation included.</summary>
+    /// <summary>The end of a track needs nothing: what follows an animation hangs on its completion.</summary>
+    public virtual void OnAnimationEnded(TrackEntry entry) { }
+
     public virtual void OnAnimationCompleted(TrackEntry entry)
     {
         switch (entry.Animation.Name)

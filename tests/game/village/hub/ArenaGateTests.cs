@@ -50,6 +50,9 @@ public sealed class ArenaGateTests : HubFixture
                 return card;
             })
             .ToArray();
+        var story = new SceneObject("story", page);
+        var tales = new[] { new SceneObject("tale0", story), new SceneObject("tale1", story) };
+        story.SetActive(false);
         var panel = new SceneObject("tooltip", page);
         _gate = obj.AddComponent<ArenaBuilding>(b =>
         {
@@ -59,6 +62,8 @@ public sealed class ArenaGateTests : HubFixture
             b.UIPageRoot = page;
             b.ChaptersRootCanvas = chapters;
             b.ArenaBattlesRootCanvas = battles;
+            b.StoryRootCanvas = story;
+            b.StoryPerCampaign = tales;
             b.UIBattlesContentRoot = grid;
             b.Chapters = cards;
             b.SelectorForChapters = new SceneObject("chapter frame", chapters);
@@ -173,9 +178,35 @@ public sealed class ArenaGateTests : HubFixture
         Assert.Same(_gate, Hub.BuildingCurrentlyShopping);
         Assert.False(manager.IsChangingScene);
 
-        _gate.PerformButtonAction(HotkeyId.MainActionButton);
+        _gate.OnMobileTouchEnterGame();
         Assert.Equal(MatchId.GreekMatch2, _records.ActiveMatch!.MatchId);
         Assert.True(manager.IsChangingScene);
+    }
+
+    [Fact]
+    public void A_chapters_story_takes_the_place_of_the_days_and_any_accept_leads_back_to_the_chapters()
+    {
+        MakeGate();
+        Press(HotkeyId.MainActionButton);
+        Press(HotkeyId.MainActionButton);
+        Assert.True(_gate.ArenaBattlesRootCanvas!.ActiveSelf);
+
+        _gate.StartRoutine(_gate.ActivateStory(1));
+        Assert.True(Host.RunUntil(() => !_gate.IsPageBusy(), 5));
+        Assert.Equal(
+            (true, false, false, false, true),
+            (
+                _gate.StoryRootCanvas!.ActiveSelf,
+                _gate.ArenaBattlesRootCanvas.ActiveSelf,
+                _gate.ChaptersRootCanvas!.ActiveSelf,
+                _gate.StoryPerCampaign[0].ActiveSelf,
+                _gate.StoryPerCampaign[1].ActiveSelf
+            )
+        );
+        Press(HotkeyId.MoveDown); // only accept and back are heard
+        Assert.True(_gate.StoryRootCanvas.ActiveSelf);
+        Press(HotkeyId.MainActionButton);
+        Assert.Equal((false, true), (_gate.StoryRootCanvas.ActiveSelf, _gate.ChaptersRootCanvas.ActiveSelf));
     }
 
     public static TheoryData<MatchId, bool, string, string> Tooltips =>
