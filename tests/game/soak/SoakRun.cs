@@ -65,6 +65,9 @@ public sealed partial class SoakRun : IDisposable
     /// <summary>Every scene that was loaded at some point.</summary>
     public SortedSet<string> ScenesSeen { get; } = [];
 
+    /// <summary>Every menu page, options panel, village building, battle state and overlay that was up.</summary>
+    public SortedSet<string> PlacesSeen { get; } = [];
+
     /// <summary>Routines, objects and scenes at the last return to the menu.</summary>
     public (int Routines, int Objects, int Scenes) AtMenu { get; private set; }
 
@@ -158,11 +161,42 @@ public sealed partial class SoakRun : IDisposable
         if (--framesToLook > 0)
             return;
         framesToLook = LookEveryFrames;
+        NotePlaces();
         var picture = Picture();
         frozenFor = picture == lastPicture ? frozenFor + LookEveryFrames * dt : 0;
         lastPicture = picture;
         if (Over(ref frozenFor, FrozenSeconds))
             Note(SoakProblemKind.Stall, $"the screen has not changed in {FrozenSeconds:0} s ({LoadedNames()})");
+    }
+
+    /// <summary>The screens and states the input has reached, to show how far the random presses go.</summary>
+    void NotePlaces()
+    {
+        if (UIMainMenu.Instance is { RootCanvas: { } pages })
+            foreach (var page in pages.Children)
+                if (page.ActiveInHierarchy && page.Name.EndsWith("Screen", StringComparison.Ordinal))
+                    PlacesSeen.Add("menu " + page.Name);
+        if (OptionsManager.Instance is { } options && options.IsVisible())
+            foreach (
+                var panel in new[]
+                {
+                    options.MainSubMenuRoot,
+                    options.SettingsSubMenuRoot,
+                    options.AudioSubMenuRoot,
+                    options.HotkeysSubMenuRoot,
+                    options.GamepadSubMenuRoot,
+                }
+            )
+                if (panel is { ActiveInHierarchy: true })
+                    PlacesSeen.Add("options " + panel.Name);
+        if (VillageActionsManager.Instance?.BuildingCurrentlyShopping is { } building)
+            PlacesSeen.Add("village " + building.GetType().Name);
+        if (GameServer.Instance is { } server)
+            PlacesSeen.Add("battle " + server.State);
+        if (TutorialManager.Instance?.IsThereActiveTutorial() == true)
+            PlacesSeen.Add("a teaching scroll");
+        if (UIUpgradeGladiatorForTournament.Instance?.IsVisible() == true)
+            PlacesSeen.Add("the tournament's upgrades");
     }
 
     /// <summary>True once, when a running count passes its bound; it then waits for the stall to end.</summary>
@@ -256,7 +290,10 @@ public sealed partial class SoakRun : IDisposable
         profile.CreateNewCampaign(0, ProfileDifficultyId.Normal, GladiatorRaceId.Greek);
         profile.PlayCampaign(0);
         if (start == SoakStart.Village)
+        {
+            WellUnderWay(profile.ActiveCampaign!);
             scenes.LoadVillageFromMenu();
+        }
         else
             scenes.LoadGameFromMenu(ArenaBattleGenerator.GreekArenaScene);
         Expect(
@@ -271,6 +308,18 @@ public sealed partial class SoakRun : IDisposable
             SoakProblemKind.Stall,
             $"the {start} did not begin"
         );
+    }
+
+    /// <summary>
+    /// The first chapter won and the second begun, with money to spend: every building of the village is open.
+    /// </summary>
+    static void WellUnderWay(PlayerProfile.CampaignData campaign)
+    {
+        campaign.PlayedFirstMatch = true;
+        campaign.Dinari = 20000;
+        for (var id = PlayerProfile.MatchId.GreekMatch1; id <= PlayerProfile.MatchId.AfrikanMatch3; id++)
+            campaign.AttemptedMatches.Add(new() { Id = id, TimesVictorious = 1 });
+        campaign.LastPlayedMatch = PlayerProfile.MatchId.AfrikanMatch3;
     }
 
     /// <summary>
