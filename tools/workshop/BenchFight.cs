@@ -152,6 +152,7 @@ public static class BenchFight
             }
             var took = clock.Elapsed.TotalSeconds;
             values[name] = took;
+            values[name + ".frame"] = longest;
             worst = Math.Max(worst, took);
             stall = Math.Max(stall, longest);
         }

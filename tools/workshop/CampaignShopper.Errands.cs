@@ -7,8 +7,11 @@ namespace Tarnmoor.Workshop;
 /// </summary>
 public sealed partial class CampaignShopper
 {
-    /// <summary>The blacksmith's categories, most telling first: weapons, armour, shields.</summary>
-    private static readonly int[] SmithCategories = [2, 0, 1];
+    /// <summary>
+    /// The blacksmith's categories, most telling first: weapons, armour, shields; armour once more, since buying
+    /// armour ends on its customisation page and the best one owned may have to be put back on.
+    /// </summary>
+    private static readonly int[] SmithCategories = [2, 0, 1, 0];
 
     /// <summary>A meal or pet food is bought only when it leaves this many times its price in the purse.</summary>
     private const int TreatShare = 3;
@@ -125,28 +128,51 @@ public sealed partial class CampaignShopper
                 _ => page.Middle("Damage") ?? 0,
             };
         var worn = seen.FirstOrDefault(s => s.Page.Has("Equipped"));
+        // The strongest thing owned is worn first: a key bought on an earlier visit was put on when it was bought.
+        var strongest = seen.Where(s => s.Page.OnSale && s.Page.Has("Purchased"))
+            .OrderByDescending(s => Strength(s.Page))
+            .FirstOrDefault();
+        if (strongest is not null && (worn is null || Strength(strongest.Page) > Strength(worn.Page)))
+        {
+            foreach (var key in GoTo(seen, strongest.Slot))
+                yield return key;
+            yield return KeyCode.J;
+            worn = strongest;
+        }
         var wornStrength = worn is null ? 0 : Strength(worn.Page);
         var coins = ShopPage.Coins(smith);
-        var better = new List<Seen>();
+        var forSale = seen.Where(s => s.Page is { OnSale: true, Price: { } } && !s.Page.Has("Purchased")).ToList();
         foreach (var s in seen.Where(s => s.Page is { OnSale: true, Price: { } }))
-        {
             Ledger.Stock(s.Page.Title, s.Page.Price!.Value);
-            if (!s.Page.Has("Purchased") && Strength(s.Page) > wornStrength)
-                better.Add(s);
-        }
+        var better = forSale.Where(s => Strength(s.Page) > wornStrength).ToList();
         var best = better
             .Where(s => s.Page.Price <= coins)
             .OrderByDescending(s => Strength(s.Page))
             .ThenBy(s => s.Page.Price)
             .FirstOrDefault();
+        // A padlock says which level opens it: the cheapest thing of that level not yet owned is its key.
+        var opening = seen.Select(s => s.Page.RequiredLevel).OfType<float>().ToHashSet();
+        var keys = forSale
+            .Where(s => s.Page.Number("Level") is { } level && opening.Contains(level))
+            .GroupBy(s => s.Page.Number("Level"))
+            .Select(g => g.MinBy(s => s.Page.Price)!)
+            .ToList();
         // What the purchase outclasses is no longer worth having.
         var bar = best is null ? wornStrength : Strength(best.Page);
-        foreach (var s in better.Where(s => s == best || Strength(s.Page) > bar))
+        foreach (var s in better.Where(s => s == best || Strength(s.Page) > bar).Union(keys))
             CampaignLedger.Worthwhile(stop, s.Page.Title, s.Page.Price!.Value);
-        if (best is null)
+        var buy = best ?? keys.Where(s => s.Page.Price <= coins).MinBy(s => s.Page.Price);
+        if (buy is null)
             yield break;
-        foreach (var key in Purchase(smith, seen, best, stop))
+        foreach (var key in Purchase(smith, seen, buy, stop))
             yield return key;
+        // A key is weaker than what was worn: the stronger thing goes back on (armour: on the next visit).
+        if (buy != best && worn is not null && smith.AllAvailableArmorSkinParts is not { ActiveInHierarchy: true })
+        {
+            foreach (var key in GoTo(seen, worn.Slot))
+                yield return key;
+            yield return KeyCode.J;
+        }
     }
 
     /// <summary>

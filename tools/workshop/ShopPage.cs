@@ -24,6 +24,12 @@ public sealed partial record ShopPage(string Title, string Text, string Warning)
     /// <summary>A slot whose title is hidden, or that carries a warning, cannot be had now.</summary>
     public bool OnSale => Title.Length > 0 && Warning.Length == 0;
 
+    /// <summary>The level a padlocked slot asks to own first: "You must first purchase a level 3 weapon".</summary>
+    public float? RequiredLevel =>
+        Warning.Contains("first purchase", StringComparison.Ordinal) && Numbers().Match(Warning) is { Success: true } m
+            ? float.Parse(m.Value, CultureInfo.InvariantCulture)
+            : null;
+
     public bool Has(string words) => Text.Contains(words, StringComparison.Ordinal);
 
     /// <summary>The price shown after "Coins"; "Free" reads 0.</summary>

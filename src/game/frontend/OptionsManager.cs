@@ -134,6 +134,10 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
     /// <summary>The frame whose key press ended a capture: that press is not also an action.</summary>
     private int _ignoreActionsOfFrame = -1;
 
+    /// <summary>Set when a key capture ends: the press that ended it, also heard as an action, is swallowed. A
+    /// key bound to no action brings no such press, so the flag holds only for the frame it was set in.</summary>
+    public bool IgnoreNextKeyPress;
+
     /// <summary>The frame the capture began: the key that began it is not its answer.</summary>
     private int _captureStartedFrame = -1;
 
@@ -148,7 +152,7 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
     private const int KeyboardRow = 3;
     private const int GamepadRow = 4;
     private const int SwitchControllersRow = 5;
-    private const int AbandonRow = 6;
+    public const int AbandonRow = 6;
     private const int ExitRow = 7;
     private const int ResolutionRow = 0;
     private const int FullScreenRow = 1;
@@ -298,8 +302,14 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
 
     public void PerformAction(HotkeyId id, GamepadButtonId buttonId, GamepadInput? controller)
     {
-        if (!IsVisible() || _ignoreActionsOfFrame == Time.FrameCount)
+        if (!IsVisible())
             return;
+        if (IgnoreNextKeyPress)
+        {
+            IgnoreNextKeyPress = false;
+            if (_ignoreActionsOfFrame == Time.FrameCount)
+                return;
+        }
         // Nothing is taken while the overlay grows in.
         if (UIScreenFader.Instance?.IsFadingFromBigToNormal == true)
             return;
@@ -779,6 +789,7 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
             return false;
         EndCapture();
         _ignoreActionsOfFrame = Time.FrameCount;
+        IgnoreNextKeyPress = true;
         if (code == (int)Settings.GetActionKey(HotkeyId.Menu))
             return true;
         entry.KeyboardKey = code;

@@ -54,7 +54,9 @@ public sealed class TutorialManager : SingletonComponent<TutorialManager>
     public float HandSmashInAnimationLength = 0.45f;
     public float LeftHandStartX = -350.2f;
     public float LeftHandEndX = -160.2f;
-    public float RightHandStartX = -351.8f;
+
+    /// <summary>Opened, the right hand stands right of the message, as the left one stands left of it.</summary>
+    public float RightHandStartX = 351.8f;
     public float RightHandEndX = 157.8f;
     public float MaxMaskWidth = 382.2f;
     public float MaxMaskHeight = 248f;

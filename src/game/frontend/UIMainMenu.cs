@@ -799,7 +799,12 @@ public sealed partial class UIMainMenu : SingletonComponent<UIMainMenu>
     private IEnumerator WaitFrameAndActivateSelector()
     {
         yield return null;
-        Select(ToSelect_MainMenuButtons, 0);
+        // An overlay opened meanwhile keeps the selection until it closes; it then gives back what it found, which
+        // may be nothing yet, and the main screen's first button is chosen after it.
+        while (OptionsManager.Instance?.IsVisible() == true || UIGamesServiceScreen.Instance?.IsVisible() == true)
+            yield return null;
+        if (Shown(MainMenuStuff))
+            Select(ToSelect_MainMenuButtons, 0);
     }
 
     // ---- helpers

@@ -137,6 +137,9 @@ public sealed class TutorialTests : IDisposable
             Tutorial.WaveMiddleMask!.GetComponent<RectTransform>()!.SizeDelta.X,
             precision: 1
         );
+        // Opened, the hands stand apart on either side of the message.
+        float X(SceneObject? hand) => hand!.GetComponent<RectTransform>()!.AnchoredPosition.X;
+        Assert.True(X(Tutorial.WaveHandLeft) < -300 && X(Tutorial.WaveHandRight) > 300);
         _host.RunFor(Tutorial.TimeToWaitBeforeClosingHands + 1f);
         Assert.False(Tutorial.TimerUIRoot.ActiveSelf);
     }

@@ -127,5 +127,15 @@ public sealed class DamageTests : IDisposable
         creature.ReceiveDamageSource(30f, null, DamageType.Physical, false, null, null);
         creature.Heal(30f, null);
         Assert.Equal(60f, creature.Attributes.Health);
+
+        // Standing up with new health is capped and stops the creature; the dead stay dead.
+        creature.Attributes.Health = 10f;
+        creature.Stun(2f);
+        creature.StunTimer = 0f;
+        creature.Ressurect(500f);
+        Assert.Equal((60f, StateId.Stopped), (creature.Attributes.Health, creature.State));
+        creature.State = StateId.Dead;
+        creature.Ressurect(10f);
+        Assert.Equal((60f, StateId.Dead), (creature.Attributes.Health, creature.State));
     }
 }

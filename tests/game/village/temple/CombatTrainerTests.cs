@@ -157,6 +157,22 @@ public sealed class CombatTrainerTests : ShopFixture<CombatTrainingBuilding>
     }
 
     [Fact]
+    public void With_a_pad_in_hand_the_passive_line_follows_the_pad_keys()
+    {
+        _abilities["Jab"].TriggersWithHotkey_ControllerForPC = HotkeyId.None;
+        _abilities["Toughness"].TriggersWithHotkey_ControllerForPC = HotkeyId.FourthActionButton;
+        Host.ConnectPad(0);
+        new SceneObject("pads").AddComponent<GamepadManager>().PrimaryGamepad = new SceneObject(
+            "pad"
+        ).AddComponent<GenericGamepadInput>();
+        Open();
+        SelectSlot("Jab");
+        Assert.EndsWith("\n\nPassive", Text);
+        SelectSlot("Toughness");
+        Assert.DoesNotContain("Passive", Text);
+    }
+
+    [Fact]
     public void Arrows_move_one_slot_sideways_and_a_row_of_four_up_and_down_without_wrapping()
     {
         Campaign.MyGladiator.Level = 20;
