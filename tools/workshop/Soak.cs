@@ -156,6 +156,7 @@ public static class SoakCommand
         ];
         Console.WriteLine(RowMark + "\t" + string.Join('\t', row));
         Console.WriteLine($"{start}: scenes seen: {string.Join(", ", run.ScenesSeen)}");
+        Console.WriteLine($"{start}: {run.PlacesSeen.Count} places seen: {string.Join(", ", run.PlacesSeen)}");
         foreach (var problem in run.Problems.Take(30))
             Console.WriteLine($"  {start}: {problem}");
         return run.Problems.Count == 0 ? 0 : 1;

@@ -64,6 +64,8 @@ public static class OptionsOverlay
         var hints = HudKit.Label(keyLines, 14, HudKit.Ink, TextAnchor.MiddleCenter);
         hints.Wrap = true;
         keyLines.AddComponent<KeyHints>(k => k.Text = hints);
+        if (Input.HasTouchScreen)
+            options.MobileUIRootButtons = PhoneRows(main, options);
 
         var graphics = Sub(panel, "SettingsSubMenuRoot", "Graphics", tall: true);
         options.SettingsSubMenuRoot = graphics;
@@ -90,6 +92,44 @@ public static class OptionsOverlay
         options.GamepadSubMenuRoot = pad;
         options.GamepadContentLayout = RowsOf(pad);
         options.Gamepad_Buttons = Table(pad, options, OptionsManager.GamepadHotkeyOrder.Length);
+    }
+
+    /// <summary>
+    /// A touch screen's settings, under the main rows: sound, texture quality, rain, camera zoom and button size, two
+    /// to a line; a touch steps the setting round. Child 1 of a row is its label, child 2 its value.
+    /// </summary>
+    private static SceneObject PhoneRows(SceneObject main, OptionsManager options)
+    {
+        var root = HudKit.Box(
+            "MobileUIRootButtons",
+            main,
+            new Vector2(0.5f, 0),
+            new Vector2(0, 150),
+            new Vector2(460, 114)
+        );
+        (string Label, Action Touch)[] rows =
+        [
+            ("Sound", options.MobileTouchAudioOnOff),
+            ("Textures", options.OnMobileTouchTextureQuality),
+            ("Rain", options.MobileTouchRainOnOff),
+            ("Camera", options.OnMobileTouchCameraZoom),
+            ("Buttons", options.OnMobileTouchUIButtonSize),
+        ];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var (label, touch) = rows[i];
+            var row = new SceneObject(label, root);
+            row.AddComponent<RectTransform>()
+                .At(Vector2.UnitY, new Vector2(i % 2 * 236, -(i / 2) * RowStep), new Vector2(224, RowHeight));
+            HudKit.Image(row, "slot.svg", 12, hit: true);
+            new SceneObject("Frame", row).AddComponent<RectTransform>();
+            var name = HudKit.Box("Label", row, new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(100, 30));
+            HudKit.Label(name, 16, HudKit.Parchment, TextAnchor.MiddleLeft).Text = label + ":";
+            var value = HudKit.Box("Value", row, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(96, 30));
+            HudKit.Label(value, 16, HudKit.Gold, TextAnchor.MiddleCenter, bold: true);
+            MenuScene.LitButton(row).Clicked += touch;
+        }
+        return root;
     }
 
     /// <summary>Tells that rows lie hidden above or below a binding table's seven.</summary>

@@ -39,6 +39,16 @@ sealed class SoakHands(HeadlessHost host, Random random, Action step)
         KeyCode.Delete,
     ];
 
+    static readonly KeyCode[] Walks =
+    [
+        KeyCode.A,
+        KeyCode.D,
+        KeyCode.LeftArrow,
+        KeyCode.RightArrow,
+        KeyCode.W,
+        KeyCode.S,
+    ];
+
     static readonly (int Width, int Height)[] ScreenSizes = [(1280, 720), (800, 600), (1920, 1080), (640, 360)];
 
     // A player looks at the screen before each key on the way back.
@@ -47,6 +57,8 @@ sealed class SoakHands(HeadlessHost host, Random random, Action step)
     readonly HashSet<KeyCode> held = [];
     readonly Queue<string> lastSteps = new();
     (int Pad, PadButton Button)? padDown;
+    KeyCode? walking;
+    int walkFrames;
     int touchFinger = -1;
     int touchFrames;
     Vector2 touchAt;
@@ -63,8 +75,15 @@ sealed class SoakHands(HeadlessHost host, Random random, Action step)
         var roll = random.NextDouble();
         if (roll < 0.08)
             Tap(Keys[random.Next(Keys.Length)]);
-        else if (roll < 0.12)
+        else if (roll < 0.11)
             Hold(Keys[random.Next(4)]);
+        else if (roll < 0.12 && walking is null)
+        {
+            // A walk: one direction held for up to four seconds, so that the hero gets somewhere.
+            walking = Walks[random.Next(Walks.Length)];
+            walkFrames = random.Next(10, 240);
+            host.Press(walking.Value);
+        }
         else if (roll < 0.17)
         {
             padDown = (random.Next(2), (PadButton)random.Next((int)PadButton.Count));
@@ -83,7 +102,14 @@ sealed class SoakHands(HeadlessHost host, Random random, Action step)
             var (width, height) = ScreenSizes[random.Next(ScreenSizes.Length)];
             host.ScreenSize(width, height);
         }
+        else if (roll < 0.2254)
+            Replug(random.Next(2));
         Touching();
+        if (walking is { } key && --walkFrames <= 0)
+        {
+            host.Release(key);
+            walking = null;
+        }
         step();
         // A pad button stays down for one frame.
         if (padDown is var (pad, button))
@@ -138,11 +164,23 @@ sealed class SoakHands(HeadlessHost host, Random random, Action step)
         touchFinger = -1;
     }
 
+    /// <summary>A pad is pulled out and, a moment later, put back: it keeps its number.</summary>
+    void Replug(int pad)
+    {
+        if (!Input.Pad(pad).IsConnected)
+            return;
+        host.DisconnectPad(pad);
+        for (int f = random.Next(1, 120); f > 0; f--)
+            step();
+        host.ConnectPad(pad);
+    }
+
     /// <summary>The window loses focus: every key and button is let go, as the window host does.</summary>
     void LoseFocus()
     {
         InputFeed.ReleaseAll();
         held.Clear();
+        walking = null;
     }
 
     /// <summary>Lets go of every key, stick and finger.</summary>
@@ -151,6 +189,9 @@ sealed class SoakHands(HeadlessHost host, Random random, Action step)
         foreach (var key in held)
             host.Release(key);
         held.Clear();
+        if (walking is { } walk)
+            host.Release(walk);
+        walking = null;
         host.Stick(0, Vector2.Zero);
         host.Stick(1, Vector2.Zero);
         if (touchFinger >= 0)

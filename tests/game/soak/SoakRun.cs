@@ -38,6 +38,8 @@ public sealed partial class SoakRun : IDisposable
     const int SpareRoutines = 40;
     const int SpareObjects = 400;
 
+    static readonly float[] FrameTimes = [1 / 60f, 1 / 144f, 1 / 30f, 1 / 60f, 1 / 20f];
+
     readonly HeadlessHost host;
     readonly SoakStart start;
     readonly SoakHands hands;
@@ -64,6 +66,9 @@ public sealed partial class SoakRun : IDisposable
 
     /// <summary>Every scene that was loaded at some point.</summary>
     public SortedSet<string> ScenesSeen { get; } = [];
+
+    /// <summary>Every menu page, options panel, village building, battle state and overlay that was up.</summary>
+    public SortedSet<string> PlacesSeen { get; } = [];
 
     /// <summary>Routines, objects and scenes at the last return to the menu.</summary>
     public (int Routines, int Objects, int Scenes) AtMenu { get; private set; }
@@ -158,11 +163,42 @@ public sealed partial class SoakRun : IDisposable
         if (--framesToLook > 0)
             return;
         framesToLook = LookEveryFrames;
+        NotePlaces();
         var picture = Picture();
         frozenFor = picture == lastPicture ? frozenFor + LookEveryFrames * dt : 0;
         lastPicture = picture;
         if (Over(ref frozenFor, FrozenSeconds))
             Note(SoakProblemKind.Stall, $"the screen has not changed in {FrozenSeconds:0} s ({LoadedNames()})");
+    }
+
+    /// <summary>The screens and states the input has reached, to show how far the random presses go.</summary>
+    void NotePlaces()
+    {
+        if (UIMainMenu.Instance is { RootCanvas: { } pages })
+            foreach (var page in pages.Children)
+                if (page.ActiveInHierarchy && page.Name.EndsWith("Screen", StringComparison.Ordinal))
+                    PlacesSeen.Add("menu " + page.Name);
+        if (OptionsManager.Instance is { } options && options.IsVisible())
+            foreach (
+                var panel in new[]
+                {
+                    options.MainSubMenuRoot,
+                    options.SettingsSubMenuRoot,
+                    options.AudioSubMenuRoot,
+                    options.HotkeysSubMenuRoot,
+                    options.GamepadSubMenuRoot,
+                }
+            )
+                if (panel is { ActiveInHierarchy: true })
+                    PlacesSeen.Add("options " + panel.Name);
+        if (VillageActionsManager.Instance?.BuildingCurrentlyShopping is { } building)
+            PlacesSeen.Add("village " + building.GetType().Name);
+        if (GameServer.Instance is { } server)
+            PlacesSeen.Add("battle " + server.State);
+        if (TutorialManager.Instance?.IsThereActiveTutorial() == true)
+            PlacesSeen.Add("a teaching scroll");
+        if (UIUpgradeGladiatorForTournament.Instance?.IsVisible() == true)
+            PlacesSeen.Add("the tournament's upgrades");
     }
 
     /// <summary>True once, when a running count passes its bound; it then waits for the stall to end.</summary>
@@ -256,7 +292,10 @@ public sealed partial class SoakRun : IDisposable
         profile.CreateNewCampaign(0, ProfileDifficultyId.Normal, GladiatorRaceId.Greek);
         profile.PlayCampaign(0);
         if (start == SoakStart.Village)
+        {
+            WellUnderWay(profile.ActiveCampaign!);
             scenes.LoadVillageFromMenu();
+        }
         else
             scenes.LoadGameFromMenu(ArenaBattleGenerator.GreekArenaScene);
         Expect(
@@ -274,6 +313,18 @@ public sealed partial class SoakRun : IDisposable
     }
 
     /// <summary>
+    /// The first chapter won and the second begun, with money to spend: every building of the village is open.
+    /// </summary>
+    static void WellUnderWay(PlayerProfile.CampaignData campaign)
+    {
+        campaign.PlayedFirstMatch = true;
+        campaign.Dinari = 20000;
+        for (var id = PlayerProfile.MatchId.GreekMatch1; id <= PlayerProfile.MatchId.AfrikanMatch3; id++)
+            campaign.AttemptedMatches.Add(new() { Id = id, TimesVictorious = 1 });
+        campaign.LastPlayedMatch = PlayerProfile.MatchId.AfrikanMatch3;
+    }
+
+    /// <summary>
     /// Random input for <paramref name="seconds"/> of game time, going back to the menu and to the start every
     /// <paramref name="backEvery"/> seconds and at the end.
     /// </summary>
@@ -283,6 +334,8 @@ public sealed partial class SoakRun : IDisposable
         while (GameSeconds < until)
         {
             var leg = GameSeconds + Math.Min(backEvery, until - GameSeconds);
+            // A window's frames come at the screen's rate, or slower when the machine is busy.
+            host.FrameTime = FrameTimes[Legs % FrameTimes.Length];
             while (GameSeconds < leg)
                 hands.Poke();
             hands.LetGo();
