@@ -228,7 +228,10 @@ public sealed partial class CampaignShopper
             yield return key;
     }
 
-    /// <summary>A meal for the coming match, the most filling one that leaves the purse well stocked.</summary>
+    /// <summary>
+    /// A meal for the coming match, the most filling one that leaves the purse well stocked; while saving for
+    /// something worth having, only before a match already lost.
+    /// </summary>
     private IEnumerable<KeyCode> AtTavern(TavernBuilding tavern, CampaignLedger.Stop stop)
     {
         var seen = new List<Seen>();
@@ -237,6 +240,9 @@ public sealed partial class CampaignShopper
         if (seen.Any(s => s.Page.Has("Active")))
             yield break;
         var coins = ShopPage.Coins(tavern);
+        var saving = stop.Wanted.Any(w => w.Price > coins && !stop.Had.Contains(w.Name));
+        if (saving && stop.Visits < 2)
+            yield break;
         if (
             seen.Where(s => s.Page.OnSale && s.Page.Price * TreatShare <= coins)
                 .OrderByDescending(s => (s.Page.Number("Damage") ?? 0) + (s.Page.Number("Health") ?? 0))
