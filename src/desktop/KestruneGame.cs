@@ -27,6 +27,7 @@ sealed class KestruneGame : Xna.Game
     (int, int) drawnSize;
     bool appliedFullScreen;
     int appliedVSync = -1;
+    Texture? icon;
 
     public KestruneGame(string? firstScene = null)
     {
@@ -60,11 +61,12 @@ sealed class KestruneGame : Xna.Game
     {
         base.Initialize();
         Window.Title = "Kestrune";
-        WindowIcon.Apply(Window);
+        icon = WindowIcon.Picture();
         devices = new Devices(Window);
         cursor = new CursorPolicy();
         renderer = new DrawListRenderer(GraphicsDevice);
         Deactivated += (_, _) => devices.FocusLost();
+        Activated += (_, _) => Log.Info("the window has the focus again");
         Window.ClientSizeChanged += (_, _) => OnResized();
         Display.Resolutions = XnaGraphics
             .GraphicsAdapter.DefaultAdapter.SupportedDisplayModes.Select(m => new Resolution(m.Width, m.Height, 60))
@@ -103,6 +105,11 @@ sealed class KestruneGame : Xna.Game
             return;
         }
         float dt = Math.Min(MaxFrameSeconds, (float)gameTime.ElapsedGameTime.TotalSeconds);
+        if (icon is { IsFilled: true })
+        {
+            WindowIcon.Apply(Window, icon);
+            icon = null;
+        }
         ApplyDisplay();
         var back = GraphicsDevice.PresentationParameters;
         devices!.Poll(back.BackBufferWidth, back.BackBufferHeight, IsActive);

@@ -22,6 +22,15 @@ public sealed partial class CampaignFighter(bool attacksOnly = false)
     private const float ThreatMargin = 0.4f;
     private const float ThreatLine = 0.45f;
 
+    /// <summary>Closer than this along the sand, a foe is too near to strike and too near for his facing to be read.</summary>
+    private const float Elbow = 0.35f;
+
+    /// <summary>How near a foe's cast is taken for a shield bash rather than a throw.</summary>
+    private const float BashReach = 1.8f;
+
+    /// <summary>How much sand a shove takes behind him.</summary>
+    private const float ShoveRoom = 0.8f;
+
     /// <summary>How near a missile's lane to his feet, and how far off along it, a missile is watched.</summary>
     private const float MissileLane = 0.35f;
     private const float MissileWatch = 5f;
@@ -33,11 +42,20 @@ public sealed partial class CampaignFighter(bool attacksOnly = false)
     /// <summary>How long the hero goes after one foe before he tries another.</summary>
     private const float QuarryPatience = 8f;
 
+    /// <summary>The ground he holds, how far out from it he takes a foe, how long he waits there for one, and how long he then hunts.</summary>
+    private static readonly Vector2 Home = new(-5f, -1.4f);
+    private const float HomeGround = 2.4f;
+    private const float HomePatience = 6f;
+    private const float HuntTime = 4f;
+    private float _calmSince;
+    private float _huntUntil;
+
     public Creature? Hero { get; private set; }
 
     /// <summary>Prints every two seconds of a fight what the player saw: the hero, his reach and the nearest foes.</summary>
     public static bool Trace { get; set; }
     private float _traced;
+    private float _tracedHealth;
 
     private readonly CampaignSight _sight = new();
     private Creature? _quarry;
@@ -62,11 +80,33 @@ public sealed partial class CampaignFighter(bool attacksOnly = false)
     /// <summary>A new fight: what was seen of the last one is forgotten.</summary>
     public void Begin()
     {
+        if (Trace && _tally.Count > 0)
+            Console.WriteLine("    looks: " + string.Join(", ", _tally.Select(p => $"{p.Key} {p.Value}")));
+        _tally.Clear();
         _sight.Forget();
         _quarry = null;
+        (_calmSince, _huntUntil) = (Time.Now, 0f);
     }
 
+    private readonly Dictionary<string, int> _tally = [];
+
     public Decision Decide()
+    {
+        var d = DecideOnce();
+        if (Trace)
+        {
+            var what =
+                d.Tap != KeyCode.None ? d.Tap.ToString()
+                : d.Block ? "block"
+                : d.Horizontal != KeyCode.None || d.Vertical != KeyCode.None ? "walk"
+                : Hero is { } h ? h.State.ToString()
+                : "none";
+            _tally[what] = _tally.GetValueOrDefault(what) + 1;
+        }
+        return d;
+    }
+
+    private Decision DecideOnce()
     {
         var zone = ZoneManager.Instance;
         var hero = zone?.GetTrigger<WorldStartLocationTrigger>()?.SpawnedGladiators.FirstOrDefault();
@@ -76,6 +116,7 @@ public sealed partial class CampaignFighter(bool attacksOnly = false)
         var now = Time.Now;
         _sight.Look(zone, hero, now);
         Learn(hero.Position);
+        TraceFight(hero, _sight.Seen, now);
         // What the shop said of his weapon: its reach forward and across.
         (_reach, _line) = (
             hero.Attributes.HorizontalRange - 0.08f,
@@ -88,7 +129,6 @@ public sealed partial class CampaignFighter(bool attacksOnly = false)
         )
             return Nothing;
         var foes = _sight.Seen;
-        TraceFight(hero, foes, now);
         if (!attacksOnly && Defend(zone, hero, foes) is { } defence)
             return defence;
         if (hero.State is StateId.Attack or StateId.UseAbility)
@@ -98,11 +138,15 @@ public sealed partial class CampaignFighter(bool attacksOnly = false)
             return meal;
         if (Crowded(zone, hero, foes) is { } away)
             return away;
+        if (Elbowed(hero, foes) is { } room)
+            return room;
         if (_quarry is not { } quarry)
-            return Nothing;
+            return attacksOnly ? Nothing : Route(zone, hero.Position, Home);
         if (Strike(hero, foes, quarry) is { } blow)
             return blow;
-        return Approach(zone, hero, foes, quarry);
+        if (!attacksOnly && Hold(zone, hero, foes, now) is { } hold)
+            return hold;
+        return Approach(zone, hero, foes, _quarry);
     }
 
     // ---- defence: the blow drawn back, the shield, the roll, the god
@@ -119,14 +163,16 @@ public sealed partial class CampaignFighter(bool attacksOnly = false)
             )
             || foes.Any(f =>
                 f.Casts
+                && MathF.Abs(f.Position.X - at.X) > BashReach
                 && f.Faces(at)
                 && MathF.Abs(f.Position.Y - at.Y) < MissileLane
                 && Vector2.Distance(f.Position, at) < 8f
             );
+        // A blow or a shield bash drawn back at him: the shield, turned to it, stops both.
         var threats = foes.Where(f =>
-                f.WindsUp
-                && f.Faces(at)
-                && MathF.Abs(f.Position.X - at.X) <= f.Reach + ThreatMargin
+                (f.WindsUp || (f.Casts && MathF.Abs(f.Position.X - at.X) <= BashReach))
+                && (f.Faces(at) || MathF.Abs(f.Position.X - at.X) < Elbow)
+                && MathF.Abs(f.Position.X - at.X) <= MathF.Max(f.Reach, BashReach) + ThreatMargin
                 && MathF.Abs(f.Position.Y - at.Y) <= ThreatLine
             )
             .ToList();
@@ -154,12 +200,32 @@ public sealed partial class CampaignFighter(bool attacksOnly = false)
             var fromLeft = threats.Any(t => t.Position.X < at.X);
             var fromRight = threats.Any(t => t.Position.X >= at.X);
             var bothSides = fromLeft && fromRight;
-            if (rollReady && (bothSides || threats.Count >= 2 || health < Hurt || !canBlock))
+            // The shield covers every blow from in front; from both sides at once, or without one, he rolls out.
+            if (rollReady && (bothSides || !canBlock || (threats.Count >= 2 && health < Hurt / 2)))
                 return Roll(zone, hero, foes);
+            // A blow on the shield shoves him back a little: not with a pit or a pole at his back.
+            var back = at + new Vector2(fromLeft ? ShoveRoom : -ShoveRoom, 0);
+            var cornered = Hazards(zone, PitEdge).Any(h => Crosses(at, back, h));
+            if (cornered && rollReady)
+                return Roll(zone, hero, foes);
+            if (cornered)
+                return Steer(new Vector2(0, at.Y > -1.4f ? -0.5f : 0.5f));
             if (canBlock && !bothSides)
             {
                 var toward = fromLeft ? KeyCode.A : KeyCode.D;
                 var facing = hero.ForwardDirection == CreatureForwardDirectionId.Left ? KeyCode.A : KeyCode.D;
+                // A longer weapon than his, drawn back: he rolls under it and comes up at the man's back.
+                var nearest = threats.Min(t => MathF.Abs(t.Position.X - at.X));
+                var under = at + new Vector2((fromLeft ? -1f : 1f) * RollLength, 0);
+                var alone = foes.Count(f => Vector2.Distance(f.Position, at) < 3f) == 1;
+                if (
+                    rollReady
+                    && alone
+                    && nearest > _reach + 0.05f
+                    && OnSand(under)
+                    && !Hazards(zone, PitMargin).Any(h => Crosses(at, under, h))
+                )
+                    return new Decision(toward, 2f / 60f, KeyCode.None, 0, Tap: KeyCode.I, TapAtFrame: 1);
                 // Turned the wrong way, he turns first: the shield only covers his front.
                 return blocking && facing == toward
                     ? Nothing with
@@ -187,7 +253,8 @@ public sealed partial class CampaignFighter(bool attacksOnly = false)
             .ToList();
         if (Ready(hero, CombatMoves.ShieldBashPath) && front.Any(f => MathF.Abs(f.Position.X - at.X) <= 1.1f))
             return Nothing with { Tap = KeyCode.J, Block = true };
-        if (front.Any(f => f.State == StateId.Attack && f.Faces(at)))
+        // The shield comes down as soon as no blow is drawn back: the foe who has just struck is open.
+        if (front.Any(f => (f.WindsUp || f.Casts) && f.Faces(at)))
             return Nothing with { Block = true };
         return null;
     }
@@ -274,6 +341,21 @@ public sealed partial class CampaignFighter(bool attacksOnly = false)
         return null;
     }
 
+    /// <summary>A foe right on top of him cannot be struck: he steps back to a blade's length, where there is sand.</summary>
+    private Decision? Elbowed(Creature hero, List<CampaignSight.Foe> foes)
+    {
+        var at = hero.Position;
+        var close = foes.FirstOrDefault(f =>
+            MathF.Abs(f.Position.X - at.X) < Elbow && MathF.Abs(f.Position.Y - at.Y) < ThreatLine
+        );
+        if (close.Body is null)
+            return null;
+        var side = at.X >= close.Position.X ? 1f : -1f;
+        if (!OnSand(at + new Vector2(side * _reach * 0.6f, 0)))
+            side = -side;
+        return Steer(new Vector2(side * _reach * 0.6f, 0));
+    }
+
     /// <summary>Whoever stands in reach is struck, the quarry first; a ready kick knocks a shield or a pair down.</summary>
     private Decision? Strike(Creature hero, List<CampaignSight.Foe> foes, Creature quarry)
     {
@@ -296,6 +378,31 @@ public sealed partial class CampaignFighter(bool attacksOnly = false)
     }
 
     /// <summary>
+    /// With his back to the wall by the gate he came in by, every foe comes at him from one side, and the gate
+    /// behind him stays shut while he stands near it. He holds that ground and takes whoever comes close to it; only
+    /// when nobody has come for a while (throwers keep off) does he go out after the quarry, and then not for long.
+    /// </summary>
+    private Decision? Hold(ZoneManager zone, Creature hero, List<CampaignSight.Foe> foes, float now)
+    {
+        if (now < _huntUntil)
+            return null;
+        if (foes.Count == 0)
+            _calmSince = now;
+        var closest = foes.MinBy(f => Vector2.Distance(f.Position, Home));
+        if (closest.Body is not null && Vector2.Distance(closest.Position, Home) < HomeGround)
+        {
+            (_calmSince, _quarry) = (now, closest.Body);
+            return null;
+        }
+        if (now - _calmSince > HomePatience)
+        {
+            (_huntUntil, _calmSince) = (now + HuntTime, now + HuntTime);
+            return null;
+        }
+        return Route(zone, hero.Position, Home);
+    }
+
+    /// <summary>
     /// Walks to a striking place beside the quarry: on the side away from the other foes, so that they all stay in
     /// front of him, else on his own side of it.
     /// </summary>
@@ -312,8 +419,11 @@ public sealed partial class CampaignFighter(bool attacksOnly = false)
             if (OnSand(target + new Vector2(outside * _reach, 0)))
                 away = outside;
         }
+        // He fights with room behind him: no striking place close by a pit or a pole, while there is another.
         var edges = Hazards(zone, PitEdge);
-        var stand = Stands(target, away).FirstOrDefault(p => OnSand(p) && !edges.Any(e => Inside(p, e)), target);
+        var room = Hazards(zone, PitEdge + ShoveRoom * 0.6f);
+        var stands = Stands(target, away).Where(p => OnSand(p) && !edges.Any(e => Inside(p, e))).ToList();
+        var stand = stands.FirstOrDefault(p => !room.Any(e => Inside(p, e)), stands.FirstOrDefault(target));
         return Route(zone, hero.Position, stand);
     }
 
@@ -346,11 +456,14 @@ public sealed partial class CampaignFighter(bool attacksOnly = false)
 
     private void TraceFight(Creature hero, List<CampaignSight.Foe> foes, float now)
     {
-        if (!Trace || now - _traced <= 2f)
+        var health = hero.Attributes.Health;
+        var hit = health < _tracedHealth - 0.5f;
+        _tracedHealth = health;
+        if (!Trace || (now - _traced <= 2f && !hit))
             return;
         _traced = now;
         Console.WriteLine(
-            $"    t {now:0} hero {hero.Position} {hero.State} hp {hero.Attributes.Health:0} energy {hero.Attributes.Energy:0} reach {_reach:0.00}/{_line:0.00}; {foes.Count} foes, near: "
+            $"    t {now:0.00}{(hit ? " HIT" : "")} hero {hero.Position} {hero.State}{(hero.IsInModifiedState(ModifiedStateId.Blocking) ? "+block" : "")} facing {hero.ForwardDirection} hp {hero.Attributes.Health:0} energy {hero.Attributes.Energy:0} reach {_reach:0.00}/{_line:0.00}; {foes.Count} foes, near: "
                 + string.Join(
                     " ",
                     foes.OrderBy(f => Vector2.Distance(f.Position, hero.Position))

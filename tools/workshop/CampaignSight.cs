@@ -19,6 +19,16 @@ public sealed class CampaignSight
         float Health
     )
     {
+        /// <summary>Just struck, still drawing his arm back: open to a blow.</summary>
+        public bool Open =>
+            Helpless
+            || (
+                State == StateId.Attack
+                && Sub
+                    is CreatureSubStateId.MadeHitWaitingForAttackSwing
+                        or CreatureSubStateId.AttackIsAlmostFinishedAndCanMakeInputAction
+            );
+
         /// <summary>His weapon is drawn back for a blow.</summary>
         public bool WindsUp => State == StateId.Attack && Sub == CreatureSubStateId.PreparingAttack;
 

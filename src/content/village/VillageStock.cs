@@ -73,15 +73,15 @@ public static class VillageStock
         var stock = Loaded;
         if (HeadlessHost.PicturesWanted)
         {
-            records.DefaultGladiatorTexture = RigAtlas.Paint(
+            var pieces = RigAtlas.Pieces(
                 RigFile.Get("human"),
                 new Dictionary<string, string>(FighterLook.Body(GladiatorRaceId.Greek))
                 {
                     ["beard"] = Fighters + "beard/short.svg",
                 },
-                AvatarClothesSystem.DynamicAtlasSize,
-                "default gladiator"
+                AvatarClothesSystem.DynamicAtlasSize
             );
+            records.PaintDefaultGladiator = atlas => RigAtlas.PaintOnto(atlas, pieces);
             records.AfrikanBodyTextures = Body(GladiatorRaceId.African);
             records.EgyptBodyTextures = Body(GladiatorRaceId.Egyptian);
         }
@@ -128,11 +128,10 @@ public static class VillageStock
         var bodies = new[] { GladiatorRaceId.Greek, GladiatorRaceId.African, GladiatorRaceId.Egyptian }
             .SelectMany(race => FighterLook.Body(race).Values)
             .Append(Fighters + "beard/short.svg");
+        // The icons first: the records are made from them at once, while the atlas pieces wait for a dressing.
         var work = pieces
-            .Concat(bodies)
-            .Distinct()
-            .Select(file => (file, AtlasScale))
-            .Concat(pieces.Select(file => (file, IconScale)));
+            .Select(file => (file, IconScale))
+            .Concat(pieces.Concat(bodies).Distinct().Select(file => (file, AtlasScale)));
         foreach (var (file, scale) in work)
             SvgRasterizer.Load(AssetFiles.PathOf(file), scale);
     }

@@ -14,14 +14,29 @@ namespace Tarnmoor.Engine;
 /// </summary>
 public static class SvgRasterizer
 {
-    static readonly ConcurrentDictionary<(string Path, float Scale), Lazy<Texture>> cache = new();
+    // Textures are kept while something holds them: a drawing that nothing shows any more is let go, and
+    // rasterised again when it is next asked for.
+    static readonly Dictionary<(string Path, float Scale), WeakReference<Texture>> cache = [];
+    static readonly Lock cacheGate = new();
     static readonly ConcurrentDictionary<(string Path, float Scale), Lazy<TextureRegion>> regions = new();
 
     /// <summary>The file's drawing at <paramref name="scale"/> pixels per SVG unit, rasterised once per scale.</summary>
-    public static Texture Load(string path, float scale = 1f) =>
-        cache
-            .GetOrAdd((Path.GetFullPath(path), scale), key => new Lazy<Texture>(() => Begin(key.Path, key.Scale)))
-            .Value;
+    public static Texture Load(string path, float scale = 1f)
+    {
+        var key = (Path.GetFullPath(path), scale);
+        // Beginning only reads the file and queues its rasterising, so one lock serves every thread.
+        lock (cacheGate)
+        {
+            if (cache.TryGetValue(key, out var kept) && kept.TryGetTarget(out var texture))
+                return texture;
+            texture = Begin(key.Item1, scale);
+            if (kept is null)
+                cache[key] = new WeakReference<Texture>(texture);
+            else
+                kept.SetTarget(texture);
+            return texture;
+        }
+    }
 
     /// <summary>
     /// The file's drawing at <paramref name="scale"/>, rasterised once per scale onto the shared picture pages
@@ -199,7 +214,8 @@ public static class SvgRasterizer
     /// </summary>
     internal static void BleedIntoTransparent(Span<Color32> pixels, int width, int height)
     {
-        var source = pixels.ToArray();
+        // In place: only transparent pixels change, and only their colour, which no neighbour reads.
+        var source = pixels;
         for (int y = 0; y < height; y++)
         for (int x = 0; x < width; x++)
         {

@@ -134,6 +134,10 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
     /// <summary>The frame whose key press ended a capture: that press is not also an action.</summary>
     private int _ignoreActionsOfFrame = -1;
 
+    /// <summary>Set when a key capture ends: the press that ended it, also heard as an action, is swallowed. A
+    /// key bound to no action brings no such press, so the flag holds only for the frame it was set in.</summary>
+    public bool IgnoreNextKeyPress;
+
     /// <summary>The frame the capture began: the key that began it is not its answer.</summary>
     private int _captureStartedFrame = -1;
 
@@ -148,7 +152,7 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
     private const int KeyboardRow = 3;
     private const int GamepadRow = 4;
     private const int SwitchControllersRow = 5;
-    private const int AbandonRow = 6;
+    public const int AbandonRow = 6;
     private const int ExitRow = 7;
     private const int ResolutionRow = 0;
     private const int FullScreenRow = 1;
@@ -179,6 +183,33 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
         }
         UpdateQualitySettingsForUI();
     }
+
+    public SceneObject? ResumeMainButton => Row(MainMenu_Buttons, ResumeRow);
+    public SceneObject? GraphicsMainButton => Row(MainMenu_Buttons, GraphicsRow);
+    public SceneObject? AudioMainButton => Row(MainMenu_Buttons, AudioRow);
+    public SceneObject? KeyboardMainButton => Row(MainMenu_Buttons, KeyboardRow);
+    public SceneObject? GamepadMainButton => Row(MainMenu_Buttons, GamepadRow);
+    public SceneObject? SwitchControllersMainButton => Row(MainMenu_Buttons, SwitchControllersRow);
+    public SceneObject? AbandonMainButton => Row(MainMenu_Buttons, AbandonRow);
+    public SceneObject? ExitGameMainButton => Row(MainMenu_Buttons, ExitRow);
+    public SceneObject? boxResolution => Row(Settings_Buttons, ResolutionRow);
+    public SceneObject? boxFullscren => Row(Settings_Buttons, FullScreenRow);
+    public SceneObject? boxAntialias => Row(Settings_Buttons, AntiAliasRow);
+    public SceneObject? boxTextureQuality => Row(Settings_Buttons, TextureRow);
+    public SceneObject? boxAnisotropic => Row(Settings_Buttons, AnisotropicRow);
+    public SceneObject? boxVSync => Row(Settings_Buttons, VSyncRow);
+
+    /// <summary>The graphics rows' dropdowns, child 1 of each row; the animation speed has no row.</summary>
+    public UIDropdown? AnimationSpeedDropdown;
+    public UIDropdown? ResolutionDropdown => Dropdown(boxResolution);
+    public UIDropdown? FullscreenDropDown => Dropdown(boxFullscren);
+    public UIDropdown? AntialisingDropDown => Dropdown(boxAntialias);
+    public UIDropdown? TextureQualityDropDown => Dropdown(boxTextureQuality);
+    public UIDropdown? AnisotropicTexturesDropDown => Dropdown(boxAnisotropic);
+    public UIDropdown? VSyncDropDown => Dropdown(boxVSync);
+
+    /// <summary>The overlay has finished growing in.</summary>
+    public bool HasEnteredShopCompletely => UIScreenFader.Instance?.IsFadingFromBigToNormal != true;
 
     private static SceneObject? Row(SceneObject?[] rows, int index) =>
         index >= 0 && index < rows.Length ? rows[index] : null;
@@ -298,10 +329,16 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
 
     public void PerformAction(HotkeyId id, GamepadButtonId buttonId, GamepadInput? controller)
     {
-        if (!IsVisible() || _ignoreActionsOfFrame == Time.FrameCount)
+        if (!IsVisible())
             return;
+        if (IgnoreNextKeyPress)
+        {
+            IgnoreNextKeyPress = false;
+            if (_ignoreActionsOfFrame == Time.FrameCount)
+                return;
+        }
         // Nothing is taken while the overlay grows in.
-        if (UIScreenFader.Instance?.IsFadingFromBigToNormal == true)
+        if (!HasEnteredShopCompletely)
             return;
         var back = controller is null ? id == HotkeyId.Menu : id == HotkeyId.SecondaryActionButton;
         if (controller is not null && id == HotkeyId.Menu)
@@ -779,6 +816,7 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
             return false;
         EndCapture();
         _ignoreActionsOfFrame = Time.FrameCount;
+        IgnoreNextKeyPress = true;
         if (code == (int)Settings.GetActionKey(HotkeyId.Menu))
             return true;
         entry.KeyboardKey = code;

@@ -21,8 +21,8 @@ public sealed partial class VillageActionsManager
         var equipment = Equipment(records, shield, weapon);
         var skin = records?.PreloadedHeroSkins.FirstOrDefault(s => s.UniqueAssetId == armor);
 
-        if (records?.DefaultGladiatorTexture is { } baseTexture)
-            clothesSystem.ApplyFullTexture(baseTexture, false);
+        if (records?.PaintDefaultGladiator is { } paintBase && clothesSystem.DynamicAtlas is { } atlas)
+            paintBase(atlas);
         var body = race switch
         {
             GladiatorRaceId.Egyptian => records?.EgyptBodyTextures,

@@ -244,6 +244,48 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Steps_left_for_later_build_over_frames_in_order_before_the_scene_wakes_and_at_once_in_place()
+    {
+        var built = new List<string>();
+        Scenes.Register(
+            "street",
+            _ =>
+            {
+                var root = new SceneObject("root");
+                for (var i = 0; i < 3; i++)
+                {
+                    var n = i;
+                    Scenes.Later(() =>
+                    {
+                        // A step stands in its own frame when the one before it took the frame's share.
+                        Thread.Sleep(40);
+                        new SceneObject($"lot {n}", root).AddComponent<Probe>(p => p.Label = $"lot{n}");
+                        built.Add($"lot {n}");
+                    });
+                }
+                Scenes.Later(() => new SceneObject("props").AddComponent<Probe>(p => p.Label = "props"));
+            }
+        );
+        var load = Scenes.LoadAsync("street");
+        _host.Step();
+        Assert.Equal((0.3f, 1), (load.Progress, built.Count));
+        Assert.Empty(Calls);
+        _host.Step(5);
+        Assert.True(load.IsDone);
+        Assert.Equal(["lot 0", "lot 1", "lot 2"], built);
+        Assert.Equal(["root", "props"], load.Scene!.Roots.Select(r => r.Name));
+        Assert.Equal(["lot0.wake", "lot1.wake", "lot2.wake", "props.wake"], Calls.Where(c => c.EndsWith(".wake")));
+
+        built.Clear();
+        Scenes.UnloadAsync("street");
+        _host.Step();
+        Scenes.Load("street");
+        _host.Step();
+        Assert.True(Scenes.IsLoaded("street"));
+        Assert.Equal(3, built.Count);
+    }
+
+    [Fact]
     public void A_load_waits_at_half_way_for_its_drawings_and_an_immediate_one_waits_for_them()
     {
         using var gate = new ManualResetEventSlim();

@@ -17,7 +17,7 @@ public sealed class DressingTests : IDisposable
     {
         _records = new SceneObject("records").AddComponent<ArenaBattleGenerator>(r =>
         {
-            r.DefaultGladiatorTexture = Solid("base", 512, Base);
+            r.PaintDefaultGladiator = atlas => atlas.Fill(Base);
             r.EgyptBodyTextures = [Solid("torso", 8, Skin), Solid("head", 8, Skin)];
             r.AfrikanBodyTextures = [Solid("torso", 8, Skin), Solid("head", 8, Skin)];
         });

@@ -150,3 +150,42 @@ public sealed class OptionsOverlayTests : IDisposable
         Assert.Equal((!rain, rain ? "Off" : "On"), (options.RainEffect, Value(2)));
     }
 }
+
+/// <summary>The touch screen's settings rows under the overlay's main rows.</summary>
+public sealed class PhoneOptionsTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("kestrune-phone-options-").FullName;
+    private readonly HeadlessHost _host;
+
+    public PhoneOptionsTests()
+    {
+        InputFeed.TouchScreenPresent(true);
+        _host = MenuDriver.Boot(_folder);
+    }
+
+    public void Dispose()
+    {
+        InputFeed.TouchScreenPresent(false);
+        _host.Dispose();
+        Directory.Delete(_folder, true);
+    }
+
+    [Fact]
+    public void A_touch_on_a_row_steps_its_setting_and_the_row_shows_it()
+    {
+        var options = OptionsManager.Instance!;
+        options.Show();
+        _host.Step();
+        var rows = options.MobileUIRootButtons!;
+        string Value(int row) => rows.Children[row].Children[2].GetComponent<UIText>()!.Text;
+        var settings = GameSettings.Instance!.Options;
+        Assert.Equal(("On", "Normal"), (Value(2), Value(3)));
+
+        rows.Children[2].GetComponent<UIButton>()!.Press();
+        rows.Children[3].GetComponent<UIButton>()!.Press();
+        Assert.Equal(
+            (false, 1, "Off", "Close"),
+            (settings.RainEffect, settings.MobileUICameraZoom, Value(2), Value(3))
+        );
+    }
+}
