@@ -33,6 +33,7 @@ public sealed class ArenaBuilding : VillageBuilding
     public SceneObject? StoryRootCanvas;
     public SceneObject[] StoryPerCampaign = [];
     public string[] ArenaTitles = [];
+    public LocalizedPropertyString[] LocalizedArenaTitles = [];
 
     /// <summary>Title label of the battle screen; its first child repeats the text.</summary>
     public SceneObject? ArenaTitleTextUI;

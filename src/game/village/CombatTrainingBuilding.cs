@@ -23,6 +23,8 @@ public sealed class CombatTrainingBuilding : VillageBuilding
     public Template? SlotTemplate;
     public SceneObject? AbilityListContentRoot;
     public SceneObject? ActiveListContentRoot;
+    public SceneObject? TacticsListContentRoot;
+    public Action<AbilityData>? OnSelectedAbilityAction;
 
     static PlayerProfile.CampaignData? Campaign => PlayerProfile.Instance?.ActiveCampaign;
 

@@ -29,6 +29,9 @@ public sealed class TempleBuilding : VillageBuilding
     public readonly Material?[] GrayscaleChapterMaterials = new Material?[3];
     public Template? SlotTemplate;
     public SceneObject? PrayersListContentRoot;
+    public Action<AbilityData>? OnSelectedAbilityAction;
+    public SceneObject? ActiveGodFire;
+    public string FireAnimation = "";
 
     static PlayerProfile.CampaignData? Campaign => PlayerProfile.Instance?.ActiveCampaign;
 

@@ -13,6 +13,7 @@ public abstract partial class VillageBuilding : Component
 {
     /// <summary>Composite format of the page's line of keys; {0}, {1}, ... are the actions of <see cref="UISteamPlatofrm_HotkeyParams"/>.</summary>
     public string UISteamPlatform_HelperMessage = "";
+    public LocalizedPropertyString? LocalizedUISteamPlatform_HelperMessage;
 
     /// <summary>Holds the label of the line of keys.</summary>
     public SceneObject? UISteamPlatform_HelperPageMessage;
@@ -61,6 +62,10 @@ public abstract partial class VillageBuilding : Component
     public AudioClip? AcceptPurchaseSfx;
     public string ShopTitle = "";
     public string ShopMobileDescription = "";
+    public string ShopDescription = "";
+    public LocalizedPropertyString? LocalizedShopTitle;
+    public LocalizedPropertyString? LocalizedShopDescription;
+    public LocalizedPropertyString[] LocalizedRandomTalk = [];
 
     /// <summary>Marker over the building: something new is here.</summary>
     public SceneObject? ExclamationMark;
