@@ -52,7 +52,29 @@ public static class VillageHud
         var inside = Screen.Canvas("Inside Buildings", 60, root);
         inside.AddComponent<FitWholeBoard>();
         var pages = HudKit.Fill("Pages", inside);
+        // Every page has a counter of its own; the street's would show only its edge behind the board.
+        counter.AddComponent<HiddenUnderPages>(h => h.Pages = pages);
         return new Parts(coins, title, description, inside, pages);
+    }
+}
+
+/// <summary>Fades its object out while any building page is open.</summary>
+public sealed class HiddenUnderPages : Component
+{
+    public SceneObject? Pages;
+    private CanvasGroup? _group;
+
+    protected override void Start() =>
+        _group = Object.GetComponent<CanvasGroup>() ?? Object.AddComponent<CanvasGroup>();
+
+    protected override void LateUpdate()
+    {
+        if (Pages is null || _group is null)
+            return;
+        var open = false;
+        for (var i = 0; i < Pages.Children.Count; i++)
+            open |= Pages.Children[i].ActiveSelf;
+        _group.Alpha = open ? 0 : 1;
     }
 }
 

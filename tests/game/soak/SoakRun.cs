@@ -38,6 +38,8 @@ public sealed partial class SoakRun : IDisposable
     const int SpareRoutines = 40;
     const int SpareObjects = 400;
 
+    static readonly float[] FrameTimes = [1 / 60f, 1 / 144f, 1 / 30f, 1 / 60f, 1 / 20f];
+
     readonly HeadlessHost host;
     readonly SoakStart start;
     readonly SoakHands hands;
@@ -332,6 +334,8 @@ public sealed partial class SoakRun : IDisposable
         while (GameSeconds < until)
         {
             var leg = GameSeconds + Math.Min(backEvery, until - GameSeconds);
+            // A window's frames come at the screen's rate, or slower when the machine is busy.
+            host.FrameTime = FrameTimes[Legs % FrameTimes.Length];
             while (GameSeconds < leg)
                 hands.Poke();
             hands.LetGo();

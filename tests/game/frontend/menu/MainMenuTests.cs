@@ -128,11 +128,13 @@ public sealed class MainMenuTests : IDisposable
     {
         _host.Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
         Assert.Equal("CreditsScreen", Shown);
+        Assert.False(Menu.MainMenuStuff!.ActiveSelf, "the main buttons show through the credits");
         _host.Keys(KeyCode.K);
         Assert.Equal("CreditsScreen", Shown);
         _host.Keys(KeyCode.Escape);
         Assert.Equal("", Shown);
-        Assert.True(Menu.MainMenuStuff!.ActiveSelf);
+        Assert.True(Menu.MainMenuStuff.ActiveSelf);
+        Assert.Equal(Menu.ToSelect_MainMenuButtons[3]!.Name, MenuDriver.Selected);
     }
 
     [Fact]
