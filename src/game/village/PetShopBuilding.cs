@@ -323,10 +323,6 @@ public sealed class PetShopBuilding : VillageBuilding
         RTRoot?.SetActive(false);
     }
 
-    public void OnMobileTouchLeave() => PerformButtonAction(HotkeyId.SecondaryActionButton);
-
-    public void OnMobileToucHelp() => PerformButtonAction(HotkeyId.FourthActionButton);
-
     public void OnMobileTouchTrade() => PerformButtonAction(HotkeyId.MainActionButton);
 
     /// <summary>The arrows of the animal row bring the selector back to it first.</summary>
