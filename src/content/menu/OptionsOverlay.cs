@@ -12,6 +12,10 @@ public static class OptionsOverlay
     private const string ViewName = "View";
     private const float RowHeight = 34;
 
+    /// <summary>The short lists (main, graphics, audio) have room for fuller buttons than the binding tables.</summary>
+    private const float TallRowHeight = 44;
+    private const float TallRowStep = 52;
+
     /// <summary>The height of seven rows.</summary>
     private const float TableHeight = 7 * RowStep - (RowStep - RowHeight);
 
@@ -26,6 +30,7 @@ public static class OptionsOverlay
             c.TargetCursor = Cursor("cursor_target.svg", new Vector2(16, 16));
         });
         var canvas = Screen.Canvas("OptionsCanvas", 900, holder);
+        canvas.AddComponent<FitWholeBoard>();
         var options = holder.AddComponent<OptionsManager>();
         options.Root = canvas;
         var shade = HudKit.Fill("Shade", canvas);
@@ -41,7 +46,7 @@ public static class OptionsOverlay
             "scroll_arrow_down.svg"
         );
 
-        var main = Sub(panel, "MainSubMenuRoot", "Options");
+        var main = Sub(panel, "MainSubMenuRoot", "Options", tall: true);
         options.MainSubMenuRoot = main;
         options.MainMenu_Buttons =
         [
@@ -63,7 +68,7 @@ public static class OptionsOverlay
         if (Input.HasTouchScreen)
             options.MobileUIRootButtons = PhoneRows(main, options);
 
-        var graphics = Sub(panel, "SettingsSubMenuRoot", "Graphics");
+        var graphics = Sub(panel, "SettingsSubMenuRoot", "Graphics", tall: true);
         options.SettingsSubMenuRoot = graphics;
         options.Settings_Buttons =
         [
@@ -75,7 +80,7 @@ public static class OptionsOverlay
             ChoiceRow(graphics, options, 5, "V-sync", ["Off", "Every refresh", "Every second"]),
         ];
 
-        var audio = Sub(panel, "AudioSubMenuRoot", "Audio");
+        var audio = Sub(panel, "AudioSubMenuRoot", "Audio", tall: true);
         options.AudioSubMenuRoot = audio;
         options.Audio_Buttons = [.. Enumerable.Range(0, 4).Select(r => ValueRow(audio, options, r))];
 
@@ -140,6 +145,10 @@ public static class OptionsOverlay
 
     private static SceneObject RowsOf(SceneObject sub) => sub.FindDeep(RowsName)!;
 
+    /// <summary>Whether the panel was made with the short lists' fuller rows: their layout leaves the wider gap.</summary>
+    private static bool IsTall(SceneObject sub) =>
+        RowsOf(sub).GetComponent<VerticalLayoutGroup>()!.Spacing > RowStep - RowHeight;
+
     private static CursorManager.CursorTextureData Cursor(string drawing, Vector2 hotspot) =>
         new()
         {
@@ -151,7 +160,13 @@ public static class OptionsOverlay
     /// A panel with its heading, and under it the rows stacked in a view (a hidden row leaves no gap). The rows'
     /// panel slides up and down in the view as the selection moves; a binding table's view shows seven rows.
     /// </summary>
-    private static SceneObject Sub(SceneObject panel, string name, string heading, bool scrolls = false)
+    private static SceneObject Sub(
+        SceneObject panel,
+        string name,
+        string heading,
+        bool scrolls = false,
+        bool tall = false
+    )
     {
         var sub = HudKit.Fill(name, panel);
         var title = HudKit.Box("Heading", sub, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(500, 44));
@@ -176,7 +191,7 @@ public static class OptionsOverlay
         var rows = HudKit.Fill(RowsName, slider);
         rows.AddComponent<VerticalLayoutGroup>(l =>
         {
-            l.Spacing = RowStep - RowHeight;
+            l.Spacing = tall ? TallRowStep - TallRowHeight : RowStep - RowHeight;
             l.ChildAlignment = TextAnchor.UpperCenter;
         });
         sub.SetActive(false);
@@ -229,17 +244,25 @@ public static class OptionsOverlay
 
     private static SceneObject Row(SceneObject sub, OptionsManager options, int index, string? caption)
     {
+        var tall = IsTall(sub);
         var row = HudKit.Box(
             caption is { Length: > 0 } ? caption : "Row" + index,
             RowsOf(sub),
             new Vector2(0.5f, 1),
-            new Vector2(0, -100 - index * RowStep),
-            new Vector2(460, RowHeight)
+            new Vector2(0, -100 - index * (tall ? TallRowStep : RowStep)),
+            new Vector2(460, tall ? TallRowHeight : RowHeight)
         );
         HudKit.Image(row, "slot.svg", 12, hit: true);
         if (caption is not null)
-            HudKit.Label(HudKit.Fill("Caption", row), 18, HudKit.Parchment, TextAnchor.MiddleCenter, bold: true).Text =
-                caption;
+            HudKit
+                .Label(
+                    HudKit.Fill("Caption", row),
+                    tall ? 20 : 18,
+                    HudKit.Parchment,
+                    TextAnchor.MiddleCenter,
+                    bold: true
+                )
+                .Text = caption;
         MenuScene.LitButton(row).Clicked += () =>
         {
             SelectorManager.Instance?.SetSelectorTo(0, null, row, null, true);

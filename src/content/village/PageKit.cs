@@ -253,12 +253,14 @@ public static class VillagePageKit
     /// </summary>
     public static SceneObject Tooltip(VillagePage page, VillageBuilding building, Rect area)
     {
+        // Dark leather under parchment letters, so that the orange of numbers and states stands out as it should.
         var panel = Area("Tooltip", page.Body, area);
-        HudKit.Image(panel, "panel.svg", 20);
+        HudKit.Image(panel, "slot.svg", 20);
         var title = HudKit.Box("Title", panel, Top, new Vector2(0, -18), new Vector2(area.Width - 44, 64));
-        HudKit.Label(title, 24, HudKit.Ink, TextAnchor.UpperCenter, bold: true).Wrap = true;
+        HudKit.Label(title, 24, HudKit.Gold, TextAnchor.UpperCenter, bold: true).Wrap = true;
+        HudKit.Shadowed(title);
         var text = HudKit.Box("Text", panel, Top, new Vector2(0, -90), new Vector2(area.Width - 48, area.Height - 150));
-        var body = HudKit.Label(text, 17, HudKit.Ink, TextAnchor.UpperLeft);
+        var body = HudKit.Label(text, 17, HudKit.Parchment, TextAnchor.UpperLeft);
         body.Wrap = true;
         body.LineSpacing = 1.1f;
         var warning = HudKit.Box(
@@ -268,7 +270,7 @@ public static class VillagePageKit
             new Vector2(0, 16),
             new Vector2(area.Width - 44, 44)
         );
-        HudKit.Label(warning, 17, new Color(0.6f, 0.12f, 0.05f), TextAnchor.MiddleCenter, bold: true).Wrap = true;
+        HudKit.Label(warning, 17, new Color(1f, 0.52f, 0.38f), TextAnchor.MiddleCenter, bold: true).Wrap = true;
         building.TooltipRootUI = panel;
         building.TooltipTitle = title;
         building.TooltipText = text;

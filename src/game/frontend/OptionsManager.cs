@@ -184,6 +184,33 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
         UpdateQualitySettingsForUI();
     }
 
+    public SceneObject? ResumeMainButton => Row(MainMenu_Buttons, ResumeRow);
+    public SceneObject? GraphicsMainButton => Row(MainMenu_Buttons, GraphicsRow);
+    public SceneObject? AudioMainButton => Row(MainMenu_Buttons, AudioRow);
+    public SceneObject? KeyboardMainButton => Row(MainMenu_Buttons, KeyboardRow);
+    public SceneObject? GamepadMainButton => Row(MainMenu_Buttons, GamepadRow);
+    public SceneObject? SwitchControllersMainButton => Row(MainMenu_Buttons, SwitchControllersRow);
+    public SceneObject? AbandonMainButton => Row(MainMenu_Buttons, AbandonRow);
+    public SceneObject? ExitGameMainButton => Row(MainMenu_Buttons, ExitRow);
+    public SceneObject? boxResolution => Row(Settings_Buttons, ResolutionRow);
+    public SceneObject? boxFullscren => Row(Settings_Buttons, FullScreenRow);
+    public SceneObject? boxAntialias => Row(Settings_Buttons, AntiAliasRow);
+    public SceneObject? boxTextureQuality => Row(Settings_Buttons, TextureRow);
+    public SceneObject? boxAnisotropic => Row(Settings_Buttons, AnisotropicRow);
+    public SceneObject? boxVSync => Row(Settings_Buttons, VSyncRow);
+
+    /// <summary>The graphics rows' dropdowns, child 1 of each row; the animation speed has no row.</summary>
+    public UIDropdown? AnimationSpeedDropdown;
+    public UIDropdown? ResolutionDropdown => Dropdown(boxResolution);
+    public UIDropdown? FullscreenDropDown => Dropdown(boxFullscren);
+    public UIDropdown? AntialisingDropDown => Dropdown(boxAntialias);
+    public UIDropdown? TextureQualityDropDown => Dropdown(boxTextureQuality);
+    public UIDropdown? AnisotropicTexturesDropDown => Dropdown(boxAnisotropic);
+    public UIDropdown? VSyncDropDown => Dropdown(boxVSync);
+
+    /// <summary>The overlay has finished growing in.</summary>
+    public bool HasEnteredShopCompletely => UIScreenFader.Instance?.IsFadingFromBigToNormal != true;
+
     private static SceneObject? Row(SceneObject?[] rows, int index) =>
         index >= 0 && index < rows.Length ? rows[index] : null;
 
@@ -311,7 +338,7 @@ public sealed class OptionsManager : SingletonComponent<OptionsManager>
                 return;
         }
         // Nothing is taken while the overlay grows in.
-        if (UIScreenFader.Instance?.IsFadingFromBigToNormal == true)
+        if (!HasEnteredShopCompletely)
             return;
         var back = controller is null ? id == HotkeyId.Menu : id == HotkeyId.SecondaryActionButton;
         if (controller is not null && id == HotkeyId.Menu)

@@ -433,6 +433,8 @@ public sealed partial class UIMainMenu : SingletonComponent<UIMainMenu>
 
     public void ShowCredits()
     {
+        // The credits take the main screen's place; its buttons would show through them.
+        MainMenuStuff?.SetActive(false);
         CreditsScreen?.SetActive(true);
         ScrollRoutine = StartRoutine(
             ScrollObjectFromTo(
@@ -450,6 +452,7 @@ public sealed partial class UIMainMenu : SingletonComponent<UIMainMenu>
     {
         ScrollRoutine = null;
         CreditsScreen?.SetActive(false);
+        MainMenuStuff?.SetActive(true);
     }
 
     public void HideCredits() =>

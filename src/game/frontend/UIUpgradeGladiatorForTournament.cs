@@ -49,6 +49,16 @@ public sealed class UIUpgradeGladiatorForTournament : SingletonComponent<UIUpgra
     public GladiatorClassID[] ActiveClasses = [];
     public int viewItemsPerPage = 6;
 
+    /// <summary>A phone's panel for player 1; when it is set it takes player 1's place when the screen starts.</summary>
+    public SceneObject? Player1MobileUIRoot;
+    public SceneObject? Player1MobileTooltipTitle;
+    public SceneObject? Player1MobileTooltipText;
+    public SceneObject? Player1MobileContentGridItems;
+    public SceneObject? Player1MobilePointsRemaining;
+    public SceneObject? Player1MobileClassText;
+    public SceneObject? Player1MobileSelector;
+    public SceneObject? Player1MobileSelectorRootMenuObjects;
+
     /// <summary>From <see cref="Show"/> until the panels begin to open; the battle input ignores every action meanwhile.</summary>
     public bool IsShowingMenu;
 
@@ -59,6 +69,7 @@ public sealed class UIUpgradeGladiatorForTournament : SingletonComponent<UIUpgra
 
     protected override void Start()
     {
+        UsePhonePanel();
         if (HelperText is null)
             return;
         var padConnected = GenericGamepadInput.IsGamePadConnectedOnPC();
@@ -87,6 +98,21 @@ public sealed class UIUpgradeGladiatorForTournament : SingletonComponent<UIUpgra
                 ? UISteamPlatform_HelperPageMessage
                 : string.Format(CultureInfo.InvariantCulture, UISteamPlatform_HelperPageMessage, names)
         );
+    }
+
+    private void UsePhonePanel()
+    {
+        if (Player1MobileUIRoot is not { } phone)
+            return;
+        phone.SetActive(true);
+        Containers[0] = phone;
+        Selector[0] = Player1MobileSelector;
+        MenuObjectsRoot[0] = Player1MobileSelectorRootMenuObjects;
+        TooltipTitle[0] = Player1MobileTooltipTitle;
+        TooltipText[0] = Player1MobileTooltipText;
+        ClassText[0] = Player1MobileClassText;
+        PointsRemaining[0] = Player1MobilePointsRemaining;
+        ContentGridItems[0] = Player1MobileContentGridItems;
     }
 
     public bool IsVisible() => RootUI is { ActiveSelf: true };

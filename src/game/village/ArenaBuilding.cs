@@ -33,6 +33,7 @@ public sealed class ArenaBuilding : VillageBuilding
     public SceneObject? StoryRootCanvas;
     public SceneObject[] StoryPerCampaign = [];
     public string[] ArenaTitles = [];
+    public LocalizedPropertyString[] LocalizedArenaTitles = [];
 
     /// <summary>Title label of the battle screen; its first child repeats the text.</summary>
     public SceneObject? ArenaTitleTextUI;
@@ -324,10 +325,6 @@ public sealed class ArenaBuilding : VillageBuilding
         }
         _transition = false;
     }
-
-    public void OnMobileTouchLeave() => PerformButtonAction(HotkeyId.SecondaryActionButton);
-
-    public void OnMobileToucHelp() => PerformButtonAction(HotkeyId.FourthActionButton);
 
     public void OnMobileTouchEnterGame() => PerformButtonAction(HotkeyId.MainActionButton);
 

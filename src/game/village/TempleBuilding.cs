@@ -29,6 +29,9 @@ public sealed class TempleBuilding : VillageBuilding
     public readonly Material?[] GrayscaleChapterMaterials = new Material?[3];
     public Template? SlotTemplate;
     public SceneObject? PrayersListContentRoot;
+    public Action<AbilityData>? OnSelectedAbilityAction;
+    public SceneObject? ActiveGodFire;
+    public string FireAnimation = "";
 
     static PlayerProfile.CampaignData? Campaign => PlayerProfile.Instance?.ActiveCampaign;
 
@@ -321,10 +324,6 @@ public sealed class TempleBuilding : VillageBuilding
         CloseUI();
         PetShopBuilding.Instance?.RTRoot?.SetActive(false);
     }
-
-    public void OnMobileTouchLeave() => PerformButtonAction(HotkeyId.SecondaryActionButton);
-
-    public void OnMobileToucHelp() => PerformButtonAction(HotkeyId.FourthActionButton);
 
     public void OnMobileTouchPray() => PerformButtonAction(HotkeyId.MainActionButton);
 

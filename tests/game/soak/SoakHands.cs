@@ -102,6 +102,8 @@ sealed class SoakHands(HeadlessHost host, Random random, Action step)
             var (width, height) = ScreenSizes[random.Next(ScreenSizes.Length)];
             host.ScreenSize(width, height);
         }
+        else if (roll < 0.2254)
+            Replug(random.Next(2));
         Touching();
         if (walking is { } key && --walkFrames <= 0)
         {
@@ -160,6 +162,17 @@ sealed class SoakHands(HeadlessHost host, Random random, Action step)
         }
         host.Touch(touchFinger, TouchPhase.Ended, touchAt);
         touchFinger = -1;
+    }
+
+    /// <summary>A pad is pulled out and, a moment later, put back: it keeps its number.</summary>
+    void Replug(int pad)
+    {
+        if (!Input.Pad(pad).IsConnected)
+            return;
+        host.DisconnectPad(pad);
+        for (int f = random.Next(1, 120); f > 0; f--)
+            step();
+        host.ConnectPad(pad);
     }
 
     /// <summary>The window loses focus: every key and button is let go, as the window host does.</summary>

@@ -38,6 +38,8 @@ public sealed partial class SoakRun : IDisposable
     const int SpareRoutines = 40;
     const int SpareObjects = 400;
 
+    static readonly float[] FrameTimes = [1 / 60f, 1 / 144f, 1 / 30f, 1 / 60f, 1 / 20f];
+
     readonly HeadlessHost host;
     readonly SoakStart start;
     readonly SoakHands hands;
@@ -80,6 +82,8 @@ public sealed partial class SoakRun : IDisposable
         host = new HeadlessHost(seed, userFolder: userFolder) { ThrowOnFault = false };
         hands = new SoakHands(host, new Random(seed), Step);
         host.ScreenSize(1280, 720);
+        // The menu's and the village's runs are on a machine with a touch screen, which brings the touch pad.
+        InputFeed.TouchScreenPresent(start is SoakStart.Menu or SoakStart.Village);
         Log.Message += OnLog;
         UIMainMenu.IsFirstTimeBoot = true;
         GameContent.Register();
@@ -91,6 +95,7 @@ public sealed partial class SoakRun : IDisposable
 
     public void Dispose()
     {
+        InputFeed.TouchScreenPresent(false);
         Log.Message -= OnLog;
         host.Dispose();
     }
@@ -332,6 +337,8 @@ public sealed partial class SoakRun : IDisposable
         while (GameSeconds < until)
         {
             var leg = GameSeconds + Math.Min(backEvery, until - GameSeconds);
+            // A window's frames come at the screen's rate, or slower when the machine is busy.
+            host.FrameTime = FrameTimes[Legs % FrameTimes.Length];
             while (GameSeconds < leg)
                 hands.Poke();
             hands.LetGo();
