@@ -82,6 +82,8 @@ public sealed partial class SoakRun : IDisposable
         host = new HeadlessHost(seed, userFolder: userFolder) { ThrowOnFault = false };
         hands = new SoakHands(host, new Random(seed), Step);
         host.ScreenSize(1280, 720);
+        // The menu's and the village's runs are on a machine with a touch screen, which brings the touch pad.
+        InputFeed.TouchScreenPresent(start is SoakStart.Menu or SoakStart.Village);
         Log.Message += OnLog;
         UIMainMenu.IsFirstTimeBoot = true;
         GameContent.Register();
@@ -93,6 +95,7 @@ public sealed partial class SoakRun : IDisposable
 
     public void Dispose()
     {
+        InputFeed.TouchScreenPresent(false);
         Log.Message -= OnLog;
         host.Dispose();
     }
