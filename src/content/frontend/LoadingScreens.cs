@@ -6,7 +6,10 @@ internal static class LoadingScreens
     /// <summary>How far the gate rises, in canvas units: past the top of the tallest canvas.</summary>
     private const float GateRise = 1400;
 
-    public static void Build()
+    /// <summary>The screens, their pictures rasterised ahead of need: nothing shows them before the first change.</summary>
+    public static void Build() => PictureJobs.AheadOfNeed(BuildScreens);
+
+    private static void BuildScreens()
     {
         var root = Screen.Canvas("Loading", 900);
         var arena = new SceneObject("ArenaLoading", root);

@@ -165,15 +165,16 @@ public static class BlacksmithPage
     {
         var row = HudKit.Box("Buttons", root, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(760, 300));
         smith.SelectWhatToShowUIRoot = root;
-        (string Name, string Picture, EquipmentSlotId Slot, float Rotation)[] kinds =
+        (string Name, string Picture, EquipmentSlotId Slot)[] kinds =
         [
-            ("Armour", "ui/icon_armour.svg", EquipmentSlotId.Torso, 0),
-            ("Shields", "fighters/shields/scutum.svg", EquipmentSlotId.ShieldHand, 0),
-            ("Weapons", "fighters/weapons/golden_gladius.svg", EquipmentSlotId.WeaponHand, -40),
+            ("Armour", "ui/icon_armour.svg", EquipmentSlotId.Torso),
+            ("Shields", "fighters/shields/scutum.svg", EquipmentSlotId.ShieldHand),
+            // A blade drawn on the slant: a weapon's own long box would shrink to a sliver in the square.
+            ("Weapons", "ui/icon_attack.svg", EquipmentSlotId.WeaponHand),
         ];
         for (var i = 0; i < kinds.Length; i++)
         {
-            var (name, picture, slot, rotation) = kinds[i];
+            var (name, picture, slot) = kinds[i];
             var index = i;
             var button = HudKit.Box(
                 name,
@@ -207,7 +208,6 @@ public static class BlacksmithPage
                 s.Icon = art;
             });
             label.GetComponent<UIText>()!.Text = name;
-            art.RotationZ = rotation;
             MenuScene.LitButton(button).Clicked += () => smith.OnMobileTouchSelectCategory(index);
         }
     }
