@@ -31,6 +31,7 @@ sealed class KestruneGame : Xna.Game
 
     public KestruneGame(string? firstScene = null)
     {
+        FirstScene.Prepare();
         this.firstScene = firstScene;
         graphics = new Xna.GraphicsDeviceManager(this)
         {

@@ -49,6 +49,15 @@ public static class VillageHud
             f.FadeToHiddenSpeed = 4;
         });
 
+        // A touch screen has no menu key: in the corner, a button opens the options.
+        if (Input.HasTouchScreen)
+            HudKit.PauseButton(
+                canvas,
+                Vector2.One,
+                new Vector2(-24, -20),
+                () => VillageActionsManager.Instance?.ShowOptions()
+            );
+
         var inside = Screen.Canvas("Inside Buildings", 60, root);
         inside.AddComponent<FitWholeBoard>();
         var pages = HudKit.Fill("Pages", inside);
@@ -91,24 +100,5 @@ public sealed class EnterPrompt : Component
             ? OptionsManager.PadButtonName(GamepadButtonId.A_or_CROSS)
             : GameSettings.Instance?.GetActionKeyText(HotkeyId.MainActionButton) ?? "Enter";
         Text.Text = $"{key} to enter";
-    }
-}
-
-/// <summary>
-/// Scales the building pages so that the whole 1280 x 720 layout fits the window: a window narrower than 16:9 (such
-/// as 4:3) matches the width, a wider one the height, so no side of a board is cut off.
-/// </summary>
-public sealed class FitWholeBoard : Component
-{
-    private const float LayoutAspect = 1280f / 720f;
-
-    protected override void OnEnable() => Fit();
-
-    protected override void Update() => Fit();
-
-    private void Fit()
-    {
-        if (Object.GetComponent<Canvas>() is { } canvas && Input.ScreenHeight > 0)
-            canvas.MatchWidthOrHeight = (float)Input.ScreenWidth / Input.ScreenHeight < LayoutAspect ? 0 : 1;
     }
 }

@@ -104,7 +104,7 @@ public static class VillageStock
 
     /// <summary>
     /// Starts rasterising every drawing the stock will ask for before the templates and records are made one after
-    /// another, so that the workers have them all at once.
+    /// another, so that the workers have them all at once; no scene waits for them, only their readers.
     /// </summary>
     public static void Warm()
     {
@@ -132,8 +132,11 @@ public static class VillageStock
         var work = pieces
             .Select(file => (file, IconScale))
             .Concat(pieces.Concat(bodies).Distinct().Select(file => (file, AtlasScale)));
-        foreach (var (file, scale) in work)
-            SvgRasterizer.Load(AssetFiles.PathOf(file), scale);
+        PictureJobs.AheadOfNeed(() =>
+        {
+            foreach (var (file, scale) in work)
+                SvgRasterizer.Load(AssetFiles.PathOf(file), scale);
+        });
     }
 
     private static Texture[] Body(GladiatorRaceId race) =>

@@ -29,7 +29,7 @@ public static class SvgRasterizer
         {
             if (cache.TryGetValue(key, out var kept) && kept.TryGetTarget(out var texture))
                 return texture;
-            texture = Begin(key.Item1, scale);
+            texture = RasterizeLater(ReadDrawing(key.Item1), scale, key.Item1);
             if (kept is null)
                 cache[key] = new WeakReference<Texture>(texture);
             else
@@ -116,8 +116,6 @@ public static class SvgRasterizer
     static string ReadDrawing(string path) =>
         File.Exists(path) ? File.ReadAllText(path) : throw new FileNotFoundException($"{path}: drawing missing", path);
 
-    static Texture Begin(string path, float scale) => RasterizeLater(ReadDrawing(path), scale, path);
-
     /// <summary>
     /// <see cref="Rasterize"/> on a worker thread: the texture comes back at its final size and its pixels follow
     /// (a reader of them waits). A drawing whose size cannot be read from its root is rasterised at once.
@@ -128,15 +126,16 @@ public static class SvgRasterizer
         if (SizeOf(svg, scale) is not var (width, height))
             return Rasterize(svg, scale, source);
         var texture = new Texture(width, height, TextureFormat.RGBA32, Path.GetFileNameWithoutExtension(source));
-        PictureJobs.Paint(
+        PictureJobs.Start(
             texture,
             source,
-            rows =>
+            () =>
             {
                 using var document = new SKSvg();
                 var picture = Parse(document, svg, source);
                 DrawnSize(picture, svg, scale, source);
-                Paint(picture, scale, rows, width, height);
+                Paint(picture, scale, texture.RowsToFill(), width, height);
+                texture.Touch(new RectInt(0, 0, width, height));
             }
         );
         return texture;

@@ -326,10 +326,6 @@ public sealed class ArenaBuilding : VillageBuilding
         _transition = false;
     }
 
-    public void OnMobileTouchLeave() => PerformButtonAction(HotkeyId.SecondaryActionButton);
-
-    public void OnMobileToucHelp() => PerformButtonAction(HotkeyId.FourthActionButton);
-
     public void OnMobileTouchEnterGame() => PerformButtonAction(HotkeyId.MainActionButton);
 
     public override void PerformAction(HotkeyId id, GamepadInput? controller)

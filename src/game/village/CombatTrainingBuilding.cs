@@ -194,39 +194,13 @@ public sealed class CombatTrainingBuilding : VillageBuilding
         if (IsPageBusy())
             return;
         var list = (ActiveListContentRoot?.Children ?? []).ToArray<SceneObject?>();
-        var selector = SelectorManager.Instance;
+        if (MoveInGrid(id, list, SlotsPerRow, true))
+        {
+            ShowTooltip(SelectedSlot());
+            return;
+        }
         switch (id)
         {
-            case HotkeyId.MoveUp or HotkeyId.MoveDown:
-                for (var step = 1; step <= SlotsPerRow; step++)
-                    if (id == HotkeyId.MoveUp)
-                        selector?.SetSelectToPrevious(
-                            Selector,
-                            list,
-                            SelectorRootCanvas,
-                            false,
-                            false,
-                            step == SlotsPerRow
-                        );
-                    else
-                        selector?.SetSelectToNext(
-                            Selector,
-                            list,
-                            SelectorRootCanvas,
-                            false,
-                            false,
-                            step == SlotsPerRow
-                        );
-                ShowTooltip(SelectedSlot());
-                break;
-            case HotkeyId.MoveLeft:
-                selector?.SetSelectToPrevious(Selector, list, SelectorRootCanvas, false, false, true);
-                ShowTooltip(SelectedSlot());
-                break;
-            case HotkeyId.MoveRight:
-                selector?.SetSelectToNext(Selector, list, SelectorRootCanvas, false, false, true);
-                ShowTooltip(SelectedSlot());
-                break;
             case HotkeyId.MainActionButton:
                 AudioManager.Instance?.PlaySfx(SoundFxId.UISelectorAccept);
                 SelectedSlot()?.OnActivate();
@@ -249,10 +223,6 @@ public sealed class CombatTrainingBuilding : VillageBuilding
         base.OnLeave(callEnterRange);
         CloseUI();
     }
-
-    public void OnMobileTouchLeave() => PerformButtonAction(HotkeyId.SecondaryActionButton);
-
-    public void OnMobileToucHelp() => PerformButtonAction(HotkeyId.FourthActionButton);
 
     public void OnMobileTouchUnlearn() => PerformButtonAction(HotkeyId.ThirdActionButton);
 

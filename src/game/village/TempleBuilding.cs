@@ -325,10 +325,6 @@ public sealed class TempleBuilding : VillageBuilding
         PetShopBuilding.Instance?.RTRoot?.SetActive(false);
     }
 
-    public void OnMobileTouchLeave() => PerformButtonAction(HotkeyId.SecondaryActionButton);
-
-    public void OnMobileToucHelp() => PerformButtonAction(HotkeyId.FourthActionButton);
-
     public void OnMobileTouchPray() => PerformButtonAction(HotkeyId.MainActionButton);
 
     public void OnMobileTouchOffering() => PerformButtonAction(HotkeyId.ThirdActionButton);

@@ -354,7 +354,6 @@ public abstract partial class VillageBuilding : Component
     /// <summary>The selection moved onto <paramref name="slot"/> by a click; a page shows its tooltip here.</summary>
     protected virtual void OnSlotSelected(SceneObject slot) { }
 
-    /// <summary>Sends an action of a page's button, as a touch of the primary pad would.</summary>
     /// <summary>Binds the page's selector frame to <paramref name="bindToObject"/> at once.</summary>
     public void ShowSelectorNextFrame(SceneObject? bindToObject) =>
         SelectorManager.Instance?.SetSelectorTo(Selector, bindToObject, SelectorRootCanvas, false);
@@ -367,10 +366,46 @@ public abstract partial class VillageBuilding : Component
         ShowSelectorNextFrame(bindToObject);
     }
 
+    /// <summary>Sends an action of a page's button, as a touch of the primary pad would.</summary>
     public void PerformButtonAction(HotkeyId id)
     {
         if (VillageActionsManager.Instance?.BuildingCurrentlyShopping == this)
             PerformAction(id, GamepadManager.Instance?.PrimaryGamepad);
+    }
+
+    public void OnMobileTouchLeave() => PerformButtonAction(HotkeyId.SecondaryActionButton);
+
+    public void OnMobileToucHelp() => PerformButtonAction(HotkeyId.FourthActionButton);
+
+    /// <summary>
+    /// Moves the page's selection over <paramref name="slots"/>, laid out <paramref name="perRow"/> to a row: left and
+    /// right by a slot with the move sound, up and down by a row, with the sound only when
+    /// <paramref name="rowSound"/>. Answers false, moving nothing, for any other action.
+    /// </summary>
+    protected bool MoveInGrid(HotkeyId id, SceneObject?[] slots, int perRow, bool rowSound)
+    {
+        var selector = SelectorManager.Instance;
+        switch (id)
+        {
+            case HotkeyId.MoveUp or HotkeyId.MoveDown:
+                for (var step = 1; step <= perRow; step++)
+                {
+                    var sound = rowSound && step == perRow;
+                    if (id == HotkeyId.MoveUp)
+                        selector?.SetSelectToPrevious(Selector, slots, SelectorRootCanvas, false, false, sound);
+                    else
+                        selector?.SetSelectToNext(Selector, slots, SelectorRootCanvas, false, false, sound);
+                }
+                return true;
+            case HotkeyId.MoveLeft:
+                selector?.SetSelectToPrevious(Selector, slots, SelectorRootCanvas, false, false, true);
+                return true;
+            case HotkeyId.MoveRight:
+                selector?.SetSelectToNext(Selector, slots, SelectorRootCanvas, false, false, true);
+                return true;
+            default:
+                return false;
+        }
     }
 
     /// <summary>
