@@ -30,6 +30,7 @@ public static class OptionsOverlay
             c.TargetCursor = Cursor("cursor_target.svg", new Vector2(16, 16));
         });
         var canvas = Screen.Canvas("OptionsCanvas", 900, holder);
+        canvas.AddComponent<FitWholeBoard>();
         var options = holder.AddComponent<OptionsManager>();
         options.Root = canvas;
         var shade = HudKit.Fill("Shade", canvas);

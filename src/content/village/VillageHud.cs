@@ -93,22 +93,3 @@ public sealed class EnterPrompt : Component
         Text.Text = $"{key} to enter";
     }
 }
-
-/// <summary>
-/// Scales the building pages so that the whole 1280 x 720 layout fits the window: a window narrower than 16:9 (such
-/// as 4:3) matches the width, a wider one the height, so no side of a board is cut off.
-/// </summary>
-public sealed class FitWholeBoard : Component
-{
-    private const float LayoutAspect = 1280f / 720f;
-
-    protected override void OnEnable() => Fit();
-
-    protected override void Update() => Fit();
-
-    private void Fit()
-    {
-        if (Object.GetComponent<Canvas>() is { } canvas && Input.ScreenHeight > 0)
-            canvas.MatchWidthOrHeight = (float)Input.ScreenWidth / Input.ScreenHeight < LayoutAspect ? 0 : 1;
-    }
-}

@@ -27,6 +27,32 @@ public sealed class MainMenuTests : IDisposable
             Menu.RootCanvas!.Children.Where(c => c.ActiveSelf && c.Name.EndsWith("Screen")).Select(c => c.Name)
         );
 
+    [Theory]
+    [InlineData(2560, 1080)]
+    [InlineData(1280, 500)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    public void The_options_and_the_achievements_fit_a_window_of_any_shape(int width, int height)
+    {
+        _host.ScreenSize(width, height);
+        static void Inside(SceneObject board)
+        {
+            var rect = board.GetComponent<RectTransform>()!.CanvasRect;
+            var area = board.GetComponentInParent<Canvas>()!.Size;
+            Assert.True(
+                rect.Min.X >= -0.5f
+                    && rect.Min.Y >= -0.5f
+                    && rect.Max.X <= area.X + 0.5f
+                    && rect.Max.Y <= area.Y + 0.5f,
+                $"{board.Name} at {rect.Min}-{rect.Max} in {area}"
+            );
+        }
+        _host.Keys(KeyCode.Escape);
+        Inside(OptionsManager.Instance!.SelectorRootCanvas!);
+        _host.Keys(KeyCode.Escape, KeyCode.I);
+        Inside(UIGamesServiceScreen.Instance!.AchievementsPanel!);
+    }
+
     [Fact]
     public void The_games_service_screens_open_by_keys_and_pad_show_what_is_earned_and_give_the_menu_back()
     {
