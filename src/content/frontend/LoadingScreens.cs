@@ -48,7 +48,8 @@ internal static class LoadingScreens
             village,
             "The road home winds past the olive groves...",
             30,
-            new Vector2(0.5f, 0.12f),
+            // On the dark earth of the road, below the houses.
+            new Vector2(0.5f, 0.08f),
             Vector2.Zero
         );
         village.SetActive(false);

@@ -222,6 +222,32 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Component_lookups_follow_added_and_destroyed_components()
+    {
+        var obj = new SceneObject("o");
+        var first = obj.AddComponent<Probe>();
+        // More kinds asked for than the object remembers, twice over, so that answers are also forgotten.
+        for (var round = 0; round < 2; round++)
+        {
+            Assert.Same(first, obj.GetComponent<Probe>());
+            Assert.Same(first, obj.GetComponent<Component>());
+            Assert.Same(first, obj.GetComponent<object>());
+            Assert.Null(obj.GetComponent<SelfDestroyer>());
+            Assert.Null(obj.GetComponent<IDisposable>());
+        }
+        var destroyer = obj.AddComponent<SelfDestroyer>();
+        var second = obj.AddComponent<Probe>();
+        Assert.Same(destroyer, obj.GetComponent<SelfDestroyer>());
+        Assert.Same(first, obj.GetComponent<Probe>());
+        first.Destroy();
+        Assert.Same(second, obj.GetComponent<Probe>());
+        Assert.Same(destroyer, obj.GetComponent<Component>());
+        obj.Destroy();
+        Assert.Null(obj.GetComponent<Probe>());
+        Assert.Null(obj.GetComponent<SelfDestroyer>());
+    }
+
+    [Fact]
     public void Held_async_loads_wait_at_ninety_percent_and_wake_on_activation()
     {
         Scenes.Register("held", _ => new SceneObject("x").AddComponent<Probe>(p => p.Label = "h"));

@@ -82,6 +82,40 @@ public sealed class OptionsOverlayTests : IDisposable
     }
 
     [Fact]
+    public void Each_panel_has_a_back_button_to_the_main_rows()
+    {
+        _host.Keys(KeyCode.Escape);
+        foreach (
+            var (open, panel) in new (Action, SceneObject?)[]
+            {
+                (Options.ShowAudio, Options.AudioSubMenuRoot),
+                (Options.ShowSettings, Options.SettingsSubMenuRoot),
+                (Options.ShowHotkeys, Options.HotkeysSubMenuRoot),
+                (Options.ShowGamepad, Options.GamepadSubMenuRoot),
+            }
+        )
+        {
+            open();
+            panel!.Find("Back")!.GetComponent<UIButton>()!.Press();
+            Assert.True(Options.MainSubMenuRoot!.ActiveSelf, panel.Name);
+        }
+    }
+
+    [Fact]
+    public void The_pad_table_scrolls_its_own_rows()
+    {
+        _host.Keys(KeyCode.Escape);
+        Options.ShowGamepad();
+        for (var i = 0; i < 8; i++)
+            _host.Keys(KeyCode.DownArrow);
+        _host.Step();
+        Assert.Equal((2, 9, true, false), Window());
+        var view = CanvasRect(Options.GamepadContentLayout!.Parent!.Parent!);
+        var last = CanvasRect(Options.Gamepad_Buttons[8]!);
+        Assert.True(last.Y >= view.Y - 0.5f && last.YMax <= view.YMax + 0.5f);
+    }
+
+    [Fact]
     public void The_phone_rows_cycle_their_settings_and_show_them()
     {
         var rows = new SceneObject("Mobile");
