@@ -38,7 +38,7 @@ public sealed partial class SoakRun : IDisposable
     const int SpareRoutines = 40;
     const int SpareObjects = 400;
 
-    static readonly float[] FrameTimes = [1 / 60f, 1 / 144f, 1 / 30f, 1 / 60f, 1 / 20f];
+    static readonly float[] FrameTimes = [1 / 60f, 1 / 30f, 1 / 144f, 1 / 60f, 1 / 20f];
 
     readonly HeadlessHost host;
     readonly SoakStart start;
