@@ -59,7 +59,10 @@ public sealed partial class CampaignShopper
             Record(stop, chosen.Page.Title, before - ShopPage.Coins(shop));
     }
 
-    /// <summary>Wears the amulet that brings skill points: the only one whose gift needs no key in battle and grows.</summary>
+    /// <summary>
+    /// Wears the amulet that brings skill points: its gift becomes skills that work by themselves, where the other
+    /// amulets wait on the crowd or the gods, or only pay.
+    /// </summary>
     private IEnumerable<KeyCode> AtAmulets(AmuletStoreBuilding store, CampaignLedger.Stop stop)
     {
         var seen = new List<Seen>();

@@ -60,16 +60,20 @@ public static class OptionsOverlay
             Row(main, options, 7, "Quit game"),
         ];
 
-        // The pause shows the battle's keys as they are bound now.
-        var keyLines = HudKit.Box("Keys", main, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(480, 96));
-        var hints = HudKit.Label(keyLines, 14, HudKit.Ink, TextAnchor.MiddleCenter);
-        hints.Wrap = true;
-        keyLines.AddComponent<KeyHints>(k => k.Text = hints);
+        // The pause shows the battle's keys as they are bound now; a touch screen shows its own settings there.
         if (Input.HasTouchScreen)
             options.MobileUIRootButtons = PhoneRows(main, options);
+        else
+        {
+            var keyLines = HudKit.Box("Keys", main, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(480, 96));
+            var hints = HudKit.Label(keyLines, 14, HudKit.Ink, TextAnchor.MiddleCenter);
+            hints.Wrap = true;
+            keyLines.AddComponent<KeyHints>(k => k.Text = hints);
+        }
 
         var graphics = Sub(panel, "SettingsSubMenuRoot", "Graphics", tall: true);
         options.SettingsSubMenuRoot = graphics;
+        BackButton(graphics, options);
         options.Settings_Buttons =
         [
             ChoiceRow(graphics, options, 0, "Resolution", ["Not Available"]),
@@ -82,15 +86,18 @@ public static class OptionsOverlay
 
         var audio = Sub(panel, "AudioSubMenuRoot", "Audio", tall: true);
         options.AudioSubMenuRoot = audio;
+        BackButton(audio, options);
         options.Audio_Buttons = [.. Enumerable.Range(0, 4).Select(r => ValueRow(audio, options, r))];
 
         var keys = Sub(panel, "HotkeysSubMenuRoot", "Keyboard", scrolls: true);
         options.HotkeysSubMenuRoot = keys;
+        BackButton(keys, options);
         options.HotkeysScrollRect = keys.FindDeep(ViewName);
         options.HotkeysContentLayout = RowsOf(keys);
         options.Hotkeys_Buttons = Table(keys, options, OptionsManager.KeyboardHotkeyOrder.Length);
         var pad = Sub(panel, "GamepadSubMenuRoot", "Gamepad", scrolls: true);
         options.GamepadSubMenuRoot = pad;
+        BackButton(pad, options);
         options.GamepadContentLayout = RowsOf(pad);
         options.Gamepad_Buttons = Table(pad, options, OptionsManager.GamepadHotkeyOrder.Length);
     }
@@ -105,7 +112,7 @@ public static class OptionsOverlay
             "MobileUIRootButtons",
             main,
             new Vector2(0.5f, 0),
-            new Vector2(0, 150),
+            new Vector2(0, 40),
             new Vector2(460, 114)
         );
         (string Label, Action Touch)[] rows =
@@ -196,6 +203,16 @@ public static class OptionsOverlay
         });
         sub.SetActive(false);
         return sub;
+    }
+
+    /// <summary>Under a panel's rows, a button back to the main rows, for a pointer or a finger.</summary>
+    private static void BackButton(SceneObject sub, OptionsManager options)
+    {
+        var back = HudKit.Box("Back", sub, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(220, RowHeight));
+        HudKit.Image(back, "slot.svg", 12, hit: true);
+        HudKit.Label(HudKit.Fill("Caption", back), 18, HudKit.Parchment, TextAnchor.MiddleCenter, bold: true).Text =
+            "Back";
+        MenuScene.LitButton(back).Clicked += options.ShowMainMenu;
     }
 
     /// <summary>Row 0 restores the defaults; every other row has its action's label and its binding.</summary>

@@ -69,8 +69,9 @@ public static class BattleHud
         var tooltip = Tooltip(screen);
         AbilityBar(screen, tooltip);
         var banner = Banner(root);
+        // A touch screen has no menu key: under the wave counter, a button opens the pause panel.
         if (Input.HasTouchScreen)
-            PauseButton(screen);
+            HudKit.PauseButton(screen, TopRight, new Vector2(-18, -112), () => UIGame.Instance?.Showoptions());
 
         return root.AddComponent<UIGame>(g =>
         {
@@ -151,16 +152,6 @@ public static class BattleHud
         });
         HudKit.Fill("Marks", energyTrack).AddComponent<EnergySlotMarks>(m => m.Portrait = portrait);
         return portrait;
-    }
-
-    /// <summary>A touch screen has no menu key: under the wave counter, a button opens the pause panel.</summary>
-    private static void PauseButton(SceneObject screen)
-    {
-        var button = HudKit.Box("Pause", screen, TopRight, new Vector2(-18, -112), new Vector2(56, 56));
-        HudKit.Image(button, "touch_button.svg", hit: true);
-        HudKit.Image(HudKit.Fill("Icon", button, 12), "icon_pause.svg").PreserveAspect = true;
-        button.AddComponent<MobileButtonEffect>();
-        button.AddComponent<UIButton>().Clicked += () => UIGame.Instance?.Showoptions();
     }
 
     private static (SceneObject Root, SceneObject Text, SceneObject Bar) WaveCounter(SceneObject screen)

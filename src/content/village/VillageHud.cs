@@ -49,6 +49,15 @@ public static class VillageHud
             f.FadeToHiddenSpeed = 4;
         });
 
+        // A touch screen has no menu key: in the corner, a button opens the options.
+        if (Input.HasTouchScreen)
+            HudKit.PauseButton(
+                canvas,
+                Vector2.One,
+                new Vector2(-24, -20),
+                () => VillageActionsManager.Instance?.ShowOptions()
+            );
+
         var inside = Screen.Canvas("Inside Buildings", 60, root);
         inside.AddComponent<FitWholeBoard>();
         var pages = HudKit.Fill("Pages", inside);

@@ -72,20 +72,44 @@ public static class PictureJobs
 
     internal static PictureJob Start(Texture target, string source, Action work)
     {
-        var holdsScenes = !ahead;
+        var job = Defer(target, source, work);
+        Queue(job);
+        return job;
+    }
+
+    /// <summary>
+    /// Leaves <paramref name="work"/> as the drawing of <paramref name="target"/> until its pixels are first read
+    /// (by the reader, then) or the texture is hurried (<see cref="Texture.Hurry"/>, by the workers).
+    /// </summary>
+    internal static PictureJob Defer(Texture target, string source, Action work)
+    {
         var job = new PictureJob(source, work);
-        if (holdsScenes)
-            lock (gate)
-                outstanding.Add(job);
         target.AddFill(job);
-        (holdsScenes ? urgent : later).Enqueue(job);
+        return job;
+    }
+
+    /// <summary>Hurries every texture given (nulls are passed over), so that the workers rasterise them side by side.</summary>
+    public static void Hurry(IEnumerable<Texture?> textures)
+    {
+        foreach (var texture in textures)
+            texture?.Hurry();
+    }
+
+    internal static void Queue(PictureJob job)
+    {
+        if (!job.TryQueue())
+            return;
+        if (!ahead)
+            lock (gate)
+                if (!job.IsDone)
+                    outstanding.Add(job);
+        (ahead ? later : urgent).Enqueue(job);
         for (var n = Volatile.Read(ref workers); n < MaxWorkers; n = Volatile.Read(ref workers))
             if (Interlocked.CompareExchange(ref workers, n + 1, n) == n)
             {
                 ThreadPool.UnsafeQueueUserWorkItem(_ => Work(), null);
                 break;
             }
-        return job;
     }
 
     static void Work()
@@ -135,8 +159,12 @@ public delegate void RowPainter(Span<Color32> rows);
 /// <summary>One drawing's rasterising, run once by whichever thread takes it first.</summary>
 sealed class PictureJob(string source, Action work)
 {
-    int taken;
+    int taken,
+        queued;
     readonly ManualResetEventSlim done = new();
+
+    /// <summary>True the first time only, and never once the job has been taken.</summary>
+    public bool TryQueue() => Volatile.Read(ref taken) == 0 && Interlocked.Exchange(ref queued, 1) == 0;
 
     // The job this thread is running: its own target's pixels are its to write, not to wait for.
     [ThreadStatic]

@@ -21,15 +21,27 @@ public static class SvgRasterizer
     static readonly ConcurrentDictionary<(string Path, float Scale), Lazy<TextureRegion>> regions = new();
 
     /// <summary>The file's drawing at <paramref name="scale"/> pixels per SVG unit, rasterised once per scale.</summary>
-    public static Texture Load(string path, float scale = 1f)
+    public static Texture Load(string path, float scale = 1f) => Cached(path, scale, true);
+
+    /// <summary>
+    /// <see cref="Load"/> for a drawing that may never be read (a shop's stock): it is rasterised when its pixels
+    /// are first read, or once hurried (<see cref="Texture.Hurry"/>), and costs no memory before.
+    /// </summary>
+    public static Texture LoadOnDemand(string path, float scale = 1f) => Cached(path, scale, false);
+
+    static Texture Cached(string path, float scale, bool now)
     {
         var key = (Path.GetFullPath(path), scale);
         // Beginning only reads the file and queues its rasterising, so one lock serves every thread.
         lock (cacheGate)
         {
             if (cache.TryGetValue(key, out var kept) && kept.TryGetTarget(out var texture))
+            {
+                if (now)
+                    texture.Hurry();
                 return texture;
-            texture = RasterizeLater(ReadDrawing(key.Item1), scale, key.Item1);
+            }
+            texture = RasterizeLater(ReadDrawing(key.Item1), scale, key.Item1, now);
             if (kept is null)
                 cache[key] = new WeakReference<Texture>(texture);
             else
@@ -120,13 +132,16 @@ public static class SvgRasterizer
     /// <see cref="Rasterize"/> on a worker thread: the texture comes back at its final size and its pixels follow
     /// (a reader of them waits). A drawing whose size cannot be read from its root is rasterised at once.
     /// </summary>
-    public static Texture RasterizeLater(string svg, float scale, string source)
+    public static Texture RasterizeLater(string svg, float scale, string source) =>
+        RasterizeLater(svg, scale, source, true);
+
+    static Texture RasterizeLater(string svg, float scale, string source, bool now)
     {
         RefuseText(svg, source);
         if (SizeOf(svg, scale) is not var (width, height))
             return Rasterize(svg, scale, source);
         var texture = new Texture(width, height, TextureFormat.RGBA32, Path.GetFileNameWithoutExtension(source));
-        PictureJobs.Start(
+        var job = PictureJobs.Defer(
             texture,
             source,
             () =>
@@ -138,6 +153,8 @@ public static class SvgRasterizer
                 texture.Touch(new RectInt(0, 0, width, height));
             }
         );
+        if (now)
+            PictureJobs.Queue(job);
         return texture;
     }
 

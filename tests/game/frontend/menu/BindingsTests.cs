@@ -67,6 +67,21 @@ public sealed class BindingsTests : IDisposable
     }
 
     [Fact]
+    public void A_click_on_a_button_during_a_capture_is_a_click_and_binds_nothing()
+    {
+        CaptureKeyRow(6); // Block
+        var back = Options.HotkeysSubMenuRoot!.Find("Back")!;
+        var rect = back.GetComponent<RectTransform>()!;
+        _host.Click(
+            (rect.CanvasRect.Min + rect.CanvasRect.Size() / 2) * back.GetComponentInParent<Canvas>()!.ScaleFactor
+        );
+        _host.Step(2);
+        Assert.True(Options.MainSubMenuRoot!.ActiveSelf);
+        Assert.Null(Options.ListenForHotkeyPress);
+        Assert.Equal(KeyCode.K, Settings.GetActionKey(HotkeyId.SecondaryActionButton));
+    }
+
+    [Fact]
     public void The_menu_key_cancels_a_capture_and_closing_leaves_the_binding_as_it_was()
     {
         CaptureKeyRow(5); // Attack/Confirm

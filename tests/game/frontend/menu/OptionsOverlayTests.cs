@@ -82,6 +82,26 @@ public sealed class OptionsOverlayTests : IDisposable
     }
 
     [Fact]
+    public void Each_panel_has_a_back_button_to_the_main_rows()
+    {
+        _host.Keys(KeyCode.Escape);
+        foreach (
+            var (open, panel) in new (Action, SceneObject?)[]
+            {
+                (Options.ShowAudio, Options.AudioSubMenuRoot),
+                (Options.ShowSettings, Options.SettingsSubMenuRoot),
+                (Options.ShowHotkeys, Options.HotkeysSubMenuRoot),
+                (Options.ShowGamepad, Options.GamepadSubMenuRoot),
+            }
+        )
+        {
+            open();
+            panel!.Find("Back")!.GetComponent<UIButton>()!.Press();
+            Assert.True(Options.MainSubMenuRoot!.ActiveSelf, panel.Name);
+        }
+    }
+
+    [Fact]
     public void The_pad_table_scrolls_its_own_rows()
     {
         _host.Keys(KeyCode.Escape);
