@@ -15,6 +15,15 @@ public static class SoakCommand
 
     const string RowMark = "soak-row";
 
+    const string German = "de_DE";
+    const string Unwritable = "read-only data";
+
+    // What the machine of each start is like, in the order of the starts.
+    static readonly string[] Machines = ["plain", German, Unwritable, German];
+
+    // A folder in which no file can be made, whoever runs the game.
+    const string UnwritableFolder = "/proc/self";
+
     public static int Run(string[] args)
     {
         if (args.Length >= 5 && args[0] == "--one")
@@ -57,7 +66,11 @@ public static class SoakCommand
                 foreach (var a in childArgs)
                     info.ArgumentList.Add(a);
                 var data = Directory.CreateTempSubdirectory("kestrune-soak-").FullName;
-                info.Environment["XDG_DATA_HOME"] = data;
+                // The machines differ as players' do: a comma-decimal locale, a data folder nothing can be made in.
+                var machine = Machines[(int)start % Machines.Length];
+                info.Environment["XDG_DATA_HOME"] = machine == Unwritable ? UnwritableFolder : data;
+                if (machine == German)
+                    info.Environment["LANG"] = info.Environment["LC_ALL"] = "de_DE.UTF-8";
                 var process = Process.Start(info)!;
                 return (start, data, process, output: process.StandardOutput.ReadToEndAsync());
             })
@@ -75,19 +88,7 @@ public static class SoakCommand
                 else
                     details.Add(line);
             if (process.ExitCode != 0 && !rows.Exists(r => r[0] == start.ToString()))
-                rows.Add([
-                    start.ToString(),
-                    "-",
-                    "-",
-                    "-",
-                    "-",
-                    "-",
-                    "-",
-                    "-",
-                    "-",
-                    "-",
-                    $"ended with {process.ExitCode}",
-                ]);
+                rows.Add([start.ToString(), .. Enumerable.Repeat("-", 10), $"ended with {process.ExitCode}"]);
             Directory.Delete(data, true);
         }
         string[] heads =
@@ -103,6 +104,7 @@ public static class SoakCommand
             "no menu",
             "leaks",
             "at the menu (routines/objects/scenes)",
+            "machine",
         ];
         Console.WriteLine(Table(heads, rows));
         foreach (var line in details)
@@ -111,6 +113,15 @@ public static class SoakCommand
             $"{(clean ? "no problem" : "PROBLEMS")}: {minutes:0} min of game time in {clock.Elapsed.TotalMinutes:0.0} min of wall time"
         );
         return clean ? 0 : 1;
+    }
+
+    static string Machine(string folder)
+    {
+        var culture = CultureInfo.CurrentCulture.Name;
+        var what =
+            $"LANG {Environment.GetEnvironmentVariable("LANG") ?? "unset"}: "
+            + (string.IsNullOrEmpty(culture) ? "invariant" : culture);
+        return folder == UnwritableFolder ? $"{what}, {Unwritable}" : what;
     }
 
     static double Number(string text) => double.Parse(text, CultureInfo.InvariantCulture);
@@ -134,7 +145,7 @@ public static class SoakCommand
         Log.EchoToConsole = false;
         var clock = Stopwatch.StartNew();
         var folder = Environment.GetEnvironmentVariable("XDG_DATA_HOME") ?? Path.GetTempPath();
-        using var run = new SoakRun(start, seed, folder);
+        using var run = new SoakRun(start, seed, folder, folderRefuses: folder == UnwritableFolder);
         using var watchdog = Watch(run, start);
         run.Play(minutes * 60, leg);
         var speed = run.GameSeconds / clock.Elapsed.TotalSeconds;
@@ -153,9 +164,12 @@ public static class SoakCommand
             Count(SoakProblemKind.NoMenu).ToString(CultureInfo.InvariantCulture),
             Count(SoakProblemKind.Leak).ToString(CultureInfo.InvariantCulture),
             $"{routines}/{objects}/{scenes}",
+            Machine(folder),
         ];
         Console.WriteLine(RowMark + "\t" + string.Join('\t', row));
         Console.WriteLine($"{start}: scenes seen: {string.Join(", ", run.ScenesSeen)}");
+        if (run.RefusedSaves > 0)
+            Console.WriteLine($"{start}: {run.RefusedSaves} saves refused by the data folder, as expected");
         Console.WriteLine($"{start}: {run.PlacesSeen.Count} places seen: {string.Join(", ", run.PlacesSeen)}");
         foreach (var problem in run.Problems.Take(30))
             Console.WriteLine($"  {start}: {problem}");
@@ -179,7 +193,9 @@ public static class SoakCommand
                 }
                 if (since.Elapsed.TotalSeconds < HangSeconds)
                     return;
-                Console.WriteLine(RowMark + $"\t{start}\t-\t-\t-\t-\t-\t-\t-\t-\t-\thung at {run.Where}");
+                Console.WriteLine(
+                    $"{RowMark}\t{start}\t{string.Join('\t', Enumerable.Repeat("-", 10))}\thung at {run.Where}"
+                );
                 Console.Out.Flush();
                 Environment.Exit(3);
             },

@@ -38,7 +38,7 @@ public sealed partial class SoakRun : IDisposable
     const int SpareRoutines = 40;
     const int SpareObjects = 400;
 
-    static readonly float[] FrameTimes = [1 / 60f, 1 / 144f, 1 / 30f, 1 / 60f, 1 / 20f];
+    static readonly float[] FrameTimes = [1 / 60f, 1 / 30f, 1 / 144f, 1 / 60f, 1 / 20f];
 
     readonly HeadlessHost host;
     readonly SoakStart start;
@@ -76,9 +76,16 @@ public sealed partial class SoakRun : IDisposable
     /// <summary>What is happening, for a watchdog that sees the run stop moving.</summary>
     public string Where => $"{GameSeconds:0.0} s in {LoadedNames()}";
 
-    public SoakRun(SoakStart start, int seed, string userFolder)
+    /// <summary>Saves the data folder refused, on a run whose folder cannot be written: expected, so only counted.</summary>
+    public int RefusedSaves { get; private set; }
+
+    readonly bool folderRefuses;
+
+    /// <param name="folderRefuses">The data folder cannot be written: every save is refused, and the game plays on.</param>
+    public SoakRun(SoakStart start, int seed, string userFolder, bool folderRefuses = false)
     {
         this.start = start;
+        this.folderRefuses = folderRefuses;
         host = new HeadlessHost(seed, userFolder: userFolder) { ThrowOnFault = false };
         hands = new SoakHands(host, new Random(seed), Step);
         host.ScreenSize(1280, 720);
@@ -104,7 +111,11 @@ public sealed partial class SoakRun : IDisposable
 
     void OnLog(LogLevel level, string text)
     {
-        if (level == LogLevel.Error)
+        if (level != LogLevel.Error)
+            return;
+        if (folderRefuses && text.Contains(" could not be saved to ", StringComparison.Ordinal))
+            RefusedSaves++;
+        else
             Note(SoakProblemKind.Fault, $"logged: {text}");
     }
 
