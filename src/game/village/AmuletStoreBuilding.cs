@@ -12,25 +12,11 @@ public sealed partial class AmuletStoreBuilding : VillageBuilding
     /// <summary>The slots of one row: up and down move by a row.</summary>
     public const int SlotsPerRow = 3;
 
-    static AmuletStoreBuilding? _instance;
-
-    public static AmuletStoreBuilding? Instance => _instance;
+    public static AmuletStoreBuilding? Instance => Current<AmuletStoreBuilding>();
 
     static PlayerProfile.CampaignData? Campaign => PlayerProfile.Instance?.ActiveCampaign;
 
     public override bool IsUnlocked() => Campaign?.IsAmuletsUnlocked() ?? false;
-
-    protected override void OnWake()
-    {
-        base.OnWake();
-        _instance = this;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_instance == this)
-            _instance = null;
-    }
 
     IEnumerable<UIEgyptAmuletSlot> Slots() =>
         (RootChildrenToBeSelected?.Children ?? [])

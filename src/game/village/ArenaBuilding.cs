@@ -13,9 +13,7 @@ public sealed class ArenaBuilding : VillageBuilding
 {
     private const int SlotsPerRow = 4;
 
-    private static ArenaBuilding? _instance;
-
-    public static ArenaBuilding? Instance => _instance;
+    public static ArenaBuilding? Instance => Current<ArenaBuilding>();
 
     /// <summary>Parent of the battle slots; child i shows match i of the chosen chapter.</summary>
     public SceneObject? UIBattlesContentRoot;
@@ -43,14 +41,6 @@ public sealed class ArenaBuilding : VillageBuilding
     public int CurrentChapterSelectorIndex;
 
     private bool _transition;
-
-    protected override void OnWake() => _instance = this;
-
-    protected override void OnDestroyed()
-    {
-        if (_instance == this)
-            _instance = null;
-    }
 
     /// <summary>Busy also while one screen gives way to the next, between their fades.</summary>
     public override bool IsPageBusy() => base.IsPageBusy() || _transition;

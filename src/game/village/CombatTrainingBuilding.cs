@@ -15,9 +15,7 @@ public sealed class CombatTrainingBuilding : VillageBuilding
     /// <summary>The slots of one row: up and down move by a row.</summary>
     public const int SlotsPerRow = 4;
 
-    static CombatTrainingBuilding? _instance;
-
-    public static CombatTrainingBuilding? Instance => _instance;
+    public static CombatTrainingBuilding? Instance => Current<CombatTrainingBuilding>();
 
     /// <summary>Makes one ability slot; its object carries a <see cref="UIAbilityBrowserSlot"/>.</summary>
     public Template? SlotTemplate;
@@ -33,14 +31,7 @@ public sealed class CombatTrainingBuilding : VillageBuilding
     protected override void OnWake()
     {
         base.OnWake();
-        _instance = this;
         RefreshBrowser();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_instance == this)
-            _instance = null;
     }
 
     /// <summary>

@@ -17,9 +17,7 @@ public sealed class PetShopBuilding : VillageBuilding
 
     const int AnimalPreviews = 3;
 
-    static PetShopBuilding? _instance;
-
-    public static PetShopBuilding? Instance => _instance;
+    public static PetShopBuilding? Instance => Current<PetShopBuilding>();
 
     public GladiatorTemplateData[] Animals = [];
     public int SelectedAnimalIndex;
@@ -44,18 +42,6 @@ public sealed class PetShopBuilding : VillageBuilding
     static PlayerProfile.CampaignData? Campaign => PlayerProfile.Instance?.ActiveCampaign;
 
     public override bool IsUnlocked() => Campaign?.IsMatchCompleted(PlayerProfile.MatchId.AfrikanMatch1) ?? false;
-
-    protected override void OnWake()
-    {
-        base.OnWake();
-        _instance = this;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_instance == this)
-            _instance = null;
-    }
 
     GladiatorTemplateData? Animal => SelectedAnimalIndex < Animals.Length ? Animals[SelectedAnimalIndex] : null;
 

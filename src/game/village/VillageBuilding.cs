@@ -75,6 +75,9 @@ public abstract partial class VillageBuilding : Component
 
     private static readonly List<VillageBuilding> Live = [];
 
+    /// <summary>Of each kind of building, the one that woke last, until it is destroyed.</summary>
+    private static readonly Dictionary<Type, VillageBuilding> Latest = [];
+
     private Routine? _fadeIn;
     private bool _opening;
     private bool _backFromPage;
@@ -195,6 +198,7 @@ public abstract partial class VillageBuilding : Component
     protected sealed override void Wake()
     {
         Live.Add(this);
+        Latest[GetType()] = this;
         OnWake();
     }
 
@@ -203,8 +207,14 @@ public abstract partial class VillageBuilding : Component
     protected sealed override void OnDestroy()
     {
         Live.Remove(this);
+        if (Latest.TryGetValue(GetType(), out var latest) && latest == this)
+            Latest.Remove(GetType());
         OnDestroyed();
     }
+
+    /// <summary>The building of kind <typeparamref name="T"/> that woke last, while it lives; a kind's <c>Instance</c>.</summary>
+    protected static T? Current<T>()
+        where T : VillageBuilding => Latest.TryGetValue(typeof(T), out var latest) ? (T)latest : null;
 
     /// <summary>The live building with this id, or none.</summary>
     public static VillageBuilding? Find(ShopId id) => Live.Find(b => b.Id == id && b.IsAlive);
