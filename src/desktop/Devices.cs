@@ -35,6 +35,7 @@ sealed class Devices
     /// <summary>Losing focus releases every key and button.</summary>
     public void FocusLost()
     {
+        Log.Info("the window lost the focus: every key and button let go");
         InputFeed.ReleaseAll();
         mouse = default;
     }

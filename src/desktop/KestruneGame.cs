@@ -27,9 +27,11 @@ sealed class KestruneGame : Xna.Game
     (int, int) drawnSize;
     bool appliedFullScreen;
     int appliedVSync = -1;
+    Texture? icon;
 
     public KestruneGame(string? firstScene = null)
     {
+        FirstScene.Prepare();
         this.firstScene = firstScene;
         graphics = new Xna.GraphicsDeviceManager(this)
         {
@@ -60,11 +62,12 @@ sealed class KestruneGame : Xna.Game
     {
         base.Initialize();
         Window.Title = "Kestrune";
-        WindowIcon.Apply(Window);
+        icon = WindowIcon.Picture();
         devices = new Devices(Window);
         cursor = new CursorPolicy();
         renderer = new DrawListRenderer(GraphicsDevice);
         Deactivated += (_, _) => devices.FocusLost();
+        Activated += (_, _) => Log.Info("the window has the focus again");
         Window.ClientSizeChanged += (_, _) => OnResized();
         Display.Resolutions = XnaGraphics
             .GraphicsAdapter.DefaultAdapter.SupportedDisplayModes.Select(m => new Resolution(m.Width, m.Height, 60))
@@ -103,6 +106,11 @@ sealed class KestruneGame : Xna.Game
             return;
         }
         float dt = Math.Min(MaxFrameSeconds, (float)gameTime.ElapsedGameTime.TotalSeconds);
+        if (icon is { IsFilled: true })
+        {
+            WindowIcon.Apply(Window, icon);
+            icon = null;
+        }
         ApplyDisplay();
         var back = GraphicsDevice.PresentationParameters;
         devices!.Poll(back.BackBufferWidth, back.BackBufferHeight, IsActive);

@@ -19,6 +19,7 @@ public static class Program
             Crash.Report(e.ExceptionObject as Exception ?? new Exception(e.ExceptionObject?.ToString()));
         if (Startup.MissingDisplay() is { } why)
             return Startup.Refuse(why);
+        FirstScene.Prepare();
         KestruneGame? game = null;
         try
         {

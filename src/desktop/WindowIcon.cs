@@ -9,11 +9,11 @@ static unsafe class WindowIcon
 {
     const int Size = 64;
 
-    public static void Apply(Xna.GameWindow window)
+    /// <summary>Sets the icon from <paramref name="icon"/>, a <see cref="Picture"/> whose pixels are in.</summary>
+    public static void Apply(Xna.GameWindow window, Texture icon)
     {
         try
         {
-            var icon = Picture();
             if (!TryLoadWindowLibrary(out var sdl))
                 return;
             var create = (delegate* unmanaged<void*, int, int, int, int, uint, uint, uint, uint, IntPtr>)
@@ -36,12 +36,13 @@ static unsafe class WindowIcon
         }
     }
 
+    /// <summary>The icon's picture, rasterised on a worker thread so that the window comes up meanwhile.</summary>
     public static Texture Picture()
     {
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Kestrune.icon.svg")!;
         using var reader = new StreamReader(stream);
         var svg = reader.ReadToEnd();
-        return SvgRasterizer.Rasterize(svg, Size / 64f, "icon.svg");
+        return SvgRasterizer.RasterizeLater(svg, Size / 64f, "icon.svg");
     }
 
     static bool TryLoadWindowLibrary(out IntPtr handle)

@@ -131,6 +131,48 @@ sealed class GameWindow : IDisposable
         Tool("xdotool", "keyup", "--window", Id, key);
     }
 
+    /// <summary>Holds a key down, with the pointer over the window.</summary>
+    public void KeyDown(string key)
+    {
+        Tool("xdotool", "mousemove", "--window", Id, "200", "200");
+        Tool("xdotool", "keydown", "--window", Id, key);
+    }
+
+    /// <summary>Gives the window the keyboard focus.</summary>
+    public void Focus() => Tool("xdotool", "windowfocus", "--sync", Id);
+
+    /// <summary>True once the game has printed <paramref name="text"/>, within <see cref="Patience"/>.</summary>
+    public bool OutputShows(string text)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (!Output.Contains(text) && DateTime.UtcNow < deadline && !HasExited)
+            Thread.Sleep(50);
+        return Output.Contains(text);
+    }
+
+    /// <summary>
+    /// Waits for the picture to hold still with something on it: fades and page changes are over. Two black frames
+    /// in a row are a fade holding, not a screen that takes a key.
+    /// </summary>
+    public Picture Settle()
+    {
+        var last = Capture();
+        return CaptureWhen(p =>
+        {
+            var still = !p.DiffersFrom(last) && p.DarkShare() < 0.9f;
+            last = p;
+            return still;
+        });
+    }
+
+    /// <summary>Presses a key on a settled screen and waits for the screen it leads to to change.</summary>
+    public void PressOnSettled(string key = "Return")
+    {
+        var before = Settle();
+        Key(key);
+        CaptureWhen(p => p.DiffersFrom(before));
+    }
+
     /// <summary>Resizes the window and waits until the game has drawn a frame at the new size.</summary>
     public void Resize(int width, int height)
     {
@@ -205,6 +247,45 @@ sealed class GameWindow : IDisposable
         if (p.ExitCode != 0)
             throw new InvalidOperationException($"{name} {string.Join(' ', args)}: {error.Result}");
         return bytes.ToArray();
+    }
+}
+
+/// <summary>Another program's window on the same display, to take the focus from the game.</summary>
+sealed class OtherWindow : IDisposable
+{
+    readonly Process process;
+    readonly string id;
+
+    OtherWindow(Process process, string id)
+    {
+        this.process = process;
+        this.id = id;
+    }
+
+    public static OtherWindow Open()
+    {
+        var title = "kestrune-other-" + Environment.ProcessId;
+        var info = new ProcessStartInfo("xmessage")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-title", title, "-geometry", "300x100+10+10", "another window" })
+            info.ArgumentList.Add(a);
+        var process = Process.Start(info)!;
+        var id = GameWindow.Tool("xdotool", "search", "--sync", "--name", $"^{title}$").Split('\n')[0].Trim();
+        return new OtherWindow(process, id);
+    }
+
+    public void Focus() => GameWindow.Tool("xdotool", "windowfocus", "--sync", id);
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+            process.Kill();
+        process.WaitForExit();
+        process.Dispose();
     }
 }
 

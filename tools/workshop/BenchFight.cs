@@ -13,6 +13,9 @@ public static class BenchFight
     const float Warmup = 5f;
     const float Measured = 60f;
 
+    /// <summary>Game seconds of the same fight played before the measured one, so that its code is optimised.</summary>
+    const float CompilerWarmup = 30f;
+
     /// <summary>The rainy match with the most fighters, its waves joined into one, each entry <paramref name="scale"/> times.</summary>
     public static MatchGenerationData Heaviest(ArenaBattleGenerator records, int scale)
     {
@@ -82,6 +85,12 @@ public static class BenchFight
 
     public static Dictionary<string, double> Measure(int scale)
     {
+        // The runtime optimises hot code only after it has run a while, so a process's first fight runs much of
+        // its frame code unoptimised, and the slower the busier the machine. The game plays many fights in one
+        // process; this is measured as one of those: the same fight is played a while first, then started again
+        // from the same seed, which gives the same battle.
+        using (var first = StartFight(scale))
+            first.RunFor(CompilerWarmup);
         using var host = StartFight(scale);
         host.RunFor(Warmup);
         int frames = (int)(Measured / host.FrameTime);
@@ -143,6 +152,7 @@ public static class BenchFight
             }
             var took = clock.Elapsed.TotalSeconds;
             values[name] = took;
+            values[name + ".frame"] = longest;
             worst = Math.Max(worst, took);
             stall = Math.Max(stall, longest);
         }

@@ -46,26 +46,7 @@ public sealed partial class CampaignFighter
             _corner = null;
         if (_corner is null)
         {
-            var berths = Hazards(zone, PitMargin);
-            for (var h = 0; h < berths.Count; h++)
-            {
-                var box = Inside(goal, berths[h]) || Inside(from, berths[h]) ? edges[h] : berths[h];
-                if (!Crosses(from, goal, box))
-                    continue;
-                Vector2[] corners =
-                [
-                    new(box.Min.X - 0.05f, box.Min.Y - 0.05f),
-                    new(box.Max.X + 0.05f, box.Min.Y - 0.05f),
-                    new(box.Min.X - 0.05f, box.Max.Y + 0.05f),
-                    new(box.Max.X + 0.05f, box.Max.Y + 0.05f),
-                ];
-                _corner = corners
-                    .Where(c => c.Y < SandTop && c.Y > SandBottom && !Crosses(from, c, box))
-                    .OrderBy(c => Vector2.Distance(from, c) + Vector2.Distance(c, goal))
-                    .Cast<Vector2?>()
-                    .FirstOrDefault();
-                break;
-            }
+            _corner = TrapFootprints.Detour(from, goal, edges, Hazards(zone, PitMargin), SandTop, SandBottom, 0f);
         }
         return Steer((_corner ?? goal) - from);
     }
@@ -128,15 +109,8 @@ public sealed partial class CampaignFighter
             yield return foe + new Vector2(s * _reach * 0.85f, dy);
     }
 
-    private static bool Inside(Vector2 point, (Vector2 Min, Vector2 Max) box) =>
-        point.X > box.Min.X && point.X < box.Max.X && point.Y > box.Min.Y && point.Y < box.Max.Y;
+    private static bool Inside(Vector2 point, (Vector2 Min, Vector2 Max) box) => TrapFootprints.Inside(point, box);
 
-    private static bool Crosses(Vector2 a, Vector2 b, (Vector2 Min, Vector2 Max) box)
-    {
-        var steps = Math.Max(1, (int)(Vector2.Distance(a, b) / 0.05f));
-        for (var i = 1; i <= steps; i++)
-            if (Inside(Vector2.Lerp(a, b, i / (float)steps), box))
-                return true;
-        return false;
-    }
+    private static bool Crosses(Vector2 a, Vector2 b, (Vector2 Min, Vector2 Max) box) =>
+        TrapFootprints.Crosses(a, b, box);
 }

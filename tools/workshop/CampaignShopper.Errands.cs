@@ -7,11 +7,21 @@ namespace Tarnmoor.Workshop;
 /// </summary>
 public sealed partial class CampaignShopper
 {
+    /// <summary>The blacksmith's categories in his categories page's order: armour, shields, weapons.</summary>
+    private const int Armour = 0,
+        Shields = 1,
+        Weapons = 2;
+
+    /// <summary>For each category, the stay at which something was last bought there; -1: never.</summary>
+    private readonly int[] _lastUpgrade = [-1, -1, -1];
+
     /// <summary>
-    /// The blacksmith's categories, most telling first: weapons, armour, shields; armour once more, since buying
-    /// armour ends on its customisation page and the best one owned may have to be put back on.
+    /// The blacksmith's lists for this round: the one longest without an upgrade first (weapons, then armour, then
+    /// shields, when none has had one), so that the coins go round the three; armour once more at the end, since
+    /// buying armour ends on its customisation page and the best one owned may have to be put back on.
     /// </summary>
-    private static readonly int[] SmithCategories = [2, 0, 1, 0];
+    private IEnumerable<int> SmithRound() =>
+        new[] { Weapons, Armour, Shields }.OrderBy(c => _lastUpgrade[c]).Append(Armour);
 
     /// <summary>A meal or pet food is bought only when it leaves this many times its price in the purse.</summary>
     private const int TreatShare = 3;
@@ -49,7 +59,10 @@ public sealed partial class CampaignShopper
             Record(stop, chosen.Page.Title, before - ShopPage.Coins(shop));
     }
 
-    /// <summary>Wears the amulet that brings skill points: the only one whose gift needs no key in battle and grows.</summary>
+    /// <summary>
+    /// Wears the amulet that brings skill points: its gift becomes skills that work by themselves, where the other
+    /// amulets wait on the crowd or the gods, or only pay.
+    /// </summary>
     private IEnumerable<KeyCode> AtAmulets(AmuletStoreBuilding store, CampaignLedger.Stop stop)
     {
         var seen = new List<Seen>();
@@ -123,9 +136,11 @@ public sealed partial class CampaignShopper
         float Strength(ShopPage page) =>
             category switch
             {
-                0 => page.Number("Health") ?? 0,
-                1 => (page.Middle("Damage to Block") ?? 0) + (page.Number("Health") ?? 0) / 2,
-                _ => page.Middle("Damage") ?? 0,
+                Armour => page.Number("Health") ?? 0,
+                Shields => (page.Middle("Damage to Block") ?? 0) + (page.Number("Health") ?? 0) / 2,
+                // Of two blades of one level the smith asks more for the better one: his price tells what the
+                // tooltip does not (reach, speed).
+                _ => (page.Number("Level") ?? 0) * 10_000 + (page.Price ?? 0),
             };
         var worn = seen.FirstOrDefault(s => s.Page.Has("Equipped"));
         // The strongest thing owned is worn first: a key bought on an earlier visit was put on when it was bought.
@@ -161,11 +176,17 @@ public sealed partial class CampaignShopper
         var bar = best is null ? wornStrength : Strength(best.Page);
         foreach (var s in better.Where(s => s == best || Strength(s.Page) > bar).Union(keys))
             CampaignLedger.Worthwhile(stop, s.Page.Title, s.Page.Price!.Value);
-        var buy = best ?? keys.Where(s => s.Page.Price <= coins).MinBy(s => s.Page.Price);
+        // A key is a guess (the padlock names a level, not the thing): it is bought only when nothing stronger is
+        // for sale at all, and with coins to spare.
+        var buy =
+            best ?? (better.Count > 0 ? null : keys.Where(s => s.Page.Price * 2 <= coins).MinBy(s => s.Page.Price));
         if (buy is null)
             yield break;
+        var before = stop.Bought.Count;
         foreach (var key in Purchase(smith, seen, buy, stop))
             yield return key;
+        if (stop.Bought.Count > before && buy == best)
+            _lastUpgrade[category] = _stay;
         // A key is weaker than what was worn: the stronger thing goes back on (armour: on the next visit).
         if (buy != best && worn is not null && smith.AllAvailableArmorSkinParts is not { ActiveInHierarchy: true })
         {
@@ -228,7 +249,10 @@ public sealed partial class CampaignShopper
             yield return key;
     }
 
-    /// <summary>A meal for the coming match, the most filling one that leaves the purse well stocked.</summary>
+    /// <summary>
+    /// A meal for the coming match, the most filling one that leaves the purse well stocked; while saving for
+    /// something worth having, only before a match already lost.
+    /// </summary>
     private IEnumerable<KeyCode> AtTavern(TavernBuilding tavern, CampaignLedger.Stop stop)
     {
         var seen = new List<Seen>();
@@ -237,6 +261,9 @@ public sealed partial class CampaignShopper
         if (seen.Any(s => s.Page.Has("Active")))
             yield break;
         var coins = ShopPage.Coins(tavern);
+        var saving = stop.Wanted.Any(w => w.Price > coins && !stop.Had.Contains(w.Name));
+        if (saving && stop.Visits < 2)
+            yield break;
         if (
             seen.Where(s => s.Page.OnSale && s.Page.Price * TreatShare <= coins)
                 .OrderByDescending(s => (s.Page.Number("Damage") ?? 0) + (s.Page.Number("Health") ?? 0))

@@ -116,7 +116,7 @@ public sealed partial class CampaignShopper(bool neverShops)
             Go<AmuletStoreBuilding>(store => AtAmulets(store, stop));
             Go<CombatTrainingBuilding>(trainer => AtTrainer(trainer, stop));
             Go<TempleBuilding>(temple => AtTemple(temple, stop));
-            foreach (var category in SmithCategories)
+            foreach (var category in SmithRound())
                 Go<WeaponsArmorBuilding>(smith => AtSmith(smith, category, stop));
             Go<PetShopBuilding>(pets => AtPetShop(pets, stop));
             Go<TavernBuilding>(tavern => AtTavern(tavern, stop));

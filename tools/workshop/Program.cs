@@ -29,8 +29,12 @@ static int Usage()
                                        --attack-only never shops; --until stops after MATCH is won; --give-up
                                        stops after N lost tries at one match; --cap limits the game time;
                                        --trace prints what the player sees in a fight
-        workshop soak [MINUTES]        random keys, pad buttons and clicks for MINUTES of game time (default 120) from the
-                                       menu, the village, a campaign fight and a co-op tournament, each in a process
+        workshop soak [MINUTES] [--seed N] [--leg SECONDS]
+                                       seeded random keys, pad buttons, sticks, clicks, touches, lost focus and new
+                                       screen sizes for MINUTES of game time in all (default 120), shared by the menu,
+                                       the village, a campaign fight and a two-player tournament, each in a process;
+                                       every leg (default 300 s) ends by going back to the main menu by keys; a table
+                                       of faults, stalls, unreachable menus and leftovers
         workshop check                 validate all content; every error with its file and line
         workshop sheet [folder] [anim] contact sheets of the rigs' animations and the icons as PNG (default artifacts/sheets)
         workshop sounds [folder]       render every sound recipe to wave files and report their peaks

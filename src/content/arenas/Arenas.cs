@@ -97,15 +97,26 @@ public static class Arenas
         // The far layers follow the camera, so it stands first.
         WorldCameraRig.Build(look.Sky, topLeft: new Vector2(-800, 0), bottomRight: new Vector2(2930, 1200));
         var scenery = ArenaScenery.Build(look.ArtFolder, look.CrowdSeed, layout.Scenery, look.LayoutFile, look.Light);
-        Weather.Build(scenery, look.ArtFolder);
-        Effects.BuildPool();
-        var zone = ArenaGround.Build(layout, look.LayoutFile);
-        TrapLayouts.Build(zone, layout.Traps, look.LayoutFile);
-        SoundBank.BuildArena(look.Music);
-        CrowdContent.Build(scenery, look.ArtFolder + "/crowd/", look.CrowdSeed);
-        BattleHud.Build();
-        foreach (var part in Parts)
-            part(look, zone);
+        // The rest a part a frame, behind the loading screen.
+        Scenes.Later(() =>
+        {
+            Weather.Build(scenery, look.ArtFolder);
+            Effects.BuildPool();
+        });
+        ZoneManager? zone = null;
+        Scenes.Later(() =>
+        {
+            zone = ArenaGround.Build(layout, look.LayoutFile);
+            TrapLayouts.Build(zone, layout.Traps, look.LayoutFile);
+            SoundBank.BuildArena(look.Music);
+        });
+        Scenes.Later(() => CrowdContent.Build(scenery, look.ArtFolder + "/crowd/", look.CrowdSeed));
+        Scenes.Later(() => BattleHud.Build());
+        Scenes.Later(() =>
+        {
+            foreach (var part in Parts)
+                part(look, zone!);
+        });
     }
 }
 

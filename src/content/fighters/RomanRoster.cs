@@ -24,7 +24,11 @@ public static partial class Roster
         "shoe_far",
     ];
 
-    /// <summary>The Roman arena: legionaries with their tall shields, standards, horns, praetorians and Brutus.</summary>
+    /// <summary>
+    /// The Roman arena: legionaries with their tall shields, standards, horns, praetorians and Brutus. The line's
+    /// legionaries differ in more than the face: a bronze helmet and blue tunic, mail and feathers, bronze scales and
+    /// leather, the old hand's medals, cape and greaves.
+    /// </summary>
     private static IEnumerable<RosterEntry> RomanLooks() =>
         [
             Roman(
@@ -37,14 +41,27 @@ public static partial class Roster
             ),
             Roman(
                 "RomanWarrior2",
-                Look(A, "head", [.. Kit("legionary", LegionaryKit), "weapons/gladius", "shields/legion_scutum_blue"])
+                Look(
+                    A,
+                    "head",
+                    [
+                        .. Kit("legionary", "helmet_bronze", "cuirass", "skirt_blue", "shoe_near", "shoe_far"),
+                        "weapons/gladius",
+                        "shields/legion_scutum_blue",
+                    ]
+                )
             ),
             Roman(
                 "RomanWarrior3",
                 Look(
                     E,
                     "head_stern",
-                    [.. Kit("legionary", LegionaryKit), "beard/chin", "weapons/gladius", "shields/legion_scutum"]
+                    [
+                        .. Kit("legionary", "helmet_feathers", "cuirass_mail", "skirt", "shoe_near", "shoe_far"),
+                        "beard/chin",
+                        "weapons/gladius",
+                        "shields/legion_scutum",
+                    ]
                 )
             ),
             Roman(
@@ -53,7 +70,15 @@ public static partial class Roster
                     G,
                     "head_stern",
                     [
-                        .. Kit("legionary", [.. LegionaryKit, "bracer_near"]),
+                        .. Kit(
+                            "legionary",
+                            "helmet",
+                            "cuirass_scale",
+                            "skirt_leather",
+                            "shoe_near",
+                            "shoe_far",
+                            "bracer_near"
+                        ),
                         "beard/moustache",
                         "weapons/gladius",
                         "shields/legion_scutum_blue",
@@ -65,7 +90,21 @@ public static partial class Roster
                 Look(
                     G,
                     "head_scarred",
-                    [.. Kit("legionary", LegionaryKit), "beard/full_grey", "weapons/gladius", "shields/legion_scutum"]
+                    [
+                        .. Kit(
+                            "legionary",
+                            "helmet",
+                            "cuirass_phalerae",
+                            "skirt_grey",
+                            "shoe_near",
+                            "shoe_far",
+                            "cape_green"
+                        ),
+                        .. Kit("praetorian", "greave_near", "greave_far"),
+                        "beard/full_grey",
+                        "weapons/gladius",
+                        "shields/legion_scutum",
+                    ]
                 )
             ),
             Roman(

@@ -44,6 +44,7 @@ public static class GamesServiceScreens
         holder.AddComponent<AchievementManager>();
         holder.AddComponent<MobileAchievements>();
         var canvas = Screen.Canvas("GamesServiceCanvas", 880, holder);
+        canvas.AddComponent<FitWholeBoard>();
         var screen = holder.AddComponent<UIGamesServiceScreen>();
         screen.Root = canvas;
         var shade = HudKit.Fill("Shade", canvas);

@@ -6,7 +6,10 @@ internal static class LoadingScreens
     /// <summary>How far the gate rises, in canvas units: past the top of the tallest canvas.</summary>
     private const float GateRise = 1400;
 
-    public static void Build()
+    /// <summary>The screens, their pictures rasterised ahead of need: nothing shows them before the first change.</summary>
+    public static void Build() => PictureJobs.AheadOfNeed(BuildScreens);
+
+    private static void BuildScreens()
     {
         var root = Screen.Canvas("Loading", 900);
         var arena = new SceneObject("ArenaLoading", root);
@@ -45,7 +48,8 @@ internal static class LoadingScreens
             village,
             "The road home winds past the olive groves...",
             30,
-            new Vector2(0.5f, 0.12f),
+            // On the dark earth of the road, below the houses.
+            new Vector2(0.5f, 0.08f),
             Vector2.Zero
         );
         village.SetActive(false);

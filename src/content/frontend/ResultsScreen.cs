@@ -17,22 +17,22 @@ internal static class ResultsScreen
         var titleRect = title
             .AddComponent<RectTransform>()
             .At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 120));
-        var won = Screen.Caption("Victory", title, "<b>VICTORY</b>", 72, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        won.Color = Gold;
-        var lost = Screen.Caption("Defeat", title, "<b>DEFEAT</b>", 72, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        lost.Color = new Color(0.85f, 0.25f, 0.2f);
+        var won = Carved(title, "Victory", "VICTORY", Gold, new Vector2(560, 110));
+        var lost = Carved(title, "Defeat", "DEFEAT", new Color(0.85f, 0.25f, 0.2f), new Vector2(480, 110));
 
         var left = new SceneObject("LeftScreen", root);
-        left.AddComponent<RectTransform>().At(new Vector2(0.3f, 0.45f), Vector2.Zero, new Vector2(10, 10));
+        // Where the banner slides to beside the menu: the two stand apart on a 16:9 screen.
+        left.AddComponent<RectTransform>().At(new Vector2(0.5f, 0.45f), new Vector2(-260, 0), new Vector2(10, 10));
         var whole = new SceneObject("EntireBanner", root);
         var wholeRect = whole
             .AddComponent<RectTransform>()
-            .At(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(700, 420));
+            .At(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(640, 420));
         var banner = new SceneObject("Banner", whole);
         var bannerRect = banner
             .AddComponent<RectTransform>()
-            .At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 420));
-        banner.AddComponent<UIImage>(im => im.Sprite = Art.Sprite("story/banner.svg", new Vector2(0.5f, 0.5f)));
+            .At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 420));
+        // The kit's parchment board, its meander edges kept whole at any size.
+        HudKit.Image(banner, "banner.svg", 40);
         var stars = new SceneObject[3];
         for (var i = 0; i < 3; i++)
         {
@@ -66,8 +66,10 @@ internal static class ResultsScreen
         level.Object.GetComponent<RectTransform>()!.SizeDelta = new Vector2(120, 60);
 
         var menu = new SceneObject("Menu", root);
-        menu.AddComponent<RectTransform>().At(new Vector2(0.72f, 0.45f), Vector2.Zero, new Vector2(520, 420));
-        var menuTitle = Screen.Caption("Title", menu, "", 46, new Vector2(0.5f, 1), new Vector2(0, -30));
+        menu.AddComponent<RectTransform>().At(new Vector2(0.5f, 0.45f), new Vector2(330, 0), new Vector2(500, 420));
+        // Dark leather under the menu's words, so that they read over the blurred arena.
+        HudKit.Image(menu, "slot.svg", 20);
+        var menuTitle = Screen.Caption("Title", menu, "", 40, new Vector2(0.5f, 1), new Vector2(0, -30));
         menuTitle.Color = Gold;
         var next = Screen.Caption(
             "Next",
@@ -77,32 +79,23 @@ internal static class ResultsScreen
             new Vector2(0.5f, 0.62f),
             Vector2.Zero
         );
-        next.Object.GetComponent<RectTransform>()!.SizeDelta = new Vector2(500, 200);
+        next.Object.GetComponent<RectTransform>()!.SizeDelta = new Vector2(460, 200);
         var selector = new SceneObject("Selector", menu);
-        selector.AddComponent<RectTransform>().At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 104));
-        selector.AddComponent<UIImage>(im =>
-        {
-            im.Color = Gold.WithAlpha(0.7f);
-            im.RaycastTarget = false;
-        });
+        selector.AddComponent<RectTransform>().At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(446, 98));
+        HudKit.Image(selector, "village/active_item.svg", 18);
         var buttons = new[]
         {
             Button(menu, "PlayAgain", "Play, again!", -60),
             Button(menu, "ToVillage", "To the village", -160),
         };
 
-        var tournament = Screen.Caption(
-            "WonTournament",
-            root,
-            "<b>THE TOURNAMENT IS OVER</b>",
-            48,
-            new Vector2(0.5f, 0.75f),
-            Vector2.Zero
-        );
-        tournament.Color = Gold;
+        var tournament = Carved(root, "WonTournament", "THE TOURNAMENT IS OVER", Gold, new Vector2(900, 64));
+        tournament.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(900, 64));
         var leave = Button(root, "LeaveTournament", "Leave the arena", 0);
         leave.Object.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(420, 90));
         leave.Clicked += () => GameSceneManager.Instance?.LoadMenuFromGame();
+        // The only way on from here, so it is always the lit one.
+        leave.Selected = true;
         leave.Object.SetActive(false);
         root.SetActive(false);
 
@@ -113,8 +106,8 @@ internal static class ResultsScreen
             m.VictoryDefeatRoot = titleRect;
             m.VerticalCenterForVictory = 280;
             m.VerticalCenterForDefeat = 280;
-            m.VictorySpecificUI = [won.Object];
-            m.DefeatSpecificUI = [lost.Object];
+            m.VictorySpecificUI = [won];
+            m.DefeatSpecificUI = [lost];
             m.LeftScreen = left;
             m.KilledText = killed;
             m.GoldText = gold;
@@ -137,16 +130,24 @@ internal static class ResultsScreen
             m.MobileMenuButtons = [];
             m.MenuSelector = selector;
             m.WhatWouldYouLikeToDoNextGladiatorText = next;
-            m.WonTournamentText = tournament.Object;
+            m.WonTournamentText = tournament;
             m.MobileTouchTournamentCompleted = leave.Object;
         });
+    }
+
+    /// <summary>A line cut in the chiselled capitals of titles and numbers.</summary>
+    private static SceneObject Carved(SceneObject parent, string name, string text, Color color, Vector2 size)
+    {
+        var obj = HudKit.Box(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        HudKit.Carved(obj, color).Text = text;
+        return obj;
     }
 
     /// <summary>A labelled number on the banner; the number's parent is the row, shown and hidden whole.</summary>
     private static UIText Counter(SceneObject banner, string name, string label, float y)
     {
         var row = new SceneObject(name + "Row", banner);
-        row.AddComponent<RectTransform>().At(new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(560, 60));
+        row.AddComponent<RectTransform>().At(new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(520, 60));
         var caption = Screen.Caption("Label", row, label, 30, new Vector2(0, 0.5f), new Vector2(10, 0));
         caption.Alignment = TextAnchor.MiddleLeft;
         caption.Color = Ink;
@@ -161,12 +162,11 @@ internal static class ResultsScreen
     private static UIButton Button(SceneObject parent, string name, string label, float y)
     {
         var obj = new SceneObject(name, parent);
-        obj.AddComponent<RectTransform>().At(new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(420, 90));
-        obj.AddComponent<UIImage>(im => im.Sprite = Art.Sprite("story/button.svg", new Vector2(0.5f, 0.5f)));
-        Screen
-            .Caption("Label", obj, label, 30, new Vector2(0.5f, 0.5f), Vector2.Zero)
-            .Object.GetComponent<RectTransform>()!
-            .SizeDelta = new Vector2(400, 80);
-        return obj.AddComponent<UIButton>();
+        obj.AddComponent<RectTransform>().At(new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(420, 80));
+        HudKit.Image(obj, "slot.svg", 16, hit: true);
+        var caption = HudKit.Fill("Label", obj);
+        HudKit.Label(caption, 28, HudKit.Parchment, TextAnchor.MiddleCenter, bold: true).Text = label;
+        HudKit.Shadowed(caption);
+        return MenuScene.LitButton(obj);
     }
 }

@@ -144,7 +144,8 @@ public static class TutorialScreens
         var heading = HudKit.Box("Title", page, new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(560, 44));
         HudKit.Label(heading, 34, HudKit.Ink, TextAnchor.MiddleCenter, bold: true);
         heading.GetComponent<UIText>()!.Text = title;
-        var body = HudKit.Box("Text", page, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(520, 250));
+        // A clear line of parchment between the heading and the words.
+        var body = HudKit.Box("Text", page, new Vector2(0.5f, 0.5f), new Vector2(0, -34), new Vector2(520, 230));
         var label = HudKit.Label(body, 22, HudKit.Ink, TextAnchor.UpperCenter);
         label.Wrap = true;
         label.Text = text;

@@ -69,6 +69,9 @@ public static class BattleHud
         var tooltip = Tooltip(screen);
         AbilityBar(screen, tooltip);
         var banner = Banner(root);
+        // A touch screen has no menu key: under the wave counter, a button opens the pause panel.
+        if (Input.HasTouchScreen)
+            HudKit.PauseButton(screen, TopRight, new Vector2(-18, -112), () => UIGame.Instance?.Showoptions());
 
         return root.AddComponent<UIGame>(g =>
         {

@@ -48,6 +48,17 @@ public static class HudKit
         return obj;
     }
 
+    /// <summary>A round touch button with the pause sign, which calls <paramref name="open"/> when touched.</summary>
+    public static SceneObject PauseButton(SceneObject parent, Vector2 anchor, Vector2 at, Action open)
+    {
+        var button = Box("Pause", parent, anchor, at, new Vector2(56, 56));
+        Image(button, "touch_button.svg", hit: true);
+        Image(Fill("Icon", button, 12), "icon_pause.svg").PreserveAspect = true;
+        button.AddComponent<MobileButtonEffect>();
+        button.AddComponent<UIButton>().Clicked += open;
+        return button;
+    }
+
     public static SceneObject Fill(string name, SceneObject parent, float margin = 0)
     {
         var obj = new SceneObject(name, parent);

@@ -70,14 +70,14 @@ public static class AmuletPage
             HotkeyId.FourthActionButton,
             HotkeyId.Menu
         );
-        var grid = VillagePageKit.List(page, store, new Rect(0, 0, 640, 470));
-        grid.AddComponent<GridLayoutGroup>(g =>
-        {
-            g.CellSize = Cell;
-            g.CellSpacing = new Vector2(6, 8);
-            g.Columns = AmuletStoreBuilding.SlotsPerRow;
-            g.Padding = new Padding(2, 2, 4, 4);
-        });
+        var grid = VillagePageKit.Grid(
+            page,
+            store,
+            Cell,
+            new Vector2(6, 8),
+            AmuletStoreBuilding.SlotsPerRow,
+            new Padding(2, 2, 4, 4)
+        );
         foreach (var (id, picture, name, description) in Stock)
             Slot(grid, id, picture, name, description);
         var hint = VillagePageKit.Text(
@@ -91,7 +91,7 @@ public static class AmuletPage
         hint.Text = "Wear one amulet at a time, for nothing. Each grows stronger with the stars you win in the arena.";
         HudKit.Shadowed(hint.Object);
 
-        VillagePageKit.Tooltip(page, store, new Rect(656, 0, 400, 470));
+        VillagePageKit.Tooltip(page, store, VillagePageKit.RightArea);
         VillagePageKit.Counter(page, store, VillagePageKit.CounterKind.Stars);
         VillagePageKit.ActionButton(page, store, "Wear / Take off", HotkeyId.MainActionButton);
         VillagePageKit.LeaveButton(page, store);

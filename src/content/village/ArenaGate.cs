@@ -89,7 +89,7 @@ public static class ArenaGate
             cards.Add(chapter);
         }
         gate.Chapters = [.. cards];
-        gate.SelectorForChapters = Frame(screen);
+        gate.SelectorForChapters = VillagePageKit.Frame("Selector", screen, "village/selector.svg");
         gate.StoryRootCanvas = HudKit.Fill("Story", page.Body);
         gate.StoryRootCanvas.SetActive(false);
     }
@@ -107,7 +107,7 @@ public static class ArenaGate
         gate.SelectorContentRootForBattles = grid;
         for (var i = 0; i < 12; i++)
             Slot(grid, gate, i);
-        gate.SelectorForBattles = Frame(grid);
+        gate.SelectorForBattles = VillagePageKit.Frame("Selector", grid, "village/selector.svg");
         VillagePageKit.Tooltip(page, gate, new Rect(680, 0, 376, 460));
         screen.SetActive(false);
     }
@@ -169,13 +169,5 @@ public static class ArenaGate
         HudKit.Image(obj, drawing);
         obj.SetActive(false);
         return obj;
-    }
-
-    private static SceneObject Frame(SceneObject parent)
-    {
-        var frame = HudKit.Box("Selector", parent, Vector2.Zero, Vector2.Zero, new Vector2(100, 100));
-        HudKit.Image(frame, "village/selector.svg", 18);
-        frame.SetActive(false);
-        return frame;
     }
 }

@@ -89,14 +89,14 @@ public static class BlacksmithPage
         );
         title.Bold = true;
         smith.TitleText = title.Object;
-        var well = Area("List", items, ListArea);
+        var well = VillagePageKit.Area("List", items, ListArea);
         HudKit.Image(well, "village/well.svg", 18);
         var stock = VillageStock.Loaded;
         smith.AllAvailableArmorUIRoot = List("Armour", well);
         smith.AllAvailableWeaponsUIRoot = List("Weapons", well);
         smith.AllAvailableShieldsAndNetsUIRoot = List("Shields", well);
         smith.AllAvailableArmorSkinParts = List("Parts", well);
-        smith.ActiveItemGraphicUI = Frame("Active Item", well, "village/active_item.svg");
+        smith.ActiveItemGraphicUI = VillagePageKit.Frame("Active Item", well, "village/active_item.svg");
         ArmourCells(smith, stock);
         ItemCells(
             smith,
@@ -165,15 +165,16 @@ public static class BlacksmithPage
     {
         var row = HudKit.Box("Buttons", root, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(760, 300));
         smith.SelectWhatToShowUIRoot = root;
-        (string Name, string Picture, EquipmentSlotId Slot, float Rotation)[] kinds =
+        (string Name, string Picture, EquipmentSlotId Slot)[] kinds =
         [
-            ("Armour", "ui/icon_armour.svg", EquipmentSlotId.Torso, 0),
-            ("Shields", "fighters/shields/scutum.svg", EquipmentSlotId.ShieldHand, 0),
-            ("Weapons", "fighters/weapons/golden_gladius.svg", EquipmentSlotId.WeaponHand, -40),
+            ("Armour", "ui/icon_armour.svg", EquipmentSlotId.Torso),
+            ("Shields", "fighters/shields/scutum.svg", EquipmentSlotId.ShieldHand),
+            // A blade drawn on the slant: a weapon's own long box would shrink to a sliver in the square.
+            ("Weapons", "ui/icon_attack.svg", EquipmentSlotId.WeaponHand),
         ];
         for (var i = 0; i < kinds.Length; i++)
         {
-            var (name, picture, slot, rotation) = kinds[i];
+            var (name, picture, slot) = kinds[i];
             var index = i;
             var button = HudKit.Box(
                 name,
@@ -207,7 +208,6 @@ public static class BlacksmithPage
                 s.Icon = art;
             });
             label.GetComponent<UIText>()!.Text = name;
-            art.RotationZ = rotation;
             MenuScene.LitButton(button).Clicked += () => smith.OnMobileTouchSelectCategory(index);
         }
     }
@@ -302,31 +302,9 @@ public static class BlacksmithPage
     /// <summary>A list's root: a viewport over the well that follows the selection; its first child holds the cells.</summary>
     private static SceneObject List(string name, SceneObject well)
     {
-        var viewport = HudKit.Fill(name, well, 8);
-        HudKit.Image(viewport, null, hit: true).Color = new Color(0, 0, 0, 0);
-        viewport.AddComponent<UIMask>();
-        viewport.AddComponent<UIFollowSelection>();
-        var content = new SceneObject("Cells", viewport);
-        content.AddComponent<RectTransform>(r =>
-        {
-            r.AnchorMin = new Vector2(0, 1);
-            r.AnchorMax = new Vector2(1, 1);
-            r.Pivot = new Vector2(0.5f, 1);
-            r.SizeDelta = new Vector2(0, ListArea.Height);
-        });
+        var viewport = VillagePageKit.Viewport(name, well, "Cells", ListArea.Height);
         viewport.SetActive(false);
         return viewport;
-    }
-
-    private static SceneObject Area(string name, SceneObject parent, Rect area) =>
-        HudKit.Box(name, parent, new Vector2(0, 1), new Vector2(area.X, -area.Y), new Vector2(area.Width, area.Height));
-
-    private static SceneObject Frame(string name, SceneObject parent, string drawing)
-    {
-        var frame = HudKit.Box(name, parent, Vector2.Zero, Vector2.Zero, new Vector2(100, 100));
-        HudKit.Image(frame, drawing, 18);
-        frame.SetActive(false);
-        return frame;
     }
 }
 

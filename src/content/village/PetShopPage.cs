@@ -109,7 +109,7 @@ public static class PetShopPage
         shop.FoodBonusPerItem = [.. Foods.Select(f => f.Bonus)];
         shop.CostPerFood = [.. Foods.Select(f => f.Price)];
 
-        VillagePageKit.Tooltip(page, shop, new Rect(656, 0, 400, 470));
+        VillagePageKit.Tooltip(page, shop, VillagePageKit.RightArea);
         VillagePageKit.Counter(page, shop, VillagePageKit.CounterKind.Coins);
         VillagePageKit.ActionButton(page, shop, "Buy / Choose", HotkeyId.MainActionButton);
         VillagePageKit.LeaveButton(page, shop);

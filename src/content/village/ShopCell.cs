@@ -70,8 +70,9 @@ public static class ShopCell
             "Lock",
             cell,
             new Vector2(0.5f, 1),
-            new Vector2(0, -pictureHeight / 2 - 14),
-            new Vector2(40, 48)
+            // In the middle of the picture it stands for, clear of the name under it.
+            new Vector2(0, -8 - pictureHeight / 2),
+            new Vector2(36, 43)
         );
         HudKit.Image(padlock, "village/lock.svg");
         padlock.SetActive(false);

@@ -82,7 +82,7 @@ public static class TemplePage
         hint.Text = "The chosen god's power is your ultimate. An offering blesses it for the next battle.";
         HudKit.Shadowed(hint.Object);
 
-        VillagePageKit.Tooltip(page, temple, new Rect(656, 0, 400, 470));
+        VillagePageKit.Tooltip(page, temple, VillagePageKit.RightArea);
         VillagePageKit.Counter(page, temple, VillagePageKit.CounterKind.Coins);
         VillagePageKit.ActionButton(page, temple, "<", HotkeyId.MoveLeft);
         VillagePageKit.ActionButton(page, temple, "Pray", HotkeyId.MainActionButton);

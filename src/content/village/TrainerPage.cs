@@ -10,7 +10,6 @@ public static class TrainerPage
     public const int MaxPips = 5;
     static readonly Vector2 Cell = new(150, 132);
 
-    /// <summary>Lays out the page and wires it into the trainer before the trainer wakes and fills its grid.</summary>
     /// <summary>The building on its lot in the street, with its page laid out before it wakes.</summary>
     public static VillageBuilding Build(BuildingLot lot) =>
         lot.Add<CombatTrainingBuilding>(
@@ -25,6 +24,7 @@ public static class TrainerPage
             b => Lay(b, lot.Hub)
         );
 
+    /// <summary>Lays out the page and wires it into the trainer before the trainer wakes and fills its grid.</summary>
     public static void Lay(CombatTrainingBuilding trainer, VillageActionsManager hub)
     {
         Templates.Register(SlotPath, BuildSlot);
@@ -40,17 +40,17 @@ public static class TrainerPage
             HotkeyId.FourthActionButton,
             HotkeyId.Menu
         );
-        var grid = VillagePageKit.List(page, trainer, new Rect(0, 0, 640, 470));
-        grid.AddComponent<GridLayoutGroup>(g =>
-        {
-            g.CellSize = Cell;
-            g.CellSpacing = new Vector2(6, 6);
-            g.Columns = CombatTrainingBuilding.SlotsPerRow;
-            g.Padding = new Padding(4, 4, 4, 4);
-        });
+        var grid = VillagePageKit.Grid(
+            page,
+            trainer,
+            Cell,
+            new Vector2(6, 6),
+            CombatTrainingBuilding.SlotsPerRow,
+            new Padding(4, 4, 4, 4)
+        );
         trainer.SlotTemplate = Templates.Load(SlotPath);
         trainer.AbilityListContentRoot = grid;
-        VillagePageKit.Tooltip(page, trainer, new Rect(656, 0, 400, 470));
+        VillagePageKit.Tooltip(page, trainer, VillagePageKit.RightArea);
         VillagePageKit.Counter(page, trainer, VillagePageKit.CounterKind.SkillPoints);
         // The grid is longer than its window: a row up or down, as the arrow keys do.
         VillagePageKit.ActionButton(page, trainer, "Row up", HotkeyId.MoveUp);

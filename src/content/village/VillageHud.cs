@@ -49,10 +49,41 @@ public static class VillageHud
             f.FadeToHiddenSpeed = 4;
         });
 
+        // A touch screen has no menu key: in the corner, a button opens the options.
+        if (Input.HasTouchScreen)
+            HudKit.PauseButton(
+                canvas,
+                Vector2.One,
+                new Vector2(-24, -20),
+                () => VillageActionsManager.Instance?.ShowOptions()
+            );
+
         var inside = Screen.Canvas("Inside Buildings", 60, root);
         inside.AddComponent<FitWholeBoard>();
         var pages = HudKit.Fill("Pages", inside);
+        // Every page has a counter of its own; the street's would show only its edge behind the board.
+        counter.AddComponent<HiddenUnderPages>(h => h.Pages = pages);
         return new Parts(coins, title, description, inside, pages);
+    }
+}
+
+/// <summary>Fades its object out while any building page is open.</summary>
+public sealed class HiddenUnderPages : Component
+{
+    public SceneObject? Pages;
+    private CanvasGroup? _group;
+
+    protected override void Start() =>
+        _group = Object.GetComponent<CanvasGroup>() ?? Object.AddComponent<CanvasGroup>();
+
+    protected override void LateUpdate()
+    {
+        if (Pages is null || _group is null)
+            return;
+        var open = false;
+        for (var i = 0; i < Pages.Children.Count; i++)
+            open |= Pages.Children[i].ActiveSelf;
+        _group.Alpha = open ? 0 : 1;
     }
 }
 
@@ -69,24 +100,5 @@ public sealed class EnterPrompt : Component
             ? OptionsManager.PadButtonName(GamepadButtonId.A_or_CROSS)
             : GameSettings.Instance?.GetActionKeyText(HotkeyId.MainActionButton) ?? "Enter";
         Text.Text = $"{key} to enter";
-    }
-}
-
-/// <summary>
-/// Scales the building pages so that the whole 1280 x 720 layout fits the window: a window narrower than 16:9 (such
-/// as 4:3) matches the width, a wider one the height, so no side of a board is cut off.
-/// </summary>
-public sealed class FitWholeBoard : Component
-{
-    private const float LayoutAspect = 1280f / 720f;
-
-    protected override void OnEnable() => Fit();
-
-    protected override void Update() => Fit();
-
-    private void Fit()
-    {
-        if (Object.GetComponent<Canvas>() is { } canvas && Input.ScreenHeight > 0)
-            canvas.MatchWidthOrHeight = (float)Input.ScreenWidth / Input.ScreenHeight < LayoutAspect ? 0 : 1;
     }
 }

@@ -87,20 +87,28 @@ public static class VillageScene
         });
         var buildings = new List<VillageBuilding>();
         var lots = new List<BuildingLot>();
+        // A building and its page a frame, behind the loading screen.
         for (var i = 0; i < Street.Count; i++)
         {
-            var lot = VillageStreet.Lot(root, hub, Street[i].Drawing, FirstBuilding + i * Spacing, i);
-            lots.Add(lot);
-            if (Street[i].Build?.Invoke(lot) is { } building)
-                buildings.Add(building);
+            var index = i;
+            Scenes.Later(() =>
+            {
+                var lot = VillageStreet.Lot(root, hub, Street[index].Drawing, FirstBuilding + index * Spacing, index);
+                lots.Add(lot);
+                if (Street[index].Build?.Invoke(lot) is { } building)
+                    buildings.Add(building);
+            });
         }
-        hub.AllBuildings = [.. buildings.Where(b => b.RandomTalk.Length > 0)];
-        VillageStreet.Props(root);
-        Waypoints(root, hub, lots);
-        VillageLifeContent.Build(root, hub);
-        root.AddComponent<VillageInputManager>();
-        // The pages are built woken: close them until their building opens.
-        hud.Inside.SetActive(false);
+        Scenes.Later(() =>
+        {
+            hub.AllBuildings = [.. buildings.Where(b => b.RandomTalk.Length > 0)];
+            VillageStreet.Props(root);
+            Waypoints(root, hub, lots);
+            VillageLifeContent.Build(root, hub);
+            root.AddComponent<VillageInputManager>();
+            // The pages are built woken: close them until their building opens.
+            hud.Inside.SetActive(false);
+        });
         return hub;
     }
 

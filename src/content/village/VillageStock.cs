@@ -73,15 +73,15 @@ public static class VillageStock
         var stock = Loaded;
         if (HeadlessHost.PicturesWanted)
         {
-            records.DefaultGladiatorTexture = RigAtlas.Paint(
+            var pieces = RigAtlas.Pieces(
                 RigFile.Get("human"),
                 new Dictionary<string, string>(FighterLook.Body(GladiatorRaceId.Greek))
                 {
                     ["beard"] = Fighters + "beard/short.svg",
                 },
-                AvatarClothesSystem.DynamicAtlasSize,
-                "default gladiator"
+                AvatarClothesSystem.DynamicAtlasSize
             );
+            records.PaintDefaultGladiator = atlas => RigAtlas.PaintOnto(atlas, pieces);
             records.AfrikanBodyTextures = Body(GladiatorRaceId.African);
             records.EgyptBodyTextures = Body(GladiatorRaceId.Egyptian);
         }
@@ -103,8 +103,9 @@ public static class VillageStock
     }
 
     /// <summary>
-    /// Starts rasterising every drawing the stock will ask for before the templates and records are made one after
-    /// another, so that the workers have them all at once.
+    /// Starts rasterising the shop's pictures of the stock (its icons) before the templates and records are made
+    /// one after another, so that the workers have them all at once; no scene waits for them, only their readers.
+    /// The pieces for the hero's atlas are rasterised when a dressing first wants them.
     /// </summary>
     public static void Warm()
     {
@@ -125,16 +126,11 @@ public static class VillageStock
             .Concat(stock.Shields.Select(s => $"{Fighters}shields/{s.Art}.svg"))
             .Distinct()
             .ToList();
-        var bodies = new[] { GladiatorRaceId.Greek, GladiatorRaceId.African, GladiatorRaceId.Egyptian }
-            .SelectMany(race => FighterLook.Body(race).Values)
-            .Append(Fighters + "beard/short.svg");
-        var work = pieces
-            .Concat(bodies)
-            .Distinct()
-            .Select(file => (file, AtlasScale))
-            .Concat(pieces.Select(file => (file, IconScale)));
-        foreach (var (file, scale) in work)
-            SvgRasterizer.Load(AssetFiles.PathOf(file), scale);
+        PictureJobs.AheadOfNeed(() =>
+        {
+            foreach (var file in pieces)
+                SvgRasterizer.Load(AssetFiles.PathOf(file), IconScale);
+        });
     }
 
     private static Texture[] Body(GladiatorRaceId race) =>
@@ -272,12 +268,15 @@ public static class VillageStock
         };
     }
 
-    /// <summary>A drawing at the hero atlas's scale, named after the attachment it paints; none without pictures.</summary>
+    /// <summary>
+    /// A drawing at the hero atlas's scale, named after the attachment it paints, rasterised when a dressing first
+    /// reads it; none without pictures.
+    /// </summary>
     internal static Texture? Piece(string attachment, string file)
     {
         if (!HeadlessHost.PicturesWanted)
             return null;
-        var texture = SvgRasterizer.Load(AssetFiles.PathOf(file), AtlasScale);
+        var texture = SvgRasterizer.LoadOnDemand(AssetFiles.PathOf(file), AtlasScale);
         texture.Name = attachment;
         return texture;
     }

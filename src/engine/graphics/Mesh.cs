@@ -17,6 +17,12 @@ public sealed class Mesh(string name = "")
     Rect bounds;
     bool boundsDirty;
 
+    // The extent of the vertices so far while a mesh is built from empty by quads alone, as the bounds would find it
+    // afterwards; a skeleton's mesh is rebuilt and culled every frame, and so skips a second pass over its vertices.
+    Vector2 builtMin = new(float.MaxValue),
+        builtMax = new(float.MinValue);
+    bool builtByQuads = true;
+
     public string Name { get; set; } = name;
     public int VertexCount => positions.Count;
     public ReadOnlySpan<Vector3> Vertices => CollectionsMarshal.AsSpan(positions);
@@ -38,6 +44,8 @@ public sealed class Mesh(string name = "")
                 boundsDirty = false;
                 if (positions.Count == 0)
                     bounds = default;
+                else if (builtByQuads)
+                    bounds = Rect.FromMinMax(builtMin, builtMax);
                 else
                 {
                     Vector2 min = new(float.MaxValue),
@@ -62,9 +70,16 @@ public sealed class Mesh(string name = "")
         normals.Clear();
         triangles.Clear();
         boundsDirty = true;
+        builtMin = new(float.MaxValue);
+        builtMax = new(float.MinValue);
+        builtByQuads = true;
     }
 
-    public void SetVertices(ReadOnlySpan<Vector3> values) => Replace(positions, values, true);
+    public void SetVertices(ReadOnlySpan<Vector3> values)
+    {
+        builtByQuads = false;
+        Replace(positions, values, true);
+    }
 
     public void SetUvs(ReadOnlySpan<Vector2> values) => Replace(uvs, values, false);
 
@@ -77,6 +92,7 @@ public sealed class Mesh(string name = "")
     /// <summary>Appends one vertex and returns its index.</summary>
     public int AddVertex(Vector3 position, Vector2 uv, Color32 color)
     {
+        builtByQuads = false;
         positions.Add(position);
         uvs.Add(uv);
         colors.Add(color);
@@ -112,6 +128,11 @@ public sealed class Mesh(string name = "")
         p[1] = upperLeft;
         p[2] = upperRight;
         p[3] = lowerRight;
+        foreach (var corner in p)
+        {
+            builtMin = Vector2.Min(builtMin, new Vector2(corner.X, corner.Y));
+            builtMax = Vector2.Max(builtMax, new Vector2(corner.X, corner.Y));
+        }
         var uv = Extend(uvs, 4);
         uv[0] = uvMin;
         uv[1] = new Vector2(uvMin.X, uvMax.Y);

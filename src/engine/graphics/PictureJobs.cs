@@ -10,6 +10,35 @@ public static class PictureJobs
     static readonly Lock gate = new();
     static readonly List<PictureJob> outstanding = [];
 
+    // What a scene waits for goes ahead of what is fetched ahead of need. The workers leave a core to the main
+    // thread, which builds the scene meanwhile (and takes on waited-for jobs itself).
+    static readonly System.Collections.Concurrent.ConcurrentQueue<PictureJob> urgent = new(),
+        later = new();
+    static readonly int MaxWorkers = Math.Max(1, Environment.ProcessorCount - 1);
+    static int workers;
+
+    // Set while pictures wanted ahead of need are asked for on this thread.
+    [ThreadStatic]
+    static bool ahead;
+
+    /// <summary>
+    /// Runs <paramref name="asks"/>, whose drawings are wanted ahead of need (a screen shown later): no scene waits
+    /// for them, and they are rasterised after those that scenes wait for. A reader of their pixels still waits.
+    /// </summary>
+    public static void AheadOfNeed(Action asks)
+    {
+        var outer = ahead;
+        ahead = true;
+        try
+        {
+            asks();
+        }
+        finally
+        {
+            ahead = outer;
+        }
+    }
+
     /// <summary>How many drawings are queued or being rasterised.</summary>
     public static int Pending
     {
@@ -43,12 +72,62 @@ public static class PictureJobs
 
     internal static PictureJob Start(Texture target, string source, Action work)
     {
-        var job = new PictureJob(source, work);
-        lock (gate)
-            outstanding.Add(job);
-        target.AddFill(job);
-        ThreadPool.UnsafeQueueUserWorkItem(static j => j.Run(), job, preferLocal: false);
+        var job = Defer(target, source, work);
+        Queue(job);
         return job;
+    }
+
+    /// <summary>
+    /// Leaves <paramref name="work"/> as the drawing of <paramref name="target"/> until its pixels are first read
+    /// (by the reader, then) or the texture is hurried (<see cref="Texture.Hurry"/>, by the workers).
+    /// </summary>
+    internal static PictureJob Defer(Texture target, string source, Action work)
+    {
+        var job = new PictureJob(source, work);
+        target.AddFill(job);
+        return job;
+    }
+
+    /// <summary>Hurries every texture given (nulls are passed over), so that the workers rasterise them side by side.</summary>
+    public static void Hurry(IEnumerable<Texture?> textures)
+    {
+        foreach (var texture in textures)
+            texture?.Hurry();
+    }
+
+    internal static void Queue(PictureJob job)
+    {
+        if (!job.TryQueue())
+            return;
+        if (!ahead)
+            lock (gate)
+                if (!job.IsDone)
+                    outstanding.Add(job);
+        (ahead ? later : urgent).Enqueue(job);
+        for (var n = Volatile.Read(ref workers); n < MaxWorkers; n = Volatile.Read(ref workers))
+            if (Interlocked.CompareExchange(ref workers, n + 1, n) == n)
+            {
+                ThreadPool.UnsafeQueueUserWorkItem(_ => Work(), null);
+                break;
+            }
+    }
+
+    static void Work()
+    {
+        while (true)
+        {
+            while (urgent.TryDequeue(out var job) || later.TryDequeue(out job))
+                job.Run();
+            Interlocked.Decrement(ref workers);
+            if (urgent.IsEmpty && later.IsEmpty)
+                return;
+            // A job queued before the count fell found every worker busy: take it on if there is still room.
+            if (Interlocked.Increment(ref workers) > MaxWorkers)
+            {
+                Interlocked.Decrement(ref workers);
+                return;
+            }
+        }
     }
 
     /// <summary>Returns once every queued drawing is in, taking on those that no worker has begun.</summary>
@@ -80,8 +159,12 @@ public delegate void RowPainter(Span<Color32> rows);
 /// <summary>One drawing's rasterising, run once by whichever thread takes it first.</summary>
 sealed class PictureJob(string source, Action work)
 {
-    int taken;
+    int taken,
+        queued;
     readonly ManualResetEventSlim done = new();
+
+    /// <summary>True the first time only, and never once the job has been taken.</summary>
+    public bool TryQueue() => Volatile.Read(ref taken) == 0 && Interlocked.Exchange(ref queued, 1) == 0;
 
     // The job this thread is running: its own target's pixels are its to write, not to wait for.
     [ThreadStatic]

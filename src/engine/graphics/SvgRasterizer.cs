@@ -14,14 +14,41 @@ namespace Tarnmoor.Engine;
 /// </summary>
 public static class SvgRasterizer
 {
-    static readonly ConcurrentDictionary<(string Path, float Scale), Lazy<Texture>> cache = new();
+    // Textures are kept while something holds them: a drawing that nothing shows any more is let go, and
+    // rasterised again when it is next asked for.
+    static readonly Dictionary<(string Path, float Scale), WeakReference<Texture>> cache = [];
+    static readonly Lock cacheGate = new();
     static readonly ConcurrentDictionary<(string Path, float Scale), Lazy<TextureRegion>> regions = new();
 
     /// <summary>The file's drawing at <paramref name="scale"/> pixels per SVG unit, rasterised once per scale.</summary>
-    public static Texture Load(string path, float scale = 1f) =>
-        cache
-            .GetOrAdd((Path.GetFullPath(path), scale), key => new Lazy<Texture>(() => Begin(key.Path, key.Scale)))
-            .Value;
+    public static Texture Load(string path, float scale = 1f) => Cached(path, scale, true);
+
+    /// <summary>
+    /// <see cref="Load"/> for a drawing that may never be read (a shop's stock): it is rasterised when its pixels
+    /// are first read, or once hurried (<see cref="Texture.Hurry"/>), and costs no memory before.
+    /// </summary>
+    public static Texture LoadOnDemand(string path, float scale = 1f) => Cached(path, scale, false);
+
+    static Texture Cached(string path, float scale, bool now)
+    {
+        var key = (Path.GetFullPath(path), scale);
+        // Beginning only reads the file and queues its rasterising, so one lock serves every thread.
+        lock (cacheGate)
+        {
+            if (cache.TryGetValue(key, out var kept) && kept.TryGetTarget(out var texture))
+            {
+                if (now)
+                    texture.Hurry();
+                return texture;
+            }
+            texture = RasterizeLater(ReadDrawing(key.Item1), scale, key.Item1, now);
+            if (kept is null)
+                cache[key] = new WeakReference<Texture>(texture);
+            else
+                kept.SetTarget(texture);
+            return texture;
+        }
+    }
 
     /// <summary>
     /// The file's drawing at <paramref name="scale"/>, rasterised once per scale onto the shared picture pages
@@ -101,29 +128,33 @@ public static class SvgRasterizer
     static string ReadDrawing(string path) =>
         File.Exists(path) ? File.ReadAllText(path) : throw new FileNotFoundException($"{path}: drawing missing", path);
 
-    static Texture Begin(string path, float scale) => RasterizeLater(ReadDrawing(path), scale, path);
-
     /// <summary>
     /// <see cref="Rasterize"/> on a worker thread: the texture comes back at its final size and its pixels follow
     /// (a reader of them waits). A drawing whose size cannot be read from its root is rasterised at once.
     /// </summary>
-    public static Texture RasterizeLater(string svg, float scale, string source)
+    public static Texture RasterizeLater(string svg, float scale, string source) =>
+        RasterizeLater(svg, scale, source, true);
+
+    static Texture RasterizeLater(string svg, float scale, string source, bool now)
     {
         RefuseText(svg, source);
         if (SizeOf(svg, scale) is not var (width, height))
             return Rasterize(svg, scale, source);
         var texture = new Texture(width, height, TextureFormat.RGBA32, Path.GetFileNameWithoutExtension(source));
-        PictureJobs.Paint(
+        var job = PictureJobs.Defer(
             texture,
             source,
-            rows =>
+            () =>
             {
                 using var document = new SKSvg();
                 var picture = Parse(document, svg, source);
                 DrawnSize(picture, svg, scale, source);
-                Paint(picture, scale, rows, width, height);
+                Paint(picture, scale, texture.RowsToFill(), width, height);
+                texture.Touch(new RectInt(0, 0, width, height));
             }
         );
+        if (now)
+            PictureJobs.Queue(job);
         return texture;
     }
 
@@ -199,7 +230,8 @@ public static class SvgRasterizer
     /// </summary>
     internal static void BleedIntoTransparent(Span<Color32> pixels, int width, int height)
     {
-        var source = pixels.ToArray();
+        // In place: only transparent pixels change, and only their colour, which no neighbour reads.
+        var source = pixels;
         for (int y = 0; y < height; y++)
         for (int x = 0; x < width; x++)
         {

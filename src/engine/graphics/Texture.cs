@@ -30,7 +30,9 @@ public enum WrapMode
 public class Texture
 {
     // Rows are stored top row first, the order a graphics device takes them, so uploads copy straight through.
-    readonly Color32[]? pixels;
+    // Allocated when first touched, so that a drawing asked for but never read costs nothing.
+    Color32[]? pixels;
+    readonly bool cpu;
     readonly Lock dirtyGate = new();
     RectInt dirty;
     Texture? grey;
@@ -43,7 +45,7 @@ public class Texture
         : this(width, height, name)
     {
         Format = format;
-        pixels = new Color32[width * height];
+        cpu = true;
         dirty = new RectInt(0, 0, width, height);
     }
 
@@ -69,7 +71,7 @@ public class Texture
     public bool KeepsFullSize { get; set; }
 
     /// <summary>False for a render texture, whose pixels live on the graphics device only.</summary>
-    public bool HasPixels => pixels != null;
+    public bool HasPixels => cpu;
 
     /// <summary>All pixels, top row first (the order of a graphics device).</summary>
     public ReadOnlySpan<Color32> TopDownPixels => Pixels;
@@ -90,7 +92,18 @@ public class Texture
         }
     }
 
-    Color32[] RawPixels => pixels ?? throw new InvalidOperationException($"texture '{Name}' has no CPU pixels");
+    Color32[] RawPixels
+    {
+        get
+        {
+            if (Volatile.Read(ref pixels) is { } allocated)
+                return allocated;
+            if (!cpu)
+                throw new InvalidOperationException($"texture '{Name}' has no CPU pixels");
+            lock (dirtyGate)
+                return pixels ??= new Color32[Width * Height];
+        }
+    }
 
     Color32[] Pixels
     {
@@ -105,6 +118,16 @@ public class Texture
     {
         lock (dirtyGate)
             (fills ??= []).Add(job);
+    }
+
+    /// <summary>Queues the drawings left for when the pixels are read, so that workers rasterise them now.</summary>
+    public void Hurry()
+    {
+        PictureJob[] waiting;
+        lock (dirtyGate)
+            waiting = fills is null ? [] : [.. fills];
+        foreach (var job in waiting)
+            PictureJobs.Queue(job);
     }
 
     /// <summary>Returns once no drawing is being rasterised into the texture, running those not yet begun.</summary>
@@ -245,9 +268,9 @@ public class Texture
     /// <summary>A desaturated copy with the same alpha, kept until this texture changes.</summary>
     public Texture Greyscale()
     {
-        if (pixels == null)
+        if (!cpu)
             return this;
-        WaitFilled();
+        var pixels = Pixels;
         if (grey != null && greyVersion == Version)
             return grey;
         grey ??= new Texture(Width, Height, Format, Name + " (grey)") { Filter = Filter, Wrap = Wrap };

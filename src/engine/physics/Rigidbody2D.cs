@@ -32,8 +32,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             kinematic = value;
-            if (Body is not null)
-                Body.BodyType = value ? BodyType.Kinematic : BodyType.Dynamic;
+            Body?.BodyType = value ? BodyType.Kinematic : BodyType.Dynamic;
             ApplyMass();
         }
     }
@@ -45,8 +44,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             simulated = value;
-            if (Body is not null)
-                Body.Enabled = value;
+            Body?.Enabled = value;
         }
     }
 
@@ -56,8 +54,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             freezeRotation = value;
-            if (Body is not null)
-                Body.FixedRotation = value;
+            Body?.FixedRotation = value;
         }
     }
 
@@ -79,8 +76,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             linearDrag = value;
-            if (Body is not null)
-                Body.LinearDamping = value;
+            Body?.LinearDamping = value;
         }
     }
 
@@ -91,8 +87,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             angularDrag = value;
-            if (Body is not null)
-                Body.AngularDamping = value;
+            Body?.AngularDamping = value;
         }
     }
 
@@ -108,8 +103,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             velocity = value;
-            if (Body is not null)
-                Body.LinearVelocity = ToAether(value);
+            Body?.LinearVelocity = ToAether(value);
         }
     }
 
@@ -120,8 +114,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             angularVelocity = value;
-            if (Body is not null)
-                Body.AngularVelocity = value * (MathF.PI / 180f);
+            Body?.AngularVelocity = value * (MathF.PI / 180f);
         }
     }
 

@@ -58,6 +58,9 @@ public sealed class Routine
 
     public Component Owner { get; }
     public bool IsDone { get; private set; }
+
+    /// <summary>How many routines are running, of every owner: a number that grows without end is a leak.</summary>
+    public static int RunningCount => Routines.Count;
     internal bool FixedStepSeen;
     internal bool WaitsForFixedStep => _waiting is Wait.WaitFixedStep;
 
@@ -160,6 +163,8 @@ internal static class Routines
             if (Active[i].Owner == owner)
                 Active[i].Stop();
     }
+
+    public static int Count => Active.Count;
 
     public static void Reset() => Active.Clear();
 

@@ -56,6 +56,9 @@ public sealed class SceneOperation
     public bool AllowActivation { get; set; } = true;
     public bool IsDone { get; internal set; }
     public Scene? Scene { get; internal set; }
+
+    /// <summary>Parts of the build that its builder left for later frames (<see cref="Scenes.Later"/>).</summary>
+    internal Queue<(Scene Target, Action Step)> Steps { get; } = new();
     public event Action<SceneOperation>? Completed;
 
     internal void Finish()

@@ -1,4 +1,54 @@
+using System.Runtime.CompilerServices;
+
 namespace Tarnmoor.Engine;
+
+/// <summary>
+/// The last few answers of <see cref="SceneObject.GetComponent{T}"/> on one object, by the type asked for. Frame code
+/// asks the same objects for the same components over and over, and every miss tests each component's type, which
+/// is slow for a type parameter. An answer holds while the components stay as they are: they are only ever added
+/// at the end or taken away, and both forget every answer; a component that has died since is looked up again, and
+/// one that comes after it cannot have been skipped alive.
+/// </summary>
+internal sealed class ComponentLookups
+{
+    private const int Size = 4;
+    private readonly Type?[] _types = new Type?[Size];
+    private readonly Component?[] _found = new Component?[Size];
+    private int _next;
+
+    public bool TryGet(Type type, out Component? found)
+    {
+        for (var i = 0; i < Size; i++)
+            if (ReferenceEquals(_types[i], type))
+            {
+                found = _found[i];
+                if (found is null || found.IsAlive)
+                    return true;
+                _types[i] = null;
+                break;
+            }
+        found = null;
+        return false;
+    }
+
+    public void Remember(Type type, Component? found)
+    {
+        var slot = Array.IndexOf(_types, null);
+        if (slot < 0)
+        {
+            slot = _next;
+            _next = (_next + 1) % Size;
+        }
+        _types[slot] = type;
+        _found[slot] = found;
+    }
+
+    public void Forget()
+    {
+        Array.Clear(_types);
+        Array.Clear(_found);
+    }
+}
 
 /// <summary>
 /// A node of the scene tree. It owns components, children and a transform; its life cycle (wake, start,
@@ -18,6 +68,7 @@ public sealed class SceneObject
     private bool _worldDirty = true;
     private bool _finished;
     private Matrix4x4 _world = Matrix4x4.Identity;
+    private ComponentLookups? _lookups;
 
     public SceneObject(string name, SceneObject? parent = null)
     {
@@ -310,17 +361,31 @@ public sealed class SceneObject
             throw new InvalidOperationException("A component belongs to one object.");
         component.Object = this;
         _components.Add(component);
+        _lookups?.Forget();
     }
 
-    internal void DetachComponent(Component component) => _components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        _components.Remove(component);
+        _lookups?.Forget();
+    }
 
     public T? GetComponent<T>()
         where T : class
     {
+        var type = typeof(T);
+        var lookups = _lookups ??= new ComponentLookups();
+        if (lookups.TryGet(type, out var known))
+            return Unsafe.As<T>(known);
+        Component? found = null;
         for (var i = 0; i < _components.Count; i++)
-            if (_components[i] is T found && _components[i].IsAlive)
-                return found;
-        return null;
+            if (_components[i] is T && _components[i].IsAlive)
+            {
+                found = _components[i];
+                break;
+            }
+        lookups.Remember(type, found);
+        return Unsafe.As<T>(found);
     }
 
     public bool TryGetComponent<T>(out T component)

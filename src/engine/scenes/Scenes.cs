@@ -2,9 +2,9 @@ namespace Tarnmoor.Engine;
 
 /// <summary>
 /// Scene registry and loader. Scenes are build functions registered by name. Every load is additive. A load or
-/// unload is carried out at the start of the next frame, in request order; an asynchronous load is built at once,
-/// waits at 0.5 while the drawings it asked for are rasterised, is then held at 0.9 until its activation is
-/// allowed, and its objects wake when it activates.
+/// unload is carried out at the start of the next frame, in request order; an asynchronous load is built at once
+/// (the steps its builder leaves for later over the next frames, at 0.3), waits at 0.5 while the drawings it asked
+/// for are rasterised, is then held at 0.9 until its activation is allowed, and its objects wake when it activates.
 /// </summary>
 public static class Scenes
 {
@@ -12,6 +12,12 @@ public static class Scenes
     private static readonly List<Scene> LoadedScenes = [];
     private static readonly List<SceneOperation> Queue = [];
     private static readonly Stack<Scene> BuildTargets = new();
+
+    // A frame spends at most this long on the later steps of asynchronous builds, so that a loading screen moves.
+    private const double StepBudgetSeconds = 0.03;
+
+    // The operation whose scene is being built, which takes the steps its builder leaves for later.
+    private static SceneOperation? _building;
 
     /// <summary>Objects made outside any scene live here; it is never unloaded.</summary>
     public static Scene Persistent { get; private set; } = new("", true);
@@ -65,10 +71,14 @@ public static class Scenes
     }
 
     /// <summary>Builds a scene's objects without waking them; used by loads and by tools that inspect a scene.</summary>
-    internal static Scene Build(string name)
+    internal static Scene Build(string name) => Build(name, null);
+
+    private static Scene Build(string name, SceneOperation? operation)
     {
         var scene = new Scene(name, false);
         LoadedScenes.Add(scene);
+        var outer = _building;
+        _building = operation;
         BuildTargets.Push(scene);
         try
         {
@@ -81,9 +91,51 @@ public static class Scenes
         finally
         {
             BuildTargets.Pop();
+            _building = outer;
         }
         ActiveScene ??= scene;
         return scene;
+    }
+
+    /// <summary>
+    /// Inside a scene's builder, leaves <paramref name="step"/> for a later frame, so that a long build spreads
+    /// over frames behind a loading screen; steps run in the order they were left, building into the scene they
+    /// were left in, before the scene activates. Anywhere else, and in a load in place, the step runs at once.
+    /// </summary>
+    public static void Later(Action step)
+    {
+        if (_building is { IsImmediate: false } operation && BuildTargets.Count > 0)
+            operation.Steps.Enqueue((BuildTargets.Peek(), step));
+        else
+            step();
+    }
+
+    // Runs left steps until the frame's budget is spent (all of them for a load in place); true when none is left.
+    private static bool RunSteps(SceneOperation operation, System.Diagnostics.Stopwatch frame)
+    {
+        while (operation.Steps.Count > 0)
+        {
+            if (!operation.IsImmediate && frame.Elapsed.TotalSeconds > StepBudgetSeconds)
+                return false;
+            var (target, step) = operation.Steps.Dequeue();
+            var outer = _building;
+            _building = operation;
+            BuildTargets.Push(target);
+            try
+            {
+                step();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"building scene '{operation.SceneName}'");
+            }
+            finally
+            {
+                BuildTargets.Pop();
+                _building = outer;
+            }
+        }
+        return true;
     }
 
     /// <summary>Makes every object built inside <paramref name="action"/> a root of <paramref name="scene"/>.</summary>
@@ -130,6 +182,7 @@ public static class Scenes
     {
         if (Queue.Count == 0)
             return;
+        var frame = System.Diagnostics.Stopwatch.StartNew();
         var index = 0;
         while (index < Queue.Count)
         {
@@ -142,13 +195,12 @@ public static class Scenes
                 Queue.RemoveAt(index);
                 continue;
             }
-            if (operation.Scene is null)
-                operation.Scene = Build(operation.SceneName);
-            operation.Progress = Built();
+            operation.Scene ??= Build(operation.SceneName, operation);
+            operation.Progress = Built(operation, frame);
             if ((!operation.AllowActivation || operation.Progress < 0.9f) && !operation.IsImmediate)
             {
                 // Held loads keep their place; later loads are built but wait behind them.
-                BuildPending(index + 1);
+                BuildPending(index + 1, frame);
                 return;
             }
             // A scene shows its pictures from its first frame.
@@ -159,20 +211,24 @@ public static class Scenes
         }
     }
 
-    private static void BuildPending(int from)
+    private static void BuildPending(int from, System.Diagnostics.Stopwatch frame)
     {
         for (var i = from; i < Queue.Count; i++)
         {
             var operation = Queue[i];
             if (operation.IsUnload)
                 continue;
-            operation.Scene ??= Build(operation.SceneName);
-            operation.Progress = Built();
+            operation.Scene ??= Build(operation.SceneName, operation);
+            operation.Progress = Built(operation, frame);
         }
     }
 
-    // A built scene is ready to activate (0.9) once the drawings it asked for are rasterised.
-    private static float Built() => PictureJobs.Pending > 0 ? 0.5f : 0.9f;
+    // A scene whose builder left steps stands at 0.3 until they have run; then it is ready to activate (0.9)
+    // once the drawings it asked for are rasterised.
+    private static float Built(SceneOperation operation, System.Diagnostics.Stopwatch frame) =>
+        !RunSteps(operation, frame) ? 0.3f
+        : PictureJobs.Pending > 0 ? 0.5f
+        : 0.9f;
 
     /// <summary>Unloads everything and forgets pending operations; registered builders stay.</summary>
     internal static void Reset()
@@ -188,6 +244,7 @@ public static class Scenes
         Limbo = new Scene("(templates)", false);
         ActiveScene = null;
         BuildTargets.Clear();
+        _building = null;
     }
 
     /// <summary>Moves a detached root into the scene that takes new roots now, waking it if that scene is live.</summary>

@@ -12,22 +12,41 @@ public static class RigAtlas
     public static Texture Paint(RigData rig, IReadOnlyDictionary<string, string> look, int size, string name = "")
     {
         var atlas = new Texture(size, size, TextureFormat.ARGB32, name.Length > 0 ? name : rig.Name);
+        var pieces = Pieces(rig, look, size);
+        // Painted once the pieces are in, off the main thread; a reader of the atlas waits for it.
+        PictureJobs.Fill(atlas, atlas.Name, () => CopyAll(atlas, pieces));
+        return atlas;
+    }
+
+    /// <summary>
+    /// The pictures of a look for an atlas <paramref name="size"/> texels square, each with the attachment it
+    /// goes onto, in the rig's order: what <see cref="Paint"/> lays out.
+    /// </summary>
+    public static IReadOnlyList<(RegionAttachment Attachment, Texture Picture)> Pieces(
+        RigData rig,
+        IReadOnlyDictionary<string, string> look,
+        int size
+    )
+    {
         var scale = (float)size / rig.Atlas.Size;
         var pieces = new List<(RegionAttachment, Texture)>();
         foreach (var attachment in rig.Attachments)
             if (look.TryGetValue(attachment.Name, out var file) || look.TryGetValue(attachment.Slot.Name, out file))
                 pieces.Add((attachment, SvgRasterizer.Load(AssetFiles.PathOf(file), scale)));
-        // Painted once the pieces are in, off the main thread; a reader of the atlas waits for it.
-        PictureJobs.Fill(
-            atlas,
-            atlas.Name,
-            () =>
-            {
-                foreach (var (attachment, picture) in pieces)
-                    CopyOnto(atlas, attachment, picture);
-            }
-        );
-        return atlas;
+        return pieces;
+    }
+
+    /// <summary>Clears the atlas and copies the pieces onto it, as <see cref="Paint"/> would have made it.</summary>
+    public static void PaintOnto(Texture atlas, IReadOnlyList<(RegionAttachment Attachment, Texture Picture)> pieces)
+    {
+        atlas.Fill(default);
+        CopyAll(atlas, pieces);
+    }
+
+    static void CopyAll(Texture atlas, IReadOnlyList<(RegionAttachment Attachment, Texture Picture)> pieces)
+    {
+        foreach (var (attachment, picture) in pieces)
+            CopyOnto(atlas, attachment, picture);
     }
 
     /// <summary>

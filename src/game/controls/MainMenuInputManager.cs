@@ -127,6 +127,8 @@ public sealed class MainMenuInputManager : SingletonComponent<MainMenuInputManag
         ClickEater?.SetActive(false);
     }
 
+    public void OnClickTest() { }
+
     public void OnClickEater()
     {
         Log.Info("click eater");

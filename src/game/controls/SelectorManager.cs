@@ -85,14 +85,7 @@ public sealed class SelectorManager : SingletonComponent<SelectorManager>
         bool wrap,
         bool setAsFirstSibling,
         bool playAudio
-    )
-    {
-        if (Neighbour(channel, buttons, wrap, +1) is not { } target)
-            return;
-        SetSelectorTo(channel, selector, target, rootCanvas, setAsFirstSibling);
-        if (playAudio)
-            PlayMoveSound();
-    }
+    ) => Step(channel, selector, buttons, rootCanvas, wrap, setAsFirstSibling, playAudio, +1);
 
     public void SetSelectToPrevious(
         SceneObject? selector,
@@ -111,13 +104,24 @@ public sealed class SelectorManager : SingletonComponent<SelectorManager>
         bool wrap,
         bool setAsFirstSibling,
         bool playAudio
+    ) => Step(channel, selector, buttons, rootCanvas, wrap, setAsFirstSibling, playAudio, -1);
+
+    private void Step(
+        int channel,
+        SceneObject? selector,
+        SceneObject?[] buttons,
+        SceneObject? rootCanvas,
+        bool wrap,
+        bool setAsFirstSibling,
+        bool playAudio,
+        int step
     )
     {
-        if (Neighbour(channel, buttons, wrap, -1) is not { } target)
+        if (Neighbour(channel, buttons, wrap, step) is not { } target)
             return;
-        if (playAudio)
-            PlayMoveSound();
         SetSelectorTo(channel, selector, target, rootCanvas, setAsFirstSibling);
+        if (playAudio)
+            AudioManager.Instance?.PlaySfx(SoundFxId.UISelectorMove);
     }
 
     /// <summary>
@@ -211,8 +215,6 @@ public sealed class SelectorManager : SingletonComponent<SelectorManager>
         if (SceneObject.Alive(button) && button!.GetComponent<UIButton>() is { } ui)
             ui.Selected = on;
     }
-
-    private static void PlayMoveSound() => AudioManager.Instance?.PlaySfx(SoundFxId.UISelectorMove);
 
     private int IndexOfSelected(int channel, SceneObject?[] buttons)
     {

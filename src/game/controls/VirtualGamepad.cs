@@ -66,6 +66,7 @@ public sealed class VirtualGamepad : GamepadInput
     public readonly List<TouchButtonTracker> ButtonTracker = [];
     public UIText? MobileAmmoText;
     public SceneObject? UIButtonsRoot;
+    public int touchIndex;
     public SceneObject[] Buttons = [];
 
     /// <summary>The pad of that slot when it is a touch pad.</summary>

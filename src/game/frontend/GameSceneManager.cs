@@ -174,6 +174,13 @@ public sealed class GameSceneManager : SingletonComponent<GameSceneManager>
 
     private void Begin(Request request)
     {
+        // A scene that is in and stays in would come in twice: two battles whose inputs both take every key.
+        foreach (var name in request.Load)
+            if (IsSceneLoaded(name) && Array.IndexOf(request.Unload, name) < 0)
+            {
+                Log.Warning($"Scene change to {string.Join(", ", request.Load)} ignored: {name} is already in.");
+                return;
+            }
         _phase = Phase.Swapping;
         StartRoutine(LoadGameRoutine(request.Unload, request.Load, request.UseLoadingScreen, request.UseArenaLoading));
     }

@@ -46,6 +46,7 @@ public sealed class UILoading : SingletonComponent<UILoading>
         ArenaLoading?.SetActive(true);
         AudioManager.Instance?.PlayMusic(null, 0, false);
         ShowPhoto(PhotoFor(ArenaBattleGenerator.Instance?.ActiveMatch));
+        WaitForPictures(ArenaLoading);
         foreach (var trumpeter in Trumpets)
             trumpeter.SetActive(false);
         StartRoutine(PlayDelaySfx());
@@ -55,6 +56,7 @@ public sealed class UILoading : SingletonComponent<UILoading>
     {
         ArenaLoading?.SetActive(false);
         VillageLoading?.SetActive(true);
+        WaitForPictures(VillageLoading);
         AudioManager.Instance?.PlayMusic(null, 0, false);
         for (var i = 0; i < BackgroundVillage.Length; i++)
             StartRoutine(
@@ -72,6 +74,18 @@ public sealed class UILoading : SingletonComponent<UILoading>
     {
         ArenaLoading?.SetActive(false);
         VillageLoading?.SetActive(false);
+    }
+
+    // The screens' pictures are rasterised ahead of need, with no scene waiting for them; one asked for sooner than
+    // they were done is waited for here, so that the screen shows whole.
+    private static void WaitForPictures(SceneObject? screen)
+    {
+        if (screen is null)
+            return;
+        var images = new List<UIImage>();
+        screen.GetComponentsInChildren(images, true);
+        foreach (var image in images)
+            image.Sprite?.Texture.WaitFilled();
     }
 
     /// <summary>Puts the gate at a point of its slide, from 0 (closed) to 1 (open).</summary>

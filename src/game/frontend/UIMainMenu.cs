@@ -433,6 +433,8 @@ public sealed partial class UIMainMenu : SingletonComponent<UIMainMenu>
 
     public void ShowCredits()
     {
+        // The credits take the main screen's place; its buttons would show through them.
+        MainMenuStuff?.SetActive(false);
         CreditsScreen?.SetActive(true);
         ScrollRoutine = StartRoutine(
             ScrollObjectFromTo(
@@ -450,6 +452,7 @@ public sealed partial class UIMainMenu : SingletonComponent<UIMainMenu>
     {
         ScrollRoutine = null;
         CreditsScreen?.SetActive(false);
+        MainMenuStuff?.SetActive(true);
     }
 
     public void HideCredits() =>
@@ -799,7 +802,12 @@ public sealed partial class UIMainMenu : SingletonComponent<UIMainMenu>
     private IEnumerator WaitFrameAndActivateSelector()
     {
         yield return null;
-        Select(ToSelect_MainMenuButtons, 0);
+        // An overlay opened meanwhile keeps the selection until it closes; it then gives back what it found, which
+        // may be nothing yet, and the main screen's first button is chosen after it.
+        while (OptionsManager.Instance?.IsVisible() == true || UIGamesServiceScreen.Instance?.IsVisible() == true)
+            yield return null;
+        if (Shown(MainMenuStuff))
+            Select(ToSelect_MainMenuButtons, 0);
     }
 
     // ---- helpers

@@ -2,7 +2,7 @@ namespace Tarnmoor.Profile;
 
 public sealed partial class PlayerProfile
 {
-    /// <summary>One campaign's stored progress. The rules that read it are in CampaignData.Rules.cs.</summary>
+    /// <summary>One campaign's stored progress. The rules that read it are in PlayerProfile.CampaignData.Rules.cs.</summary>
     public sealed partial class CampaignData : IAbstractStorageDataClass
     {
         public static readonly StorageRecordType<CampaignData> Storage = new StorageRecordType<CampaignData>(

@@ -12,25 +12,11 @@ public sealed partial class AmuletStoreBuilding : VillageBuilding
     /// <summary>The slots of one row: up and down move by a row.</summary>
     public const int SlotsPerRow = 3;
 
-    static AmuletStoreBuilding? _instance;
-
-    public static AmuletStoreBuilding? Instance => _instance;
+    public static AmuletStoreBuilding? Instance => Current<AmuletStoreBuilding>();
 
     static PlayerProfile.CampaignData? Campaign => PlayerProfile.Instance?.ActiveCampaign;
 
     public override bool IsUnlocked() => Campaign?.IsAmuletsUnlocked() ?? false;
-
-    protected override void OnWake()
-    {
-        base.OnWake();
-        _instance = this;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_instance == this)
-            _instance = null;
-    }
 
     IEnumerable<UIEgyptAmuletSlot> Slots() =>
         (RootChildrenToBeSelected?.Children ?? [])
@@ -124,25 +110,13 @@ public sealed partial class AmuletStoreBuilding : VillageBuilding
         if (IsPageBusy())
             return;
         var list = (RootChildrenToBeSelected?.Children ?? []).ToArray<SceneObject?>();
-        var selector = SelectorManager.Instance;
+        if (MoveInGrid(id, list, SlotsPerRow, false))
+        {
+            ShowTooltip(SelectedSlot());
+            return;
+        }
         switch (id)
         {
-            case HotkeyId.MoveUp or HotkeyId.MoveDown:
-                for (var step = 0; step < SlotsPerRow; step++)
-                    if (id == HotkeyId.MoveUp)
-                        selector?.SetSelectToPrevious(Selector, list, SelectorRootCanvas, false, false, false);
-                    else
-                        selector?.SetSelectToNext(Selector, list, SelectorRootCanvas, false, false, false);
-                ShowTooltip(SelectedSlot());
-                break;
-            case HotkeyId.MoveLeft:
-                selector?.SetSelectToPrevious(Selector, list, SelectorRootCanvas, false, false, true);
-                ShowTooltip(SelectedSlot());
-                break;
-            case HotkeyId.MoveRight:
-                selector?.SetSelectToNext(Selector, list, SelectorRootCanvas, false, false, true);
-                ShowTooltip(SelectedSlot());
-                break;
             case HotkeyId.MainActionButton:
                 SelectedSlot()?.OnActivate();
                 break;
@@ -164,10 +138,6 @@ public sealed partial class AmuletStoreBuilding : VillageBuilding
         base.OnLeave(callEnterRange);
         CloseUI();
     }
-
-    public void OnMobileTouchLeave() => PerformButtonAction(HotkeyId.SecondaryActionButton);
-
-    public void OnMobileToucHelp() => PerformButtonAction(HotkeyId.FourthActionButton);
 
     public void OnMobileTouchUnlearn() => PerformButtonAction(HotkeyId.ThirdActionButton);
 

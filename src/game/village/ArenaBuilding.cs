@@ -13,9 +13,7 @@ public sealed class ArenaBuilding : VillageBuilding
 {
     private const int SlotsPerRow = 4;
 
-    private static ArenaBuilding? _instance;
-
-    public static ArenaBuilding? Instance => _instance;
+    public static ArenaBuilding? Instance => Current<ArenaBuilding>();
 
     /// <summary>Parent of the battle slots; child i shows match i of the chosen chapter.</summary>
     public SceneObject? UIBattlesContentRoot;
@@ -33,6 +31,7 @@ public sealed class ArenaBuilding : VillageBuilding
     public SceneObject? StoryRootCanvas;
     public SceneObject[] StoryPerCampaign = [];
     public string[] ArenaTitles = [];
+    public LocalizedPropertyString[] LocalizedArenaTitles = [];
 
     /// <summary>Title label of the battle screen; its first child repeats the text.</summary>
     public SceneObject? ArenaTitleTextUI;
@@ -42,14 +41,6 @@ public sealed class ArenaBuilding : VillageBuilding
     public int CurrentChapterSelectorIndex;
 
     private bool _transition;
-
-    protected override void OnWake() => _instance = this;
-
-    protected override void OnDestroyed()
-    {
-        if (_instance == this)
-            _instance = null;
-    }
 
     /// <summary>Busy also while one screen gives way to the next, between their fades.</summary>
     public override bool IsPageBusy() => base.IsPageBusy() || _transition;
@@ -324,10 +315,6 @@ public sealed class ArenaBuilding : VillageBuilding
         }
         _transition = false;
     }
-
-    public void OnMobileTouchLeave() => PerformButtonAction(HotkeyId.SecondaryActionButton);
-
-    public void OnMobileToucHelp() => PerformButtonAction(HotkeyId.FourthActionButton);
 
     public void OnMobileTouchEnterGame() => PerformButtonAction(HotkeyId.MainActionButton);
 

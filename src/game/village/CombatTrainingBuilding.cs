@@ -15,14 +15,14 @@ public sealed class CombatTrainingBuilding : VillageBuilding
     /// <summary>The slots of one row: up and down move by a row.</summary>
     public const int SlotsPerRow = 4;
 
-    static CombatTrainingBuilding? _instance;
-
-    public static CombatTrainingBuilding? Instance => _instance;
+    public static CombatTrainingBuilding? Instance => Current<CombatTrainingBuilding>();
 
     /// <summary>Makes one ability slot; its object carries a <see cref="UIAbilityBrowserSlot"/>.</summary>
     public Template? SlotTemplate;
     public SceneObject? AbilityListContentRoot;
     public SceneObject? ActiveListContentRoot;
+    public SceneObject? TacticsListContentRoot;
+    public Action<AbilityData>? OnSelectedAbilityAction;
 
     static PlayerProfile.CampaignData? Campaign => PlayerProfile.Instance?.ActiveCampaign;
 
@@ -31,14 +31,7 @@ public sealed class CombatTrainingBuilding : VillageBuilding
     protected override void OnWake()
     {
         base.OnWake();
-        _instance = this;
         RefreshBrowser();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_instance == this)
-            _instance = null;
     }
 
     /// <summary>
@@ -192,39 +185,13 @@ public sealed class CombatTrainingBuilding : VillageBuilding
         if (IsPageBusy())
             return;
         var list = (ActiveListContentRoot?.Children ?? []).ToArray<SceneObject?>();
-        var selector = SelectorManager.Instance;
+        if (MoveInGrid(id, list, SlotsPerRow, true))
+        {
+            ShowTooltip(SelectedSlot());
+            return;
+        }
         switch (id)
         {
-            case HotkeyId.MoveUp or HotkeyId.MoveDown:
-                for (var step = 1; step <= SlotsPerRow; step++)
-                    if (id == HotkeyId.MoveUp)
-                        selector?.SetSelectToPrevious(
-                            Selector,
-                            list,
-                            SelectorRootCanvas,
-                            false,
-                            false,
-                            step == SlotsPerRow
-                        );
-                    else
-                        selector?.SetSelectToNext(
-                            Selector,
-                            list,
-                            SelectorRootCanvas,
-                            false,
-                            false,
-                            step == SlotsPerRow
-                        );
-                ShowTooltip(SelectedSlot());
-                break;
-            case HotkeyId.MoveLeft:
-                selector?.SetSelectToPrevious(Selector, list, SelectorRootCanvas, false, false, true);
-                ShowTooltip(SelectedSlot());
-                break;
-            case HotkeyId.MoveRight:
-                selector?.SetSelectToNext(Selector, list, SelectorRootCanvas, false, false, true);
-                ShowTooltip(SelectedSlot());
-                break;
             case HotkeyId.MainActionButton:
                 AudioManager.Instance?.PlaySfx(SoundFxId.UISelectorAccept);
                 SelectedSlot()?.OnActivate();
@@ -247,10 +214,6 @@ public sealed class CombatTrainingBuilding : VillageBuilding
         base.OnLeave(callEnterRange);
         CloseUI();
     }
-
-    public void OnMobileTouchLeave() => PerformButtonAction(HotkeyId.SecondaryActionButton);
-
-    public void OnMobileToucHelp() => PerformButtonAction(HotkeyId.FourthActionButton);
 
     public void OnMobileTouchUnlearn() => PerformButtonAction(HotkeyId.ThirdActionButton);
 

@@ -9,23 +9,13 @@ namespace Tarnmoor.Village;
 /// </summary>
 public sealed class GeneralStoreBuilding : ShopCounter<UIGeneralStoreItem>
 {
-    private static GeneralStoreBuilding? _instance;
-
-    public static GeneralStoreBuilding? Instance => _instance;
+    public static GeneralStoreBuilding? Instance => Current<GeneralStoreBuilding>();
 
     public GeneralStoreBuilding() => Id = ShopId.GeneralStore;
 
     protected override TutorialId HelpPage => TutorialId.LearnAboutGeneralStore;
 
     public override bool IsUnlocked() => Campaign?.IsGeneralStoreUnlocked() == true;
-
-    protected override void OnWake() => _instance = this;
-
-    protected override void OnDestroyed()
-    {
-        if (_instance == this)
-            _instance = null;
-    }
 
     protected override void MarkInUse() => SetActiveItem();
 

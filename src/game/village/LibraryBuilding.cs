@@ -5,21 +5,11 @@ namespace Tarnmoor.Village;
 /// <summary>The statistics board: the campaign's battles, victories, stars, foes slain and score.</summary>
 public sealed class LibraryBuilding : VillageBuilding
 {
-    private static LibraryBuilding? _instance;
-
-    public static LibraryBuilding? Instance => _instance;
+    public static LibraryBuilding? Instance => Current<LibraryBuilding>();
 
     /// <summary>Labels that show the seven lines of numbers.</summary>
     public SceneObject[] LeftText = [];
     public SceneObject[] RightText = [];
-
-    protected override void OnWake() => _instance = this;
-
-    protected override void OnDestroyed()
-    {
-        if (_instance == this)
-            _instance = null;
-    }
 
     /// <summary>The sum of the best scores of every match the active campaign has fought.</summary>
     public static int GetTotalScore() =>

@@ -17,9 +17,7 @@ public sealed class PetShopBuilding : VillageBuilding
 
     const int AnimalPreviews = 3;
 
-    static PetShopBuilding? _instance;
-
-    public static PetShopBuilding? Instance => _instance;
+    public static PetShopBuilding? Instance => Current<PetShopBuilding>();
 
     public GladiatorTemplateData[] Animals = [];
     public int SelectedAnimalIndex;
@@ -44,18 +42,6 @@ public sealed class PetShopBuilding : VillageBuilding
     static PlayerProfile.CampaignData? Campaign => PlayerProfile.Instance?.ActiveCampaign;
 
     public override bool IsUnlocked() => Campaign?.IsMatchCompleted(PlayerProfile.MatchId.AfrikanMatch1) ?? false;
-
-    protected override void OnWake()
-    {
-        base.OnWake();
-        _instance = this;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_instance == this)
-            _instance = null;
-    }
 
     GladiatorTemplateData? Animal => SelectedAnimalIndex < Animals.Length ? Animals[SelectedAnimalIndex] : null;
 
@@ -113,8 +99,8 @@ public sealed class PetShopBuilding : VillageBuilding
     public void ShowTooltip(GladiatorTemplateData animal)
     {
         var campaign = Campaign;
-        // Each number in its shortest round-trip form: 12, 18.5, 18.25.
-        var damage = $"{animal.StartingAttributes.MinDamage}-{animal.StartingAttributes.MaxDamage}";
+        // Each number as short as it reads: 12, 18.5, 18.25; a level's scaling leaves float dust (10.200001) to round.
+        var damage = $"{Short(animal.StartingAttributes.MinDamage)}-{Short(animal.StartingAttributes.MaxDamage)}";
         var text = new StringBuilder(animal.Description)
             .Append("\n\nDamage\n")
             .Append(ColorCodeOrange(GetLargeNumberSize(damage)));
@@ -323,10 +309,6 @@ public sealed class PetShopBuilding : VillageBuilding
         RTRoot?.SetActive(false);
     }
 
-    public void OnMobileTouchLeave() => PerformButtonAction(HotkeyId.SecondaryActionButton);
-
-    public void OnMobileToucHelp() => PerformButtonAction(HotkeyId.FourthActionButton);
-
     public void OnMobileTouchTrade() => PerformButtonAction(HotkeyId.MainActionButton);
 
     /// <summary>The arrows of the animal row bring the selector back to it first.</summary>
@@ -362,4 +344,7 @@ public sealed class PetShopBuilding : VillageBuilding
         IsFoodSelected = true;
         ShowTooltip(index);
     }
+
+    private static string Short(float value) =>
+        value.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
 }

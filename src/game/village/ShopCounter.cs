@@ -95,8 +95,4 @@ public abstract class ShopCounter<TSlot> : VillageBuilding
 
     /// <summary>The tooltip of a slot not on sale yet: no title, a question mark.</summary>
     protected void ShowLockedTooltip() => ShowTooltip("", GetLockedQuestionMark());
-
-    public void OnMobileTouchLeave() => PerformButtonAction(HotkeyId.SecondaryActionButton);
-
-    public void OnMobileToucHelp() => PerformButtonAction(HotkeyId.FourthActionButton);
 }

@@ -12,9 +12,7 @@ public sealed class TavernBuilding : ShopCounter<UITavernMealSlot>
     /// <summary>Room in the hero's belly; nothing fills it but the meals list, which only a battle empties.</summary>
     private const int BellySize = 4;
 
-    private static TavernBuilding? _instance;
-
-    public static TavernBuilding? Instance => _instance;
+    public static TavernBuilding? Instance => Current<TavernBuilding>();
 
     public int MaxBellySize;
     public SceneObject? BellSizeUI;
@@ -24,14 +22,6 @@ public sealed class TavernBuilding : ShopCounter<UITavernMealSlot>
     protected override TutorialId HelpPage => TutorialId.LearnAboutButcher;
 
     public override bool IsUnlocked() => Campaign?.IsButcherUnlocked() == true;
-
-    protected override void OnWake() => _instance = this;
-
-    protected override void OnDestroyed()
-    {
-        if (_instance == this)
-            _instance = null;
-    }
 
     protected override void MarkInUse() => SetActiveFood();
 

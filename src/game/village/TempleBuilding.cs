@@ -13,9 +13,7 @@ public sealed class TempleBuilding : VillageBuilding
     /// <summary>How fast the list slides to the selected god: the share of the way per second.</summary>
     public const float ScrollRate = 9f;
 
-    static TempleBuilding? _instance;
-
-    public static TempleBuilding? Instance => _instance;
+    public static TempleBuilding? Instance => Current<TempleBuilding>();
 
     /// <summary>The god entries in god order; each has the god's picture and a chosen marker whose child 1 is the bonus marker.</summary>
     public SceneObject? AbilityListContentRoot;
@@ -29,22 +27,13 @@ public sealed class TempleBuilding : VillageBuilding
     public readonly Material?[] GrayscaleChapterMaterials = new Material?[3];
     public Template? SlotTemplate;
     public SceneObject? PrayersListContentRoot;
+    public Action<AbilityData>? OnSelectedAbilityAction;
+    public SceneObject? ActiveGodFire;
+    public string FireAnimation = "";
 
     static PlayerProfile.CampaignData? Campaign => PlayerProfile.Instance?.ActiveCampaign;
 
     public override bool IsUnlocked() => Campaign?.IsTempleUnlocked() ?? false;
-
-    protected override void OnWake()
-    {
-        base.OnWake();
-        _instance = this;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_instance == this)
-            _instance = null;
-    }
 
     SceneObject? Entry(int i) =>
         AbilityListContentRoot is { } root && i >= 0 && i < root.Children.Count ? root.Children[i] : null;
@@ -321,10 +310,6 @@ public sealed class TempleBuilding : VillageBuilding
         CloseUI();
         PetShopBuilding.Instance?.RTRoot?.SetActive(false);
     }
-
-    public void OnMobileTouchLeave() => PerformButtonAction(HotkeyId.SecondaryActionButton);
-
-    public void OnMobileToucHelp() => PerformButtonAction(HotkeyId.FourthActionButton);
 
     public void OnMobileTouchPray() => PerformButtonAction(HotkeyId.MainActionButton);
 

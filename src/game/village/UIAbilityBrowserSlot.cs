@@ -123,6 +123,12 @@ public sealed class UIAbilityBrowserSlot : Component
     /// <summary>Purchase states have no look of their own.</summary>
     public void SetStateForSlot() { }
 
+    public void SetToAlreadyPurchased() { }
+
+    public void SetToAvaiableForPurchase() { }
+
+    public void SetToNoMoneyForPurchase() { }
+
     /// <summary>Shows the ability's picture and name, or the empty slot for none; the price is never shown.</summary>
     public void ShowAbility(AbilityData? ability)
     {

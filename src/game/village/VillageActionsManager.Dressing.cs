@@ -21,8 +21,7 @@ public sealed partial class VillageActionsManager
         var equipment = Equipment(records, shield, weapon);
         var skin = records?.PreloadedHeroSkins.FirstOrDefault(s => s.UniqueAssetId == armor);
 
-        if (records?.DefaultGladiatorTexture is { } baseTexture)
-            clothesSystem.ApplyFullTexture(baseTexture, false);
+        var layers = new List<Texture?[]>();
         var body = race switch
         {
             GladiatorRaceId.Egyptian => records?.EgyptBodyTextures,
@@ -30,20 +29,30 @@ public sealed partial class VillageActionsManager
             _ => null,
         };
         if (body is { Length: > 0 })
-            clothesSystem.CopyHardwareAllTextures(body);
-
+            layers.Add(body);
         if (skin is { Textures.Length: > 0 })
         {
-            clothesSystem.CopyHardwareAllTextures(skin.Textures);
+            layers.Add(skin.Textures);
             foreach (var choice in subskins ?? [])
             {
                 if (choice.DefaultFullArmor != armor)
                     continue;
                 var group = skin.Subskins.FirstOrDefault(g => g.GroupId == choice.GroupId);
                 if (group is not null && choice.ActiveIndex >= 0 && choice.ActiveIndex < group.SkinParts.Length)
-                    clothesSystem.CopyHardwareAllTextures(group.SkinParts[choice.ActiveIndex].Textures);
+                    layers.Add(group.SkinParts[choice.ActiveIndex].Textures);
             }
         }
+        // Pieces are rasterised when a dressing first wants them: all of them side by side, then laid on in order.
+        foreach (var layer in layers)
+            PictureJobs.Hurry(layer);
+        foreach (var item in equipment)
+            if (item.ItemDataRef is EquipmentItemData data)
+                PictureJobs.Hurry(data.ClothingPieces.Select(p => p.Texture));
+
+        if (records?.PaintDefaultGladiator is { } paintBase && clothesSystem.DynamicAtlas is { } atlas)
+            paintBase(atlas);
+        foreach (var layer in layers)
+            clothesSystem.CopyHardwareAllTextures(layer);
         clothesSystem.ApplyNewEquipment(equipment, false);
     }
 

@@ -31,6 +31,9 @@ public sealed partial class VillageActionsManager : SingletonComponent<VillageAc
 
     /// <summary>Label of the coin counter; its parent is the counter panel.</summary>
     public SceneObject? DinariTextUI;
+    public UIText? DinariTextUIRichText;
+    public Texture? CollisionMap;
+    public Template? GladiatorTemplate;
 
     /// <summary>The hero: skin composer, creature and animation views, a rigid body; his first child holds the visuals.</summary>
     public SceneObject? MyGladiator;

@@ -13,6 +13,7 @@ public abstract partial class VillageBuilding : Component
 {
     /// <summary>Composite format of the page's line of keys; {0}, {1}, ... are the actions of <see cref="UISteamPlatofrm_HotkeyParams"/>.</summary>
     public string UISteamPlatform_HelperMessage = "";
+    public LocalizedPropertyString? LocalizedUISteamPlatform_HelperMessage;
 
     /// <summary>Holds the label of the line of keys.</summary>
     public SceneObject? UISteamPlatform_HelperPageMessage;
@@ -61,6 +62,10 @@ public abstract partial class VillageBuilding : Component
     public AudioClip? AcceptPurchaseSfx;
     public string ShopTitle = "";
     public string ShopMobileDescription = "";
+    public string ShopDescription = "";
+    public LocalizedPropertyString? LocalizedShopTitle;
+    public LocalizedPropertyString? LocalizedShopDescription;
+    public LocalizedPropertyString[] LocalizedRandomTalk = [];
 
     /// <summary>Marker over the building: something new is here.</summary>
     public SceneObject? ExclamationMark;
@@ -69,6 +74,9 @@ public abstract partial class VillageBuilding : Component
     public SceneObject? ActiveItemGraphicUI;
 
     private static readonly List<VillageBuilding> Live = [];
+
+    /// <summary>Of each kind of building, the one that woke last, until it is destroyed.</summary>
+    private static readonly Dictionary<Type, VillageBuilding> Latest = [];
 
     private Routine? _fadeIn;
     private bool _opening;
@@ -190,6 +198,7 @@ public abstract partial class VillageBuilding : Component
     protected sealed override void Wake()
     {
         Live.Add(this);
+        Latest[GetType()] = this;
         OnWake();
     }
 
@@ -198,8 +207,14 @@ public abstract partial class VillageBuilding : Component
     protected sealed override void OnDestroy()
     {
         Live.Remove(this);
+        if (Latest.TryGetValue(GetType(), out var latest) && latest == this)
+            Latest.Remove(GetType());
         OnDestroyed();
     }
+
+    /// <summary>The building of kind <typeparamref name="T"/> that woke last, while it lives; a kind's <c>Instance</c>.</summary>
+    protected static T? Current<T>()
+        where T : VillageBuilding => Latest.TryGetValue(typeof(T), out var latest) ? (T)latest : null;
 
     /// <summary>The live building with this id, or none.</summary>
     public static VillageBuilding? Find(ShopId id) => Live.Find(b => b.Id == id && b.IsAlive);
@@ -349,7 +364,6 @@ public abstract partial class VillageBuilding : Component
     /// <summary>The selection moved onto <paramref name="slot"/> by a click; a page shows its tooltip here.</summary>
     protected virtual void OnSlotSelected(SceneObject slot) { }
 
-    /// <summary>Sends an action of a page's button, as a touch of the primary pad would.</summary>
     /// <summary>Binds the page's selector frame to <paramref name="bindToObject"/> at once.</summary>
     public void ShowSelectorNextFrame(SceneObject? bindToObject) =>
         SelectorManager.Instance?.SetSelectorTo(Selector, bindToObject, SelectorRootCanvas, false);
@@ -362,10 +376,46 @@ public abstract partial class VillageBuilding : Component
         ShowSelectorNextFrame(bindToObject);
     }
 
+    /// <summary>Sends an action of a page's button, as a touch of the primary pad would.</summary>
     public void PerformButtonAction(HotkeyId id)
     {
         if (VillageActionsManager.Instance?.BuildingCurrentlyShopping == this)
             PerformAction(id, GamepadManager.Instance?.PrimaryGamepad);
+    }
+
+    public void OnMobileTouchLeave() => PerformButtonAction(HotkeyId.SecondaryActionButton);
+
+    public void OnMobileToucHelp() => PerformButtonAction(HotkeyId.FourthActionButton);
+
+    /// <summary>
+    /// Moves the page's selection over <paramref name="slots"/>, laid out <paramref name="perRow"/> to a row: left and
+    /// right by a slot with the move sound, up and down by a row, with the sound only when
+    /// <paramref name="rowSound"/>. Answers false, moving nothing, for any other action.
+    /// </summary>
+    protected bool MoveInGrid(HotkeyId id, SceneObject?[] slots, int perRow, bool rowSound)
+    {
+        var selector = SelectorManager.Instance;
+        switch (id)
+        {
+            case HotkeyId.MoveUp or HotkeyId.MoveDown:
+                for (var step = 1; step <= perRow; step++)
+                {
+                    var sound = rowSound && step == perRow;
+                    if (id == HotkeyId.MoveUp)
+                        selector?.SetSelectToPrevious(Selector, slots, SelectorRootCanvas, false, false, sound);
+                    else
+                        selector?.SetSelectToNext(Selector, slots, SelectorRootCanvas, false, false, sound);
+                }
+                return true;
+            case HotkeyId.MoveLeft:
+                selector?.SetSelectToPrevious(Selector, slots, SelectorRootCanvas, false, false, true);
+                return true;
+            case HotkeyId.MoveRight:
+                selector?.SetSelectToNext(Selector, slots, SelectorRootCanvas, false, false, true);
+                return true;
+            default:
+                return false;
+        }
     }
 
     /// <summary>

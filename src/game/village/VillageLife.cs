@@ -206,9 +206,13 @@ public sealed class RomanCitizen : Component
         public int WaypointNow;
         public CreatureForwardDirectionId Direction;
         public float Movement = EngineRandom.Range(1.7f, 2.1f);
+
+        /// <summary>The length of each segment of the path, filled when the citizen is spawned.</summary>
+        public float[] AccumulativeDistance = [];
     }
 
     public Texture? RomanSoldier;
+    public Texture? RomanCenturion;
     public Texture?[] CommonRomanSoldiers = [];
     public Texture?[] CitizenSkins = [];
 
@@ -217,6 +221,7 @@ public sealed class RomanCitizen : Component
 
     /// <summary>Per path: the match whose victory opens it.</summary>
     public PlayerProfile.MatchId[] PathsAvailableAfterMatch = [];
+    public SceneObject? FixedCitizensRoot;
     public readonly List<Texture?> ActiveRoamerSkins = [];
     public Template? CitizenTemplate;
     public readonly List<CitizenData> ActiveCitizens = [];
@@ -241,6 +246,9 @@ public sealed class RomanCitizen : Component
         instance.GetComponent<CreatureAnimationClientObject>()?.Walk(false);
         ActiveCitizens.Add(citizen);
         var last = path.Children.Count - 1;
+        citizen.AccumulativeDistance = new float[last];
+        for (var i = 0; i < last; i++)
+            citizen.AccumulativeDistance[i] = Vector2.Distance(Waypoint(citizen, i), Waypoint(citizen, i + 1));
         citizen.WaypointNow = Math.Min(pathPoint, last);
         citizen.Direction =
             path.Children.Count / 2 >= citizen.WaypointNow
@@ -325,3 +333,6 @@ public sealed class VillageAvailableObject : Component
             Object.SetActive(false);
     }
 }
+
+/// <summary>The village's sound component: it has nothing of its own to play.</summary>
+public sealed class VillageAudioManager : Component;

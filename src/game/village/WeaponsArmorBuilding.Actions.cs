@@ -184,10 +184,6 @@ public sealed partial class WeaponsArmorBuilding
 
     public void OnMobileTouchScrollDown() => Touch(HotkeyId.MoveDown);
 
-    public void OnMobileTouchLeave() => Touch(HotkeyId.SecondaryActionButton);
-
-    public void OnMobileToucHelp() => Touch(HotkeyId.FourthActionButton);
-
     public void OnMobileTouchCustomize() => Touch(HotkeyId.ThirdActionButton);
 
     public void OnMobileTouchEquip() => Touch(HotkeyId.MainActionButton);

@@ -9,9 +9,7 @@ namespace Tarnmoor.Village;
 /// </summary>
 public sealed partial class WeaponsArmorBuilding : VillageBuilding
 {
-    private static WeaponsArmorBuilding? _instance;
-
-    public static WeaponsArmorBuilding? Instance => _instance;
+    public static WeaponsArmorBuilding? Instance => Current<WeaponsArmorBuilding>();
 
     public SceneObject?[] AvailableInOrderWeaponAndArmor = [];
     public SceneObject? HeroArmorTemplate;
@@ -78,7 +76,6 @@ public sealed partial class WeaponsArmorBuilding : VillageBuilding
 
     protected override void OnWake()
     {
-        _instance = this;
         ShareHeroTexture();
     }
 
@@ -94,12 +91,6 @@ public sealed partial class WeaponsArmorBuilding : VillageBuilding
             && preview.DynamicAtlas != hero
         )
             preview.CreateMaterial_FromPremadeTexture(hero);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_instance == this)
-            _instance = null;
     }
 
     public override void OnActivate()

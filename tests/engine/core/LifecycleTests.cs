@@ -222,6 +222,32 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Component_lookups_follow_added_and_destroyed_components()
+    {
+        var obj = new SceneObject("o");
+        var first = obj.AddComponent<Probe>();
+        // More kinds asked for than the object remembers, twice over, so that answers are also forgotten.
+        for (var round = 0; round < 2; round++)
+        {
+            Assert.Same(first, obj.GetComponent<Probe>());
+            Assert.Same(first, obj.GetComponent<Component>());
+            Assert.Same(first, obj.GetComponent<object>());
+            Assert.Null(obj.GetComponent<SelfDestroyer>());
+            Assert.Null(obj.GetComponent<IDisposable>());
+        }
+        var destroyer = obj.AddComponent<SelfDestroyer>();
+        var second = obj.AddComponent<Probe>();
+        Assert.Same(destroyer, obj.GetComponent<SelfDestroyer>());
+        Assert.Same(first, obj.GetComponent<Probe>());
+        first.Destroy();
+        Assert.Same(second, obj.GetComponent<Probe>());
+        Assert.Same(destroyer, obj.GetComponent<Component>());
+        obj.Destroy();
+        Assert.Null(obj.GetComponent<Probe>());
+        Assert.Null(obj.GetComponent<SelfDestroyer>());
+    }
+
+    [Fact]
     public void Held_async_loads_wait_at_ninety_percent_and_wake_on_activation()
     {
         Scenes.Register("held", _ => new SceneObject("x").AddComponent<Probe>(p => p.Label = "h"));
@@ -241,6 +267,48 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(unload.IsDone);
         Assert.False(Scenes.IsLoaded("held"));
         Assert.Contains("h.destroy", Calls);
+    }
+
+    [Fact]
+    public void Steps_left_for_later_build_over_frames_in_order_before_the_scene_wakes_and_at_once_in_place()
+    {
+        var built = new List<string>();
+        Scenes.Register(
+            "street",
+            _ =>
+            {
+                var root = new SceneObject("root");
+                for (var i = 0; i < 3; i++)
+                {
+                    var n = i;
+                    Scenes.Later(() =>
+                    {
+                        // A step stands in its own frame when the one before it took the frame's share.
+                        Thread.Sleep(40);
+                        new SceneObject($"lot {n}", root).AddComponent<Probe>(p => p.Label = $"lot{n}");
+                        built.Add($"lot {n}");
+                    });
+                }
+                Scenes.Later(() => new SceneObject("props").AddComponent<Probe>(p => p.Label = "props"));
+            }
+        );
+        var load = Scenes.LoadAsync("street");
+        _host.Step();
+        Assert.Equal((0.3f, 1), (load.Progress, built.Count));
+        Assert.Empty(Calls);
+        _host.Step(5);
+        Assert.True(load.IsDone);
+        Assert.Equal(["lot 0", "lot 1", "lot 2"], built);
+        Assert.Equal(["root", "props"], load.Scene!.Roots.Select(r => r.Name));
+        Assert.Equal(["lot0.wake", "lot1.wake", "lot2.wake", "props.wake"], Calls.Where(c => c.EndsWith(".wake")));
+
+        built.Clear();
+        Scenes.UnloadAsync("street");
+        _host.Step();
+        Scenes.Load("street");
+        _host.Step();
+        Assert.True(Scenes.IsLoaded("street"));
+        Assert.Equal(3, built.Count);
     }
 
     [Fact]
@@ -266,6 +334,17 @@ public sealed class LifecycleTests : IDisposable
         _host.Step();
         Assert.True(load.IsDone);
         Assert.Equal("d.wake", Calls[0]);
+
+        // Drawings wanted ahead of need hold no load back.
+        using var never = new ManualResetEventSlim();
+        Scenes.Register(
+            "ahead",
+            _ => PictureJobs.AheadOfNeed(() => PictureJobs.Fill(new Texture(2, 2), "later screen", () => never.Wait()))
+        );
+        var ahead = Scenes.LoadAsync("ahead");
+        _host.Step(2);
+        Assert.True(ahead.IsDone);
+        never.Set();
 
         // A load in place next frame gives its drawings the time they take, and wakes with them in.
         Scenes.Register("drawn now", _ => PictureJobs.Paint(painted, "late drawing", rows => rows.Fill(Color32.White)));

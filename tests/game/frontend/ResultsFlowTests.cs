@@ -105,6 +105,28 @@ public sealed class ResultsFlowTests : IDisposable
     }
 
     [Fact]
+    public void On_a_touch_screen_the_pause_button_under_the_wave_counter_opens_the_paused_options()
+    {
+        InputFeed.TouchScreenPresent(true);
+        try
+        {
+            StartBattle(ProfileDifficultyId.Normal);
+            var pause = UIGame.Instance!.GameUIRoot!.Find("Pause")!;
+            var rect = pause.GetComponent<RectTransform>()!;
+            var centre = rect.CanvasRect.Min + rect.CanvasRect.Size() / 2;
+            _host.Click(centre * pause.GetComponentInParent<Canvas>()!.ScaleFactor);
+            _host.Step(2);
+            Assert.True(OptionsManager.Instance!.IsVisible());
+            Assert.Equal(0, Time.TimeScale);
+            OptionsManager.Instance.Hide();
+        }
+        finally
+        {
+            InputFeed.TouchScreenPresent(false);
+        }
+    }
+
+    [Fact]
     public void The_village_touch_button_leaves_a_lost_battle_whose_selection_was_on_the_retry()
     {
         StartBattle(ProfileDifficultyId.Normal);
@@ -174,14 +196,15 @@ public sealed class ResultsFlowTests : IDisposable
         StartBattle(ProfileDifficultyId.Normal);
         // As after a request that was dropped during a change: the name no longer says what is loaded.
         GameSceneManager.Instance!.ActiveArenaMapScene = "Arena3_Romans";
-        GameSceneManager.Instance.LoadMenuFromGame();
+        GameSceneManager.Instance.LoadVillageFromGame(VillageActionsManager.ArriveAtCityFromWhereId.FromArena);
         Assert.True(
             _host.RunUntil(
-                () => Scenes.IsLoaded(GameSceneManager.MenuSceneName) && !GameSceneManager.Instance.IsChangingScene,
+                () => Scenes.IsLoaded(GameSceneManager.VillageSceneName) && !GameSceneManager.Instance.IsChangingScene,
                 30
             )
         );
         Assert.False(Scenes.IsLoaded(GreekArena.SceneName));
         Assert.False(Scenes.IsLoaded(BattleContent.GameSceneName));
+        VillageActionsManager.ArriveId = VillageActionsManager.ArriveAtCityFromWhereId.FromMainMenu;
     }
 }

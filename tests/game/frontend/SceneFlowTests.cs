@@ -120,6 +120,20 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_request_for_a_scene_that_is_already_in_and_stays_is_dropped()
+    {
+        BootToMenu();
+        var manager = GameSceneManager.Instance!;
+        manager.LoadVillageFromMenu();
+        Assert.True(_host.RunUntil(() => !manager.IsChangingScene, 8));
+        // The menu is gone, so nothing would go out to make room.
+        manager.LoadVillageFromMenu();
+        Assert.False(manager.IsChangingScene);
+        _host.RunFor(3);
+        Assert.Equal(1, CountLoaded(GameSceneManager.VillageSceneName));
+    }
+
+    [Fact]
     public void A_request_made_once_the_new_scenes_are_active_waits_for_the_change_to_end()
     {
         BootToMenu();

@@ -7,7 +7,8 @@ public sealed class SkinTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private static AvatarClothesSystem Clothes(int atlasSize = 512)
+    /// <summary>A human skeleton dressed by its own clothes system, drawing from a blank dynamic atlas.</summary>
+    internal static AvatarClothesSystem Clothes(int atlasSize = 512)
     {
         var body = new SceneObject("body");
         var skeleton = body.AddComponent<SkeletonAnimation>(s =>
@@ -27,7 +28,7 @@ public sealed class SkinTests : IDisposable
         return clothes;
     }
 
-    private static Texture Solid(string name, int width, int height, Color32 color)
+    internal static Texture Solid(string name, int width, int height, Color32 color)
     {
         var texture = new Texture(width, height, TextureFormat.ARGB32, name);
         texture.Fill(color);

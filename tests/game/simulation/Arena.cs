@@ -15,23 +15,7 @@ public sealed class Arena : IDisposable
     {
         Host = new HeadlessHost(seed);
         RandomNumber.Seed(seed);
-        var data = new SceneObject("data").AddComponent<GameDataManager>();
-        data.TemplateDatabaseRef.FactionsData = new FactionRelationshipData
-        {
-            Relationships =
-            [
-                new()
-                {
-                    FactionRef = Red,
-                    RelationshipWithOtherFactions = [FactionRelationshipId.Allies, FactionRelationshipId.Enemies],
-                },
-                new()
-                {
-                    FactionRef = Blue,
-                    RelationshipWithOtherFactions = [FactionRelationshipId.Enemies, FactionRelationshipId.Allies],
-                },
-            ],
-        };
+        AtWar(Red, Blue);
         var zone = new SceneObject("zone");
         Zone = zone.AddComponent<ZoneManager>(z =>
         {
@@ -41,6 +25,29 @@ public sealed class Arena : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
+
+    /// <summary>The game's data with two factions, each its own ally and the other's enemy.</summary>
+    public static GameDataManager AtWar(FactionData red, FactionData blue)
+    {
+        var data = new SceneObject("data").AddComponent<GameDataManager>();
+        data.TemplateDatabaseRef.FactionsData = new FactionRelationshipData
+        {
+            Relationships =
+            [
+                new()
+                {
+                    FactionRef = red,
+                    RelationshipWithOtherFactions = [FactionRelationshipId.Allies, FactionRelationshipId.Enemies],
+                },
+                new()
+                {
+                    FactionRef = blue,
+                    RelationshipWithOtherFactions = [FactionRelationshipId.Enemies, FactionRelationshipId.Allies],
+                },
+            ],
+        };
+        return data;
+    }
 
     public Creature Spawn(string name, FactionData faction, Vector2 at, float width = 1f, float depth = 0.5f)
     {

@@ -24,6 +24,33 @@ public sealed class SoakTests : IDisposable
         Assert.True(run.Problems.Count == 0, string.Join("\n", run.Problems));
         Assert.Equal(2, run.MenuReturns);
     }
+
+    [Fact]
+    public void A_fault_and_a_clock_that_stays_stopped_are_reported()
+    {
+        using var run = new SoakRun(SoakStart.Menu, 5, _folder);
+        // Made outside every scene, so that no change of scene removes it.
+        var active = Scenes.ActiveScene;
+        Scenes.ActiveScene = null;
+        new SceneObject("saboteur").AddComponent<Saboteur>();
+        Scenes.ActiveScene = active;
+        run.Play(seconds: 100, backEvery: 100);
+        Assert.Contains(run.Problems, p => p.Kind == SoakProblemKind.Fault && p.Text.Contains("planted"));
+        Assert.Contains(run.Problems, p => p.Kind == SoakProblemKind.Stall && p.Text.Contains("stood still"));
+        Time.TimeScale = 1;
+    }
+
+    private sealed class Saboteur : Component
+    {
+        private int _frames;
+
+        protected override void Update()
+        {
+            Time.TimeScale = 0;
+            if (++_frames == 60)
+                throw new InvalidOperationException("planted");
+        }
+    }
 }
 
 /// <summary>Leaving a screen whose time stands still (a tutorial's pause) still ends the scene change.</summary>

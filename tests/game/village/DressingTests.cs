@@ -1,3 +1,5 @@
+using Tarnmoor.Game.Tests.Presentation;
+
 namespace Tarnmoor.Game.Tests.Village;
 
 /// <summary>Dressing a gladiator: base, race body, armour and the armour's chosen parts, each over the one before.</summary>
@@ -17,7 +19,7 @@ public sealed class DressingTests : IDisposable
     {
         _records = new SceneObject("records").AddComponent<ArenaBattleGenerator>(r =>
         {
-            r.DefaultGladiatorTexture = Solid("base", 512, Base);
+            r.PaintDefaultGladiator = atlas => atlas.Fill(Base);
             r.EgyptBodyTextures = [Solid("torso", 8, Skin), Solid("head", 8, Skin)];
             r.AfrikanBodyTextures = [Solid("torso", 8, Skin), Solid("head", 8, Skin)];
         });
@@ -41,32 +43,9 @@ public sealed class DressingTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private static Texture Solid(string name, int size, Color32 color)
-    {
-        var texture = new Texture(size, size, TextureFormat.ARGB32, name);
-        texture.Fill(color);
-        return texture;
-    }
+    private static Texture Solid(string name, int size, Color32 color) => SkinTests.Solid(name, size, size, color);
 
-    private static AvatarClothesSystem Clothes()
-    {
-        var body = new SceneObject("body");
-        var skeleton = body.AddComponent<SkeletonAnimation>(s =>
-        {
-            s.Rig = RigFile.Get("human");
-            s.Material = new Material("shared atlas");
-        });
-        var clothes = body.AddComponent<AvatarClothesSystem>(c =>
-        {
-            c.SkeletonRendererRef = skeleton;
-            c.CreateSlotsAndAttachments();
-        });
-        clothes.CreateMaterial_FromDynamic(
-            AvatarClothesSystem.GetPlatformFormatForDynamicTexture(),
-            new Texture(512, 512, TextureFormat.ARGB32)
-        );
-        return clothes;
-    }
+    private static AvatarClothesSystem Clothes() => SkinTests.Clothes();
 
     private static Color32 At(AvatarClothesSystem clothes, string attachment)
     {

@@ -9,7 +9,12 @@ public sealed partial class ArenaBattleGenerator : SingletonComponent<ArenaBattl
 {
     public Texture[] EgyptBodyTextures = [];
     public Texture[] AfrikanBodyTextures = [];
-    public Texture? DefaultGladiatorTexture;
+
+    /// <summary>
+    /// Paints the default gladiator over the whole of a hero's atlas, where every dressing starts: piece by piece,
+    /// so that no second atlas of the hero's size is kept for it.
+    /// </summary>
+    public Action<Texture>? PaintDefaultGladiator;
     public HeroGladiatorWeaponArmorSkin[] PreloadedHeroSkins = [];
     public EquipableItem[] PreloadedHeroWeaponsAndShields = [];
 

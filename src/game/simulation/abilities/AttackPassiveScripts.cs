@@ -137,11 +137,7 @@ public sealed class StrikeOfFearScript : PassiveScript
         var frightened = 0;
         foreach (var defender in attack.DefenderRef)
         {
-            if (
-                defender.State is StateId.Dead or StateId.FlyFall or StateId.Stunned
-                || attack.HasCreatureBlockedSuccesfully(defender)
-                || attack.CreaturesWhoDodgedAttack.Contains(defender)
-            )
+            if (defender.State is StateId.Dead or StateId.FlyFall or StateId.Stunned || !attack.Reached(defender))
                 continue;
             var fear = defender.Object.GetComponent<AfraidScript>() ?? defender.Object.AddComponent<AfraidScript>();
             fear.Timer = Data.FearTime;
@@ -227,7 +223,6 @@ public sealed class PassiveModifiersScript : PassiveScript
     {
         CreatureRef = creatureRef;
         creatureRef.SubscribeEvent(GameServerObjectEventId.OnBeforePerformBasicAttack, OnBeforeAttack);
-        creatureRef.SubscribeEvent(GameServerObjectEventId.OnBeforeIApplyDamageSourceToEnemy, OnDamage);
         creatureRef.SubscribeEvent(GameServerObjectEventId.OnAfterPerformBasicAttack, OnAfterAttack);
     }
 
@@ -236,7 +231,6 @@ public sealed class PassiveModifiersScript : PassiveScript
         if (CreatureRef is { } owner)
         {
             owner.UnsubscribeEvent(GameServerObjectEventId.OnBeforePerformBasicAttack, OnBeforeAttack);
-            owner.UnsubscribeEvent(GameServerObjectEventId.OnBeforeIApplyDamageSourceToEnemy, OnDamage);
             owner.UnsubscribeEvent(GameServerObjectEventId.OnAfterPerformBasicAttack, OnAfterAttack);
         }
         Object.Destroy();
@@ -247,8 +241,6 @@ public sealed class PassiveModifiersScript : PassiveScript
         if (Data.PiercesBlock && eventArgs is PerformBasicAttackEventData attack)
             attack.DamageModifiers.Add(DamageSourceModifierId.PiercesBlock);
     }
-
-    private void OnDamage(GameServerObject sender, ServerObjectEventArgs? eventArgs) { }
 
     private void OnAfterAttack(GameServerObject sender, ServerObjectEventArgs? eventArgs)
     {
@@ -298,12 +290,10 @@ public sealed class BackstabStrikeScript : PassiveScript
     }
 }
 
-/// <summary>A primary attack that lands throws its defenders to the ground, away from the attacker.</summary>
-public sealed class KnockbackAttackScript : PassiveScript
+/// <summary>A passive that acts on every defender a primary attack reached (neither dodged nor blocked).</summary>
+public abstract class PrimaryHitPassiveScript : PassiveScript
 {
     public Creature? CreatureRef;
-
-    private KnockbackAttackScriptData Data => DataAs<KnockbackAttackScriptData>();
 
     protected override void Activate(Creature creatureRef)
     {
@@ -318,61 +308,44 @@ public sealed class KnockbackAttackScript : PassiveScript
             || CreatureRef is not { } owner
         )
             return;
-        var data = Data;
         foreach (var defender in attack.DefenderRef)
-        {
-            if (
-                defender.State == StateId.Dead
-                || attack.CreaturesWhoDodgedAttack.Contains(defender)
-                || attack.HasCreatureBlockedSuccesfully(defender)
-            )
-                continue;
-            var side = Maths.Normalized(defender.Position - owner.Position).X < 0f ? -1f : 1f;
-            defender.FaceDirectionBasedOnPoint(owner.Position);
-            defender.FlyFall(
-                owner,
-                data.TimeToStayOnGround,
-                new Vector2(side, 0f),
-                data.Speed,
-                data.PushBackDistance,
-                0f
-            );
-        }
+            if (attack.Reached(defender))
+                Hit(owner, defender);
+    }
+
+    protected abstract void Hit(Creature owner, Creature defender);
+}
+
+/// <summary>A primary attack that lands throws its living defenders to the ground, away from the attacker.</summary>
+public sealed class KnockbackAttackScript : PrimaryHitPassiveScript
+{
+    private KnockbackAttackScriptData Data => DataAs<KnockbackAttackScriptData>();
+
+    protected override void Hit(Creature owner, Creature defender)
+    {
+        if (defender.State == StateId.Dead)
+            return;
+        var data = Data;
+        var side = Maths.Normalized(defender.Position - owner.Position).X < 0f ? -1f : 1f;
+        defender.FaceDirectionBasedOnPoint(owner.Position);
+        defender.FlyFall(owner, data.TimeToStayOnGround, new Vector2(side, 0f), data.Speed, data.PushBackDistance, 0f);
     }
 }
 
 /// <summary>A primary attack that lands pushes its defenders straight away from the attacker.</summary>
-public sealed class PushbackAttackScript : PassiveScript
+public sealed class PushbackAttackScript : PrimaryHitPassiveScript
 {
-    public Creature? CreatureRef;
-
     private PushbackAttackScriptData Data => DataAs<PushbackAttackScriptData>();
 
-    protected override void Activate(Creature creatureRef)
+    protected override void Hit(Creature owner, Creature defender)
     {
-        CreatureRef = creatureRef;
-        creatureRef.SubscribeEvent(GameServerObjectEventId.OnAfterPerformBasicAttack, OnAfterAttack);
-    }
-
-    private void OnAfterAttack(GameServerObject sender, ServerObjectEventArgs? eventArgs)
-    {
-        if (
-            eventArgs is not PerformBasicAttackEventData { IsPrimaryAttack: true } attack
-            || CreatureRef is not { } owner
-        )
-            return;
         var data = Data;
-        foreach (var defender in attack.DefenderRef)
-        {
-            if (attack.CreaturesWhoDodgedAttack.Contains(defender) || attack.HasCreatureBlockedSuccesfully(defender))
-                continue;
-            defender.PushDirection(
-                Maths.Normalized(defender.Position - owner.Position),
-                data.OwnerSkiteSpeed,
-                data.OwnerSkiteDistance,
-                PushbackType.SkiteWithNoStateChange,
-                0f
-            );
-        }
+        defender.PushDirection(
+            Maths.Normalized(defender.Position - owner.Position),
+            data.OwnerSkiteSpeed,
+            data.OwnerSkiteDistance,
+            PushbackType.SkiteWithNoStateChange,
+            0f
+        );
     }
 }

@@ -176,6 +176,13 @@ public partial class Creature
             return;
         if (Object.Name == HeroObjectName)
             Log.Info("STOP: ");
+        EnterStopped();
+        AnimationView?.Stand(PickStopAnimation());
+    }
+
+    /// <summary>The state becomes Stopped (announced when it was another), with no sub-state, movers or stun effect.</summary>
+    private void EnterStopped()
+    {
         var wasStopped = MyState == StateId.Stopped;
         ReleaseFlyFallCommandBlock();
         SubState = CreatureSubStateId.None;
@@ -185,7 +192,6 @@ public partial class Creature
             RaiseEvent(GameServerObjectEventId.StateJustChanged, new StateChangedEventData(StateId.Stopped));
         StopMovers();
         View?.ClearStunEffectIfActive(StateId.Stopped);
-        AnimationView?.Stand(PickStopAnimation());
     }
 
     /// <summary>One of the fighter's alternative idle animations, one stop in so many; none for the plain stand.</summary>
@@ -204,15 +210,7 @@ public partial class Creature
     /// <summary>Back to Stopped whatever the state; the caller deals with health and the leftovers of a death.</summary>
     public void Ressurect()
     {
-        var wasStopped = MyState == StateId.Stopped;
-        ReleaseFlyFallCommandBlock();
-        SubState = CreatureSubStateId.None;
-        MyState = StateId.Stopped;
-        ResetIdleTimer();
-        if (!wasStopped)
-            RaiseEvent(GameServerObjectEventId.StateJustChanged, new StateChangedEventData(StateId.Stopped));
-        StopMovers();
-        View?.ClearStunEffectIfActive(StateId.Stopped);
+        EnterStopped();
         var animation = AnimationView;
         animation?.Unfreeze();
         animation?.Stand(null);

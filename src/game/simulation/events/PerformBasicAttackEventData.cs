@@ -12,8 +12,6 @@ public sealed class PerformBasicAttackEventData(Creature attacker, List<Creature
     public bool IsPrimaryAttack;
     public bool AttackerMissedCompletely;
 
-    /// <summary>Never set or read.</summary>
-    public bool IsSuccesfullHit;
     public string? SpecialAttackId;
     public float Damage;
     public List<DamageSourceModifierId> DamageModifiers = [];
@@ -25,6 +23,10 @@ public sealed class PerformBasicAttackEventData(Creature attacker, List<Creature
 
     public bool HasCreatureBlockedSuccesfully(Creature creature) =>
         !IsPiercingBlockAttack() && HasCreatureBlocked(creature) is not null;
+
+    /// <summary>Whether the blow reached this defender: it neither dodged nor blocked it.</summary>
+    public bool Reached(Creature defender) =>
+        !CreaturesWhoDodgedAttack.Contains(defender) && !HasCreatureBlockedSuccesfully(defender);
 
     /// <param name="percentDamageBlocked">Percent of the hit's damage that the block stops.</param>
     public sealed class BlockData(Creature creature, float percentDamageBlocked)

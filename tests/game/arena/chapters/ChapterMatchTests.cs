@@ -137,37 +137,13 @@ public sealed class ChapterMatchTests : IDisposable
         var edges = Hazards(PitEdge);
         // A place in reach on either side, on the foe's line or a little off it, that no hazard covers.
         var side = gap.X >= 0 ? -1f : 1f;
-        var stand = Stands(foe.Position, side).FirstOrDefault(p => !edges.Any(e => Inside(p, e)), foe.Position);
+        var stand = Stands(foe.Position, side)
+            .FirstOrDefault(p => !edges.Any(e => TrapFootprints.Inside(p, e)), foe.Position);
         if (_corner is { } corner && Vector2.Distance(corner, hero.Position) < 0.08f)
             _corner = null;
         if (_corner is null)
         {
-            var berths = Hazards(PitMargin);
-            for (var h = 0; h < berths.Count; h++)
-            {
-                // Next to a hazard's edge the wide berth would shut the hero out: keep then to the edge itself.
-                var box = Inside(stand, berths[h]) || Inside(hero.Position, berths[h]) ? edges[h] : berths[h];
-                if (!Crosses(hero.Position, stand, box))
-                    continue;
-                Vector2[] corners =
-                [
-                    new(box.Min.X - 0.05f, box.Min.Y - 0.05f),
-                    new(box.Max.X + 0.05f, box.Min.Y - 0.05f),
-                    new(box.Min.X - 0.05f, box.Max.Y + 0.05f),
-                    new(box.Max.X + 0.05f, box.Max.Y + 0.05f),
-                ];
-                _corner = corners
-                    .Where(c =>
-                        c.Y < SandTop
-                        && c.Y > SandBottom
-                        && Vector2.Distance(c, hero.Position) > 0.1f
-                        && !Crosses(hero.Position, c, box)
-                    )
-                    .OrderBy(c => Vector2.Distance(hero.Position, c) + Vector2.Distance(c, stand))
-                    .Cast<Vector2?>()
-                    .FirstOrDefault();
-                break;
-            }
+            _corner = TrapFootprints.Detour(hero.Position, stand, edges, Hazards(PitMargin), SandTop, SandBottom, 0.1f);
         }
         if (Waves.Stats_GladiatorsKilled != _kills)
             (_kills, _lastKill) = (Waves.Stats_GladiatorsKilled, Time.Now);
@@ -186,19 +162,6 @@ public sealed class ChapterMatchTests : IDisposable
         foreach (var s in new[] { side, -side })
         foreach (var dy in new[] { 0f, LineTolerance * 0.8f, -LineTolerance * 0.8f })
             yield return foe + new Vector2(s * 0.9f, dy);
-    }
-
-    private static bool Inside(Vector2 point, (Vector2 Min, Vector2 Max) box) =>
-        point.X > box.Min.X && point.X < box.Max.X && point.Y > box.Min.Y && point.Y < box.Max.Y;
-
-    /// <summary>Whether the straight walk from a to b passes over the box (sampled finely along the way).</summary>
-    private static bool Crosses(Vector2 a, Vector2 b, (Vector2 Min, Vector2 Max) box)
-    {
-        var steps = Math.Max(1, (int)(Vector2.Distance(a, b) / 0.05f));
-        for (var i = 1; i <= steps; i++)
-            if (Inside(Vector2.Lerp(a, b, i / (float)steps), box))
-                return true;
-        return false;
     }
 
     private static bool IsAlly(SceneObject fighter) =>

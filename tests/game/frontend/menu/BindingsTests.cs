@@ -53,6 +53,35 @@ public sealed class BindingsTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_press_that_ends_a_capture_is_swallowed_never_one_of_a_later_frame()
+    {
+        CaptureKeyRow(6); // Block
+        _host.Keys(KeyCode.U);
+        Assert.Equal(("U", false), (RowText(6), Options.IgnoreNextKeyPress));
+        // A capture whose press reached no action in its own frame leaves the flag up; the next press still counts.
+        Options.IgnoreNextKeyPress = true;
+        _host.Step();
+        _host.Keys(KeyCode.DownArrow);
+        Assert.Same(Options.Hotkeys_Buttons[7], SelectorManager.Instance!.SelectedButtonForSelector);
+        Assert.False(Options.IgnoreNextKeyPress);
+    }
+
+    [Fact]
+    public void A_click_on_a_button_during_a_capture_is_a_click_and_binds_nothing()
+    {
+        CaptureKeyRow(6); // Block
+        var back = Options.HotkeysSubMenuRoot!.Find("Back")!;
+        var rect = back.GetComponent<RectTransform>()!;
+        _host.Click(
+            (rect.CanvasRect.Min + rect.CanvasRect.Size() / 2) * back.GetComponentInParent<Canvas>()!.ScaleFactor
+        );
+        _host.Step(2);
+        Assert.True(Options.MainSubMenuRoot!.ActiveSelf);
+        Assert.Null(Options.ListenForHotkeyPress);
+        Assert.Equal(KeyCode.K, Settings.GetActionKey(HotkeyId.SecondaryActionButton));
+    }
+
+    [Fact]
     public void The_menu_key_cancels_a_capture_and_closing_leaves_the_binding_as_it_was()
     {
         CaptureKeyRow(5); // Attack/Confirm

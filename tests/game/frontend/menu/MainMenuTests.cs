@@ -27,6 +27,32 @@ public sealed class MainMenuTests : IDisposable
             Menu.RootCanvas!.Children.Where(c => c.ActiveSelf && c.Name.EndsWith("Screen")).Select(c => c.Name)
         );
 
+    [Theory]
+    [InlineData(2560, 1080)]
+    [InlineData(1280, 500)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    public void The_options_and_the_achievements_fit_a_window_of_any_shape(int width, int height)
+    {
+        _host.ScreenSize(width, height);
+        static void Inside(SceneObject board)
+        {
+            var rect = board.GetComponent<RectTransform>()!.CanvasRect;
+            var area = board.GetComponentInParent<Canvas>()!.Size;
+            Assert.True(
+                rect.Min.X >= -0.5f
+                    && rect.Min.Y >= -0.5f
+                    && rect.Max.X <= area.X + 0.5f
+                    && rect.Max.Y <= area.Y + 0.5f,
+                $"{board.Name} at {rect.Min}-{rect.Max} in {area}"
+            );
+        }
+        _host.Keys(KeyCode.Escape);
+        Inside(OptionsManager.Instance!.SelectorRootCanvas!);
+        _host.Keys(KeyCode.Escape, KeyCode.I);
+        Inside(UIGamesServiceScreen.Instance!.AchievementsPanel!);
+    }
+
     [Fact]
     public void The_games_service_screens_open_by_keys_and_pad_show_what_is_earned_and_give_the_menu_back()
     {
@@ -128,11 +154,35 @@ public sealed class MainMenuTests : IDisposable
     {
         _host.Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
         Assert.Equal("CreditsScreen", Shown);
+        Assert.False(Menu.MainMenuStuff!.ActiveSelf, "the main buttons show through the credits");
         _host.Keys(KeyCode.K);
         Assert.Equal("CreditsScreen", Shown);
         _host.Keys(KeyCode.Escape);
         Assert.Equal("", Shown);
-        Assert.True(Menu.MainMenuStuff!.ActiveSelf);
+        Assert.True(Menu.MainMenuStuff.ActiveSelf);
+        Assert.Equal(Menu.ToSelect_MainMenuButtons[3]!.Name, MenuDriver.Selected);
+    }
+
+    [Fact]
+    public void The_options_opened_as_the_menu_comes_back_leave_it_a_selection_the_arrows_move()
+    {
+        Profile.CreateNewCampaign(0, ProfileDifficultyId.Normal, GladiatorRaceId.Greek);
+        Profile.PlayCampaign(0);
+        var scenes = GameSceneManager.Instance!;
+        scenes.LoadVillageFromMenu();
+        Assert.True(_host.RunUntil(() => GameSceneManager.IsVillageLoaded() && !scenes.IsChangingScene, 10));
+        scenes.LoadMenuFromVillage();
+        Assert.True(_host.RunUntil(() => UIMainMenu.Instance?.MainMenuStuff?.ActiveInHierarchy == true, 10));
+        // The menu key in the very first frame of the main screen, before it has chosen its button.
+        _host.Tap(KeyCode.Escape);
+        Assert.True(OptionsManager.Instance!.IsVisible());
+        Assert.StartsWith("Resume", MenuDriver.Selected);
+        _host.RunFor(1);
+        _host.Keys(KeyCode.Escape);
+        Assert.False(OptionsManager.Instance.IsVisible());
+        Assert.Equal(Menu.ToSelect_MainMenuButtons[0]!.Name, MenuDriver.Selected);
+        _host.Keys(KeyCode.DownArrow);
+        Assert.Equal(Menu.ToSelect_MainMenuButtons[1]!.Name, MenuDriver.Selected);
     }
 
     [Fact]

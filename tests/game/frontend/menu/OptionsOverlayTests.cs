@@ -82,6 +82,40 @@ public sealed class OptionsOverlayTests : IDisposable
     }
 
     [Fact]
+    public void Each_panel_has_a_back_button_to_the_main_rows()
+    {
+        _host.Keys(KeyCode.Escape);
+        foreach (
+            var (open, panel) in new (Action, SceneObject?)[]
+            {
+                (Options.ShowAudio, Options.AudioSubMenuRoot),
+                (Options.ShowSettings, Options.SettingsSubMenuRoot),
+                (Options.ShowHotkeys, Options.HotkeysSubMenuRoot),
+                (Options.ShowGamepad, Options.GamepadSubMenuRoot),
+            }
+        )
+        {
+            open();
+            panel!.Find("Back")!.GetComponent<UIButton>()!.Press();
+            Assert.True(Options.MainSubMenuRoot!.ActiveSelf, panel.Name);
+        }
+    }
+
+    [Fact]
+    public void The_pad_table_scrolls_its_own_rows()
+    {
+        _host.Keys(KeyCode.Escape);
+        Options.ShowGamepad();
+        for (var i = 0; i < 8; i++)
+            _host.Keys(KeyCode.DownArrow);
+        _host.Step();
+        Assert.Equal((2, 9, true, false), Window());
+        var view = CanvasRect(Options.GamepadContentLayout!.Parent!.Parent!);
+        var last = CanvasRect(Options.Gamepad_Buttons[8]!);
+        Assert.True(last.Y >= view.Y - 0.5f && last.YMax <= view.YMax + 0.5f);
+    }
+
+    [Fact]
     public void The_phone_rows_cycle_their_settings_and_show_them()
     {
         var rows = new SceneObject("Mobile");
@@ -148,5 +182,44 @@ public sealed class OptionsOverlayTests : IDisposable
         var rain = options.RainEffect;
         Options.MobileTouchRainOnOff();
         Assert.Equal((!rain, rain ? "Off" : "On"), (options.RainEffect, Value(2)));
+    }
+}
+
+/// <summary>The touch screen's settings rows under the overlay's main rows.</summary>
+public sealed class PhoneOptionsTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("kestrune-phone-options-").FullName;
+    private readonly HeadlessHost _host;
+
+    public PhoneOptionsTests()
+    {
+        InputFeed.TouchScreenPresent(true);
+        _host = MenuDriver.Boot(_folder);
+    }
+
+    public void Dispose()
+    {
+        InputFeed.TouchScreenPresent(false);
+        _host.Dispose();
+        Directory.Delete(_folder, true);
+    }
+
+    [Fact]
+    public void A_touch_on_a_row_steps_its_setting_and_the_row_shows_it()
+    {
+        var options = OptionsManager.Instance!;
+        options.Show();
+        _host.Step();
+        var rows = options.MobileUIRootButtons!;
+        string Value(int row) => rows.Children[row].Children[2].GetComponent<UIText>()!.Text;
+        var settings = GameSettings.Instance!.Options;
+        Assert.Equal(("On", "Normal"), (Value(2), Value(3)));
+
+        rows.Children[2].GetComponent<UIButton>()!.Press();
+        rows.Children[3].GetComponent<UIButton>()!.Press();
+        Assert.Equal(
+            (false, 1, "Off", "Close"),
+            (settings.RainEffect, settings.MobileUICameraZoom, Value(2), Value(3))
+        );
     }
 }

@@ -17,23 +17,7 @@ public sealed class TestArena : IDisposable
     {
         Host = new HeadlessHost(seed, framesPerSecond);
         RandomNumber.Seed(seed);
-        var data = new SceneObject("data").AddComponent<GameDataManager>();
-        data.TemplateDatabaseRef.FactionsData = new FactionRelationshipData
-        {
-            Relationships =
-            [
-                new()
-                {
-                    FactionRef = Red,
-                    RelationshipWithOtherFactions = [FactionRelationshipId.Allies, FactionRelationshipId.Enemies],
-                },
-                new()
-                {
-                    FactionRef = Blue,
-                    RelationshipWithOtherFactions = [FactionRelationshipId.Enemies, FactionRelationshipId.Allies],
-                },
-            ],
-        };
+        Arena.AtWar(Red, Blue);
         Zone = new SceneObject("zone").AddComponent<ZoneManager>(zone =>
         {
             zone.CreaturesRoot = new SceneObject("creatures", zone.Object);

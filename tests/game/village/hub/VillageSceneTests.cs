@@ -73,6 +73,30 @@ public sealed class VillageSceneTests : IDisposable
     }
 
     [Fact]
+    public void On_a_touch_screen_the_corner_button_opens_the_options_over_the_street()
+    {
+        InputFeed.TouchScreenPresent(true);
+        try
+        {
+            StartCampaign();
+            EnterVillage(VillageActionsManager.ArriveAtCityFromWhereId.FromArena);
+            var button = Hub.DinariTextUI!.GetComponentInParent<Canvas>()!.Object.Find("Pause")!;
+            var rect = button.GetComponent<RectTransform>()!;
+            _host.Click(
+                (rect.CanvasRect.Min + rect.CanvasRect.Size() / 2) * button.GetComponentInParent<Canvas>()!.ScaleFactor
+            );
+            _host.Step(2);
+            Assert.True(OptionsManager.Instance!.IsVisible());
+            Assert.Equal(1, Time.TimeScale); // the village keeps running
+            OptionsManager.Instance.Hide();
+        }
+        finally
+        {
+            InputFeed.TouchScreenPresent(false);
+        }
+    }
+
+    [Fact]
     public void Walking_the_whole_street_opens_nothing_by_itself_and_shows_each_title_in_turn()
     {
         StartCampaign();

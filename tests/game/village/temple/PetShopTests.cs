@@ -13,7 +13,7 @@ public sealed class PetShopTests : ShopFixture<PetShopBuilding>
     {
         for (var i = 0; i < Names.Length; i++)
         {
-            var (name, look, price) = (Names[i], _looks[i], 300 + 100 * i);
+            var (name, look, price, first) = (Names[i], _looks[i], 300 + 100 * i, i == 0);
             Templates.Register(
                 WorldStartLocationTrigger.PetTemplateFolder + name,
                 root =>
@@ -23,8 +23,9 @@ public sealed class PetShopTests : ShopFixture<PetShopBuilding>
                         g.Description = "Claws.";
                         g.Price = price;
                         g.GeneratedTexture = look;
-                        g.StartingAttributes.MinDamage = 12;
-                        g.StartingAttributes.MaxDamage = 18.25f;
+                        // The tiger's numbers carry the dust a level's scaling leaves: 10.200001 and 13.200001.
+                        g.StartingAttributes.MinDamage = first ? 12 : 8.5f * 1.2f;
+                        g.StartingAttributes.MaxDamage = first ? 18.25f : 11f * 1.2f;
                     })
             );
         }
@@ -91,6 +92,7 @@ public sealed class PetShopTests : ShopFixture<PetShopBuilding>
         Open();
         Press(HotkeyId.MoveRight);
         Assert.Equal("Not enough coins to purchase", WarningShown);
+        Assert.StartsWith("Claws.\n\nDamage\n<color=#FC8926><size=140%>10.2-13.2</size></color>", Text);
         Press(HotkeyId.MainActionButton);
         Assert.Equal((399, (string?)null), (Campaign.Dinari, Pet));
         Assert.Empty(Campaign.UnlockedPets);

@@ -33,6 +33,10 @@ public static class VillagePageKit
     public const float RowHeight = 76;
     public const float RowGap = 6;
     private const float ButtonHeight = 48;
+
+    /// <summary>The body's usual halves: the list or picture on the left, the tooltip on the right.</summary>
+    public static readonly Rect LeftArea = new(0, 0, 640, 470);
+    public static readonly Rect RightArea = new(656, 0, 400, 470);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1);
 
@@ -118,22 +122,54 @@ public static class VillagePageKit
     {
         var well = Area("List", page.Body, area);
         HudKit.Image(well, "village/well.svg", 18);
-        var viewport = HudKit.Fill("Viewport", well, 8);
+        var viewport = Viewport("Viewport", well, "Content", area.Height);
+        var content = viewport.Children[0];
+        building.RootChildrenToBeSelected = content;
+        building.SelectorRootCanvas = viewport;
+        building.ActiveItemGraphicUI = Frame("Active Item", viewport, "village/active_item.svg");
+        return content;
+    }
+
+    /// <summary>A <see cref="List"/> over the body's left half whose slots are laid out in a grid, <paramref name="columns"/> to a row.</summary>
+    public static SceneObject Grid(
+        VillagePage page,
+        VillageBuilding building,
+        Vector2 cell,
+        Vector2 spacing,
+        int columns,
+        Padding padding
+    )
+    {
+        var grid = List(page, building, LeftArea);
+        grid.AddComponent<GridLayoutGroup>(g =>
+        {
+            g.CellSize = cell;
+            g.CellSpacing = spacing;
+            g.Columns = columns;
+            g.Padding = padding;
+        });
+        return grid;
+    }
+
+    /// <summary>
+    /// A window over <paramref name="well"/> that clips its content and follows the selection; its first child is the
+    /// content, which holds the rows, hung from the top and <paramref name="height"/> tall.
+    /// </summary>
+    internal static SceneObject Viewport(string name, SceneObject well, string contentName, float height)
+    {
+        var viewport = HudKit.Fill(name, well, 8);
         HudKit.Image(viewport, null, hit: true).Color = new Color(0, 0, 0, 0);
         viewport.AddComponent<UIMask>();
         viewport.AddComponent<UIFollowSelection>();
-        var content = new SceneObject("Content", viewport);
+        var content = new SceneObject(contentName, viewport);
         content.AddComponent<RectTransform>(r =>
         {
             r.AnchorMin = new Vector2(0, 1);
             r.AnchorMax = new Vector2(1, 1);
             r.Pivot = new Vector2(0.5f, 1);
-            r.SizeDelta = new Vector2(0, area.Height);
+            r.SizeDelta = new Vector2(0, height);
         });
-        building.RootChildrenToBeSelected = content;
-        building.SelectorRootCanvas = viewport;
-        building.ActiveItemGraphicUI = Frame("Active Item", viewport, "village/active_item.svg");
-        return content;
+        return viewport;
     }
 
     /// <summary>
@@ -253,12 +289,14 @@ public static class VillagePageKit
     /// </summary>
     public static SceneObject Tooltip(VillagePage page, VillageBuilding building, Rect area)
     {
+        // Dark leather under parchment letters, so that the orange of numbers and states stands out as it should.
         var panel = Area("Tooltip", page.Body, area);
-        HudKit.Image(panel, "panel.svg", 20);
+        HudKit.Image(panel, "slot.svg", 20);
         var title = HudKit.Box("Title", panel, Top, new Vector2(0, -18), new Vector2(area.Width - 44, 64));
-        HudKit.Label(title, 24, HudKit.Ink, TextAnchor.UpperCenter, bold: true).Wrap = true;
+        HudKit.Label(title, 24, HudKit.Gold, TextAnchor.UpperCenter, bold: true).Wrap = true;
+        HudKit.Shadowed(title);
         var text = HudKit.Box("Text", panel, Top, new Vector2(0, -90), new Vector2(area.Width - 48, area.Height - 150));
-        var body = HudKit.Label(text, 17, HudKit.Ink, TextAnchor.UpperLeft);
+        var body = HudKit.Label(text, 17, HudKit.Parchment, TextAnchor.UpperLeft);
         body.Wrap = true;
         body.LineSpacing = 1.1f;
         var warning = HudKit.Box(
@@ -268,7 +306,7 @@ public static class VillagePageKit
             new Vector2(0, 16),
             new Vector2(area.Width - 44, 44)
         );
-        HudKit.Label(warning, 17, new Color(0.6f, 0.12f, 0.05f), TextAnchor.MiddleCenter, bold: true).Wrap = true;
+        HudKit.Label(warning, 17, new Color(1f, 0.52f, 0.38f), TextAnchor.MiddleCenter, bold: true).Wrap = true;
         building.TooltipRootUI = panel;
         building.TooltipTitle = title;
         building.TooltipText = text;
@@ -357,11 +395,11 @@ public static class VillagePageKit
     }
 
     /// <summary>A box at <paramref name="area"/> of its parent: x and y from the parent's top-left, width and height.</summary>
-    private static SceneObject Area(string name, SceneObject parent, Rect area) =>
+    internal static SceneObject Area(string name, SceneObject parent, Rect area) =>
         HudKit.Box(name, parent, new Vector2(0, 1), new Vector2(area.X, -area.Y), new Vector2(area.Width, area.Height));
 
     /// <summary>A hidden frame that is placed over a row when it is needed (the selection, the item in use).</summary>
-    private static SceneObject Frame(string name, SceneObject parent, string drawing)
+    internal static SceneObject Frame(string name, SceneObject parent, string drawing)
     {
         var frame = HudKit.Box(name, parent, Vector2.Zero, Vector2.Zero, new Vector2(100, 100));
         HudKit.Image(frame, drawing, 18);

@@ -7,27 +7,6 @@ public static class RigSheets
 {
     const string Fighters = "art/fighters/";
 
-    static readonly string[] BodySlots =
-    [
-        "pelvis",
-        "torso",
-        "head",
-        "thigh_near",
-        "thigh_far",
-        "shin_near",
-        "shin_far",
-        "foot_near",
-        "foot_far",
-        "arm_upper_near",
-        "arm_upper_far",
-        "arm_lower_near",
-        "arm_lower_far",
-        "hand_near",
-        "hand_far",
-        "hand_near_open",
-        "hand_far_open",
-    ];
-
     static readonly string[] HeroKit =
     [
         "helmet",
@@ -144,7 +123,7 @@ public static class RigSheets
     static Dictionary<string, string> HeroLook((string[] Weapons, string? Shield) kit)
     {
         var look = new Dictionary<string, string>();
-        foreach (var slot in BodySlots)
+        foreach (var slot in FighterLook.BodySlots.Append("head"))
             look[slot] = $"{Fighters}body/greek/{slot}.svg";
         foreach (var slot in HeroKit)
             look[slot] = $"{Fighters}kit/hero_starter/{slot}.svg";
