@@ -17,6 +17,9 @@ static class FirstScene
             GameContent.Register();
             _ = RigFile.Get("human");
             _ = VillageStock.Loaded;
+            // The tables of the save files, which the settings read as the first scene wakes.
+            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(StorageRegistry).TypeHandle);
+            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(GameSettings).TypeHandle);
         });
 
     public static void Load(string? scene)

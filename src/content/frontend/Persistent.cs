@@ -19,7 +19,11 @@ public static class Persistent
         Scenes.Register(BootScene, _ => new SceneObject("Boot").AddComponent<BootGame>());
     }
 
-    private static void BuildFirstScene(Scene scene)
+    // Nothing of the first scene is seen before the splash, which shows after a wait: its pictures are rasterised
+    // in that wait, ahead of need, and the splash waits for its own.
+    private static void BuildFirstScene(Scene scene) => PictureJobs.AheadOfNeed(BuildManagers);
+
+    private static void BuildManagers()
     {
         BuildSplash();
         new SceneObject("Settings").AddComponent<GameSettings>();

@@ -21,7 +21,11 @@ public sealed class BootSplash : SingletonComponent<BootSplash>
         yield return null;
         yield return null;
         if (Object.Children.Count > 0)
+        {
+            // The splash is rasterised during the wait, with no scene waiting for it; it shows whole.
+            Object.Children[0].GetComponent<SpriteRenderer>()?.Sprite?.Texture.WaitFilled();
             Object.Children[0].SetActive(true);
+        }
         Scenes.Load(BootScene);
     }
 }
