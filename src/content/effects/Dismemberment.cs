@@ -34,7 +34,7 @@ internal static class Dismemberment
             e.MeshRegions = [.. regions];
             e.Groups = [.. groups];
             e.FloorCollider = floor;
-            e.Force = new Vector3(300f, 500f, 0f);
+            e.Force = new Vector3(50f, 150f, 0f);
             e.DefaultAngular = 2f;
         });
     }
@@ -49,19 +49,53 @@ internal static class Dismemberment
             b.RollRadius = 0.2f;
             b.Bounce = 0.35f;
         });
-        var slot = Pieces[0].Slot;
-        var region = Region(head, slot);
+        var face = Region(head, Pieces[0].Slot);
+        HeadRollEffect.MeshRegionData[] regions =
+        [
+            face,
+            .. WornOnHead.Select((slot, i) => OnHead(face.MeshFilterMesh!.Object, slot, i + 1)),
+        ];
         o.AddComponent<HeadRollEffect>(e =>
         {
             name(e);
-            e.MeshRegions = [region];
-            e.SlotsToHide = [slot];
+            e.MeshRegions = regions;
+            e.SlotsToHide = [.. regions.Select(r => r.Name)];
             e.Roothead = head;
             e.AnimationLength = 0.6f;
             e.FloorCollider = floor;
-            e.Force = new Vector3(250f, 350f, 0f);
+            e.Force = new Vector3(45f, 120f, 0f);
             e.DefaultAngular = 1f;
         });
+    }
+
+    /// <summary>What a severed head takes with it, drawn over the face in this order.</summary>
+    private static readonly string[] WornOnHead = ["beard", "hair", "crest", "helmet"];
+
+    /// <summary>
+    /// A piece of the head other than the face, held by the face piece where it sits on the fighter's head; a step
+    /// nearer the camera for each later layer.
+    /// </summary>
+    private static HeadRollEffect.MeshRegionData OnHead(SceneObject face, string slot, int layer)
+    {
+        var rig = RigFile.Get("human");
+        var region = Region(face, slot);
+        var piece = region.MeshFilterMesh!.Object;
+        var faceSize = face.LocalScale;
+        var at = Centre(rig, slot) - Centre(rig, Pieces[0].Slot);
+        piece.LocalScale = new Vector3(piece.LocalScale.X / faceSize.X, piece.LocalScale.Y / faceSize.Y, 1f);
+        piece.LocalPosition = new Vector3(at.X / faceSize.X, at.Y / faceSize.Y, -0.001f * layer);
+        return region;
+    }
+
+    /// <summary>The centre of a slot's picture in the head bone's space, in world units (y up).</summary>
+    private static Vector2 Centre(RigData rig, string slot)
+    {
+        var data = rig.FindSlot(slot)!;
+        var box = data.FindAttachment(slot)!.Box;
+        var centre = new Vector2(box.X + box.Width / 2, -(box.Y + box.Height / 2)) / rig.PixelsPerUnit;
+        for (var bone = data.Bone; bone is not null && bone.Name != "head"; bone = bone.Parent)
+            centre += new Vector2(bone.X, bone.Y);
+        return centre;
     }
 
     /// <summary>A piece showing the slot's atlas rectangle, as large as the slot's picture on the fighter.</summary>

@@ -335,6 +335,17 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(load.IsDone);
         Assert.Equal("d.wake", Calls[0]);
 
+        // Drawings wanted ahead of need hold no load back.
+        using var never = new ManualResetEventSlim();
+        Scenes.Register(
+            "ahead",
+            _ => PictureJobs.AheadOfNeed(() => PictureJobs.Fill(new Texture(2, 2), "later screen", () => never.Wait()))
+        );
+        var ahead = Scenes.LoadAsync("ahead");
+        _host.Step(2);
+        Assert.True(ahead.IsDone);
+        never.Set();
+
         // A load in place next frame gives its drawings the time they take, and wakes with them in.
         Scenes.Register("drawn now", _ => PictureJobs.Paint(painted, "late drawing", rows => rows.Fill(Color32.White)));
         Scenes.Load("drawn now");

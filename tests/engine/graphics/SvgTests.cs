@@ -64,6 +64,32 @@ public sealed class SvgTests
         }
     }
 
+    [Fact]
+    public void A_drawing_on_demand_waits_for_its_first_reader_or_a_hurry()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"later-{Environment.ProcessId}.svg");
+        File.WriteAllText(path, Square);
+        try
+        {
+            var later = SvgRasterizer.LoadOnDemand(path, 3);
+            // No worker takes it up by itself.
+            Thread.Sleep(50);
+            Assert.Equal((60, 30, false), (later.Width, later.Height, later.IsFilled));
+            Assert.Equal(SvgRasterizer.RasterizeFile(path, 3).GetPixels(), later.GetPixels());
+            Assert.True(later.IsFilled);
+
+            var hurried = SvgRasterizer.LoadOnDemand(path, 4);
+            hurried.Hurry();
+            for (var i = 0; i < 500 && !hurried.IsFilled; i++)
+                Thread.Sleep(10);
+            Assert.True(hurried.IsFilled);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Theory]
     [InlineData("<svg width=\"12\" height='7.5px' viewBox=\"0 0 12 7.5\">", 2f, 24, 15)]
     [InlineData(

@@ -79,9 +79,74 @@ public sealed class DismembermentTests : IDisposable
             var uvs = region.MeshFilterMesh!.Mesh!.Uvs.ToArray();
             Assert.Equal(new Vector2(area.MinU, area.MinV), uvs[0]);
             Assert.Equal(new Vector2(area.MaxU, area.MaxV), uvs[3]);
-            var size = region.MeshFilterMesh.Object.LocalScale;
-            Assert.Equal(attachment.Box.Width / rig.PixelsPerUnit, size.X, 4);
-            Assert.Equal(attachment.Box.Height / rig.PixelsPerUnit, size.Y, 4);
+            var world = region.MeshFilterMesh.Object.WorldMatrix;
+            Assert.Equal(
+                attachment.Box.Width / rig.PixelsPerUnit,
+                Vector3.TransformNormal(Vector3.UnitX, world).Length(),
+                4
+            );
+            Assert.Equal(
+                attachment.Box.Height / rig.PixelsPerUnit,
+                Vector3.TransformNormal(Vector3.UnitY, world).Length(),
+                4
+            );
+        }
+    }
+
+    [Fact]
+    public void A_severed_head_takes_what_is_worn_on_it_each_where_it_sat_on_the_fighter()
+    {
+        var rig = RigFile.Get("human");
+        var pool = Effects.BuildPool();
+        var head = pool.PlayEffect(Path("DecapitateHeadRoll"), Vector2.Zero)!.GetComponent<HeadRollEffect>()!;
+        string[] worn = ["head", "beard", "hair", "crest", "helmet"];
+        Assert.Equal(worn, head.MeshRegions.Select(r => r.Name));
+        Assert.Equal(worn, head.SlotsToHide);
+
+        // The helmet's picture sits higher on the head than the face's, by the difference of their boxes' centres;
+        // the crest also stands on its own bone above the head's.
+        Vector2 Centre(string slot) =>
+            head.MeshRegions.First(r => r.Name == slot).MeshFilterMesh!.Object.Position.AsVector2();
+        float BoxMiddle(string slot)
+        {
+            var box = rig.FindSlot(slot)!.FindAttachment(slot)!.Box;
+            return -(box.Y + box.Height / 2) / rig.PixelsPerUnit;
+        }
+        Assert.Equal(BoxMiddle("helmet") - BoxMiddle("head"), Centre("helmet").Y - Centre("head").Y, 4);
+        Assert.Equal(
+            BoxMiddle("crest") + rig.FindBone("crest")!.Y - BoxMiddle("head"),
+            Centre("crest").Y - Centre("head").Y,
+            4
+        );
+        // Later layers are drawn in front: the helmet over the hair over the face.
+        var depths = head.MeshRegions.Select(r => r.MeshFilterMesh!.Object.Position.Z).ToList();
+        Assert.Equal(depths.OrderByDescending(z => z), depths);
+    }
+
+    [Fact]
+    public void Thrown_heads_and_dropped_equipment_land_a_few_strides_from_the_victim_and_never_fly_over_the_arena()
+    {
+        var pool = Effects.BuildPool();
+        for (var throwNumber = 0; throwNumber < 6; throwNumber++)
+        {
+            var at = new Vector2(throwNumber, -1.4f);
+            var head = pool.PlayEffect(Path("DecapitateHeadRoll"), at)!.GetComponent<HeadRollEffect>()!;
+            head.HandleSkeletonMesh(null);
+            head.ManualAfterPlay();
+            var drop = pool.PlayEffect(Path("BodyDismemberEffect"), at)!.GetComponent<BodyPartDismemberEffect>()!;
+            drop.ActivateShieldAndWeapon();
+            drop.HandleSkeletonMesh(null);
+            drop.ManualAfterPlay();
+            var bodies = drop.Groups.Where(g => g.ActiveSelf).Append(head.Head!.Object).ToList();
+            var highest = float.MinValue;
+            for (var step = 0; step < 250; step++)
+            {
+                _host.Step();
+                highest = MathF.Max(highest, bodies.Max(b => b.Position.Y));
+            }
+            Assert.InRange(highest, at.Y, at.Y + 2.8f);
+            Assert.All(bodies, b => Assert.InRange(b.Position.X - at.X, 0.2f, 3f));
+            Assert.All(bodies, b => Assert.Equal(at.Y, b.Position.Y, 2));
         }
     }
 
