@@ -16,7 +16,7 @@ public static class MenuScene
     private static readonly Color Leather = new(0.13f, 0.08f, 0.05f, 0.95f);
 
     /// <summary>Where the column of every screen stands: left of the middle, clear of the gladiator.</summary>
-    private static readonly Vector2 Centre = new(0.3f, 0.5f);
+    internal static readonly Vector2 Centre = new(0.3f, 0.5f);
 
     /// <summary>The preview gladiator's spot on the sand, in world units.</summary>
     public static readonly Vector3 GladiatorSpot = new(2.496593f, -1.55f, 0);

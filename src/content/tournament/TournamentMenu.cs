@@ -7,8 +7,6 @@ namespace Tarnmoor.Content;
 /// </summary>
 internal static class TournamentMenu
 {
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     private static readonly (string Name, string Emblem, string Tooltip, string Page)[] Classes =
     [
         (
@@ -95,15 +93,18 @@ internal static class TournamentMenu
     )
     {
         var page = MenuScene.Page(canvas, c.Name + "Page");
-        MenuScene.Text(page, "Heading", c.Name, 34, new Vector2(0, 170));
-        var picture = HudKit.Box("Emblem", page, Centre, new Vector2(0, 60), new Vector2(180, 180));
+        // Heading, emblem and words stacked clear of the title's rule and of one another.
+        MenuScene.Text(page, "Heading", c.Name, 34, new Vector2(0, 144));
+        // In the leather column, as every line of the menu is.
+        var picture = HudKit.Box("Emblem", page, MenuScene.Centre, new Vector2(0, 44), new Vector2(160, 160));
         HudKit.Image(picture, c.Emblem).PreserveAspect = true;
-        var body = MenuScene.Text(page, "Body", c.Page, 18, new Vector2(0, -70));
+        var body = MenuScene.Text(page, "Body", c.Page, 18, new Vector2(0, -84));
         body.Wrap = true;
         body.Object.GetComponent<RectTransform>()!.SizeDelta = new Vector2(450, 100);
-        var fight = MenuScene.Button(page, menu, "Fight", 4, select: false);
-        fight.GetComponent<UIButton>()!.Clicked += () =>
-            menu.PerformAction(HotkeyId.MainActionButton, GamepadButtonId.Unknown, null);
+        var fight = MenuScene.Button(page, menu, "Fight", 4, select: false).GetComponent<UIButton>()!;
+        // Accepting fights from this page whatever is pointed at, so its button is the lit one.
+        fight.Selected = true;
+        fight.Clicked += () => menu.PerformAction(HotkeyId.MainActionButton, GamepadButtonId.Unknown, null);
         MenuScene.BackButton(page, menu, 5);
         return page;
     }

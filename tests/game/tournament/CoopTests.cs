@@ -16,18 +16,33 @@ public sealed class CoopTests
         return hero.Position.X - x;
     }
 
-    [Fact]
-    public void Two_pads_fight_together_and_a_fallen_hero_is_revived_and_obeys_its_pad_after_a_replug()
+    /// <summary>A sword and a trident on pads 0 and 1, marched in.</summary>
+    private static TournamentArena TwoPadsMarchedIn()
     {
-        using var arena = new TournamentArena(
+        var arena = new TournamentArena(
             GladiatorClassID.SwordAndShield,
             GladiatorClassID.TridentAndNet,
             // The menu binds the second pad when player 2 presses on its screen.
             beforeArena: () => GamepadManager.Instance!.SecondaryGamepad = GamepadManager.Instance.AvailableGamepads[1]
         );
-        arena.Host.ConnectPad(0);
-        arena.Host.ConnectPad(1);
-        arena.MarchIn();
+        try
+        {
+            arena.Host.ConnectPad(0);
+            arena.Host.ConnectPad(1);
+            arena.MarchIn();
+            return arena;
+        }
+        catch
+        {
+            arena.Dispose();
+            throw;
+        }
+    }
+
+    [Fact]
+    public void Two_pads_fight_together_and_a_fallen_hero_is_revived_and_obeys_its_pad_after_a_replug()
+    {
+        using var arena = TwoPadsMarchedIn();
         var (first, second) = (TournamentArena.Hero(0), TournamentArena.Hero(1));
         Assert.Same(second.Object, InputManager2.Instance!.MyActiveCharacter);
         Assert.Equal(2, GameServer.Instance!.Players.Count);
@@ -78,14 +93,7 @@ public sealed class CoopTests
     [Fact]
     public void The_camera_sways_while_player_1_walks_whatever_player_2_does()
     {
-        using var arena = new TournamentArena(
-            GladiatorClassID.SwordAndShield,
-            GladiatorClassID.TridentAndNet,
-            beforeArena: () => GamepadManager.Instance!.SecondaryGamepad = GamepadManager.Instance.AvailableGamepads[1]
-        );
-        arena.Host.ConnectPad(0);
-        arena.Host.ConnectPad(1);
-        arena.MarchIn();
+        using var arena = TwoPadsMarchedIn();
         arena.Host.Stick(0, new Vector2(1f, 0f));
         arena.Host.RunFor(0.2f);
         Assert.True(CameraPositionEffect.Instance!.IsYEnabled, "player 1 walking, player 2 standing");
