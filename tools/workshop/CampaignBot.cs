@@ -22,6 +22,8 @@ public sealed class CampaignBot(CampaignOptions options, TextWriter output)
     private int _menuSteps;
     private float _matchStarted;
     private bool _resultsSeen;
+    private PlayerProfile.MatchId? _fightMatch;
+    private float _healthLeft;
     private PlayerProfile.MatchId? _lastOutcome;
 
     public IReadOnlyList<CampaignMatchRow> Rows => _rows;
@@ -71,6 +73,8 @@ public sealed class CampaignBot(CampaignOptions options, TextWriter output)
             Think(ref menuDone);
             if (Scenes.IsLoaded(GameSceneManager.Outro) || Scenes.IsLoaded(GameSceneManager.OutroDeath))
             {
+                if (_matchStarted != 0f && !_resultsSeen)
+                    EndedUnseen();
                 Ending = Scenes.IsLoaded(GameSceneManager.Outro)
                     ? "finished: the last outro plays"
                     : "stopped: the campaign died";
@@ -137,6 +141,8 @@ public sealed class CampaignBot(CampaignOptions options, TextWriter output)
             Battle(server);
             return;
         }
+        if (_matchStarted != 0f && !_resultsSeen)
+            EndedUnseen();
         if (VillageActionsManager.Instance is { } hub && Scenes.IsLoaded(GameSceneManager.VillageSceneName))
         {
             Hold();
@@ -173,10 +179,12 @@ public sealed class CampaignBot(CampaignOptions options, TextWriter output)
             case GameServer.StateId.Playing:
                 if (_resultsSeen || _matchStarted == 0f)
                 {
-                    (_resultsSeen, _matchStarted) = (false, Time.Now);
+                    (_resultsSeen, _matchStarted, _fightMatch) = (false, Time.Now, CurrentMatch());
                     _fighter.Begin();
                 }
                 Act(_fighter.Decide());
+                if (_fighter.Hero is { Attributes.MaxHealth: > 0 } hero)
+                    _healthLeft = hero.Attributes.Health / hero.Attributes.MaxHealth;
                 return;
             case GameServer.StateId.CompletedAndReadyToExit when UIVictoryDefeatMenu.Instance is { } menu:
                 Hold();
@@ -234,22 +242,38 @@ public sealed class CampaignBot(CampaignOptions options, TextWriter output)
             );
             return false;
         }
+        Won(match.Value, time);
+        return true;
+    }
+
+    private void Won(PlayerProfile.MatchId match, float time)
+    {
         var campaign = PlayerProfile.Instance!.ActiveCampaign!;
-        var hero = _fighter.Hero;
         _rows.Add(
-            new CampaignMatchRow(
-                match.Value,
-                _attempts,
-                hero is null ? 0f : hero.Attributes.Health / hero.Attributes.MaxHealth,
-                time,
-                campaign.MyGladiator.Level,
-                campaign.Dinari
-            )
+            new CampaignMatchRow(match, _attempts, _healthLeft, time, campaign.MyGladiator.Level, campaign.Dinari)
         );
         output.WriteLine(_rows[^1].ToString());
         _lastOutcome = match;
         _attempts = 0;
-        return true;
+    }
+
+    /// <summary>
+    /// A fight left without a results screen: a chapter's last victory goes straight to its story. The campaign's
+    /// record says whether it was won.
+    /// </summary>
+    private void EndedUnseen()
+    {
+        _resultsSeen = true;
+        _attempts += 1;
+        var time = Time.Now - _matchStarted;
+        _matchStarted = 0f;
+        if (_fightMatch is { } match && PlayerProfile.Instance?.ActiveCampaign?.IsMatchCompleted(match) == true)
+            Won(match, time);
+        else
+        {
+            _defeats += 1;
+            output.WriteLine($"  lost {_fightMatch} (try {_attempts}) after {time:0} s, with no results shown");
+        }
     }
 
     /// <summary>The first match of the campaign's order that is open and not yet won.</summary>

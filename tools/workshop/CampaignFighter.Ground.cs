@@ -29,10 +29,13 @@ public sealed partial class CampaignFighter
     private static bool OnSand(Vector2 p) =>
         p.X > -ArenaHalfWidth && p.X < ArenaHalfWidth && p.Y < SandTop - 0.1f && p.Y > SandBottom + 0.1f;
 
-    private bool InReach(Creature hero, Vector2 foe)
+    /// <summary>His blade's box, as long as the weapon and as deep as his line, meets the foe's body.</summary>
+    private bool InReach(Creature hero, CampaignSight.Foe foe)
     {
-        var gap = foe - hero.Position;
-        return MathF.Abs(gap.X) <= _reach && MathF.Abs(gap.X) > 0.2f && MathF.Abs(gap.Y) <= _line;
+        var gap = foe.Position - hero.Position;
+        return MathF.Abs(gap.X) <= _reach + foe.HalfWidth * 0.8f
+            && MathF.Abs(gap.X) > 0.2f
+            && MathF.Abs(gap.Y) <= _line + foe.HalfDepth * 0.8f;
     }
 
     /// <summary>The keys towards <paramref name="goal"/>, round the first pit or pole in the way by its nearest corner.</summary>
@@ -48,9 +51,26 @@ public sealed partial class CampaignFighter
         return Steer((_corner ?? goal) - from);
     }
 
-    /// <summary>The keys that carry the hero along <paramref name="to"/>, each held as long as the way needs.</summary>
+    /// <summary>The pit and pole edges of this look, and where the hero stands.</summary>
+    private List<(Vector2 Min, Vector2 Max)> _edges = [];
+    private Vector2 _at;
+
+    /// <summary>
+    /// The keys that carry the hero along <paramref name="to"/>, each held as long as the way needs; a key whose step
+    /// would take his feet over a pit's or a pole's edge is not pressed.
+    /// </summary>
     private Decision Steer(Vector2 to)
     {
+        var step = new Vector2(
+            MathF.Sign(to.X) * MathF.Min(MathF.Abs(to.X), _pace.X * LookEvery * 2f),
+            MathF.Sign(to.Y) * MathF.Min(MathF.Abs(to.Y), _pace.Y * LookEvery * 2f)
+        );
+        bool Safe(Vector2 s) => !_edges.Any(e => !Inside(_at, e) && Crosses(_at, _at + s, e));
+        if (!Safe(step))
+            to =
+                Safe(step with { Y = 0 }) ? to with { Y = 0 }
+                : Safe(step with { X = 0 }) ? to with { X = 0 }
+                : Vector2.Zero;
         var horizontal =
             MathF.Abs(to.X) < 0.05f ? KeyCode.None
             : to.X < 0 ? KeyCode.A
@@ -86,7 +106,7 @@ public sealed partial class CampaignFighter
     {
         foreach (var s in new[] { side, -side })
         foreach (var dy in new[] { 0f, _line * 0.6f, -_line * 0.6f })
-            yield return foe + new Vector2(s * _reach * 0.7f, dy);
+            yield return foe + new Vector2(s * _reach * 0.85f, dy);
     }
 
     private static bool Inside(Vector2 point, (Vector2 Min, Vector2 Max) box) => TrapFootprints.Inside(point, box);

@@ -18,6 +18,9 @@ public sealed partial class CampaignFighter(bool attacksOnly = false)
     /// <summary>Under this share of health the player fetches food, and rolls rather than takes a blow on the shield.</summary>
     private const float Hurt = 0.6f;
 
+    /// <summary>Above this share of health he strikes an open foe even while another draws back.</summary>
+    private const float TradeHealth = 0.4f;
+
     /// <summary>How far beyond a foe's reach a drawn-back blow is taken as meant for the hero.</summary>
     private const float ThreatMargin = 0.4f;
     private const float ThreatLine = 0.45f;
@@ -45,8 +48,8 @@ public sealed partial class CampaignFighter(bool attacksOnly = false)
     /// <summary>The ground he holds, how far out from it he takes a foe, how long he waits there for one, and how long he then hunts.</summary>
     private static readonly Vector2 Home = new(-5f, -1.4f);
     private const float HomeGround = 2.4f;
-    private const float HomePatience = 6f;
-    private const float HuntTime = 4f;
+    private const float HomePatience = 4f;
+    private const float HuntTime = 6f;
     private float _calmSince;
     private float _huntUntil;
 
@@ -116,10 +119,11 @@ public sealed partial class CampaignFighter(bool attacksOnly = false)
         var now = Time.Now;
         _sight.Look(zone, hero, now);
         Learn(hero.Position);
+        (_edges, _at) = (Hazards(zone, PitEdge), hero.Position);
         TraceFight(hero, _sight.Seen, now);
         // What the shop said of his weapon: its reach forward and across.
         (_reach, _line) = (
-            hero.Attributes.HorizontalRange - 0.08f,
+            hero.Attributes.HorizontalRange * MathF.Abs(hero.Object.LocalScale.X) - 0.08f,
             MathF.Max(hero.Attributes.VerticalRange - 0.08f, 0.1f)
         );
         if (
@@ -195,6 +199,10 @@ public sealed partial class CampaignFighter(bool attacksOnly = false)
             var step = at.Y > -1.4f ? -1f : 1f;
             return Steer(new Vector2(0, step * 0.5f));
         }
+        // A foe in reach who has just struck is open: in fair health the hero answers him at once, whoever else
+        // draws back meanwhile, for the shield only halves what it stops.
+        if (health >= TradeHealth && foes.Any(f => f.Open && !f.Helpless && InReach(hero, f)))
+            return null;
         if (threats.Count > 0)
         {
             var fromLeft = threats.Any(t => t.Position.X < at.X);
@@ -227,12 +235,9 @@ public sealed partial class CampaignFighter(bool attacksOnly = false)
                 )
                     return new Decision(toward, 2f / 60f, KeyCode.None, 0, Tap: KeyCode.I, TapAtFrame: 1);
                 // Turned the wrong way, he turns first: the shield only covers his front.
-                return blocking && facing == toward
-                    ? Nothing with
-                    {
-                        Block = true,
-                    }
-                    : new Decision(toward, 1f / 60f, KeyCode.None, 0, Block: facing == toward);
+                if (!blocking || facing != toward)
+                    return new Decision(toward, 1f / 60f, KeyCode.None, 0, Block: facing == toward);
+                return Nothing with { Block = true };
             }
             if (rollReady)
                 return Roll(zone, hero, foes);
@@ -359,8 +364,9 @@ public sealed partial class CampaignFighter(bool attacksOnly = false)
     /// <summary>Whoever stands in reach is struck, the quarry first; a ready kick knocks a shield or a pair down.</summary>
     private Decision? Strike(Creature hero, List<CampaignSight.Foe> foes, Creature quarry)
     {
-        var inReach = foes.Where(f => InReach(hero, f.Position))
-            .OrderBy(f => f.Body == quarry ? 0 : 1)
+        var inReach = foes.Where(f => InReach(hero, f))
+            .OrderBy(f => f.Open ? 0 : 1)
+            .ThenBy(f => f.Body == quarry ? 0 : 1)
             .ThenBy(f => MathF.Abs(f.Position.X - hero.Position.X))
             .ToList();
         if (inReach.Count == 0)
@@ -473,5 +479,21 @@ public sealed partial class CampaignFighter(bool attacksOnly = false)
                         )
                 )
         );
+        if (foes.Count == 0 && ZoneManager.Instance is { CreaturesRoot: { } root } zone)
+        {
+            var waves = zone.GetTrigger<GladiatorWaveManagerTrigger>();
+            Console.WriteLine(
+                $"      wave {waves?.Wave} died {waves?.GladiatorsDied}/{waves?.TotalGladiatorsToFightForThisWave} spawned {waves?.GladiatorsSpawnedThisWave}/{waves?.MaxGladiatorsToBeSpawnedThisWave}; "
+                    + string.Join(
+                        " ",
+                        root.Children.Where(c => c.ActiveInHierarchy)
+                            .Select(c => c.GetComponent<Creature>())
+                            .OfType<Creature>()
+                            .Where(c => c != hero)
+                            .Select(c => $"{c.Object.Name}@{c.Position}:{c.State}{(c.IsDead ? ":dead" : "")}")
+                            .Take(6)
+                    )
+            );
+        }
     }
 }

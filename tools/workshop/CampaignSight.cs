@@ -16,7 +16,9 @@ public sealed class CampaignSight
         bool Shielded,
         bool FacesRight,
         float Reach,
-        float Health
+        float Health,
+        float HalfWidth,
+        float HalfDepth
     )
     {
         /// <summary>Just struck, still drawing his arm back: open to a blow.</summary>
@@ -80,7 +82,12 @@ public sealed class CampaignSight
                     c.IsInModifiedState(ModifiedStateId.Blocking),
                     c.ForwardDirection == CreatureForwardDirectionId.Right,
                     c.Attributes.HorizontalRange,
-                    c.Attributes.MaxHealth > 0 ? c.Attributes.Health / c.Attributes.MaxHealth : 0f
+                    c.Attributes.MaxHealth > 0 ? c.Attributes.Health / c.Attributes.MaxHealth : 0f,
+                    // How broad and deep his body is drawn: a blade need only touch it.
+                    0.5f
+                        * (c.CreatureDataRef?.HitboxForHorizontalAndHeight.X ?? 0f)
+                        * MathF.Abs(c.Object.LocalScale.X),
+                    0.5f * (c.CreatureDataRef?.HitboxForVertical.Y ?? 0f) * MathF.Abs(c.Object.LocalScale.Y)
                 )
             );
         }

@@ -207,7 +207,9 @@ public static class SvgRasterizer
     static void Paint(SKPicture picture, float scale, Span<Color32> into, int width, int height)
     {
         var bounds = picture.CullRect;
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        // Skia blends far faster into premultiplied pixels than into straight ones (a drawing of many
+        // translucent shapes: ten times), so it paints premultiplied and the colours are divided out after.
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         unsafe
         {
             fixed (Color32* pixels = into)
@@ -221,7 +223,27 @@ public static class SvgRasterizer
                 canvas.Flush();
             }
         }
+        Unpremultiply(into);
         BleedIntoTransparent(into, width, height);
+    }
+
+    /// <summary>Turns premultiplied colours back into straight ones, rounding to the nearest.</summary>
+    internal static void Unpremultiply(Span<Color32> pixels)
+    {
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            var p = pixels[i];
+            if (p.A == 255 || p.A == 0)
+                continue;
+            int a = p.A,
+                half = a / 2;
+            pixels[i] = new Color32(
+                (byte)Math.Min(255, (p.R * 255 + half) / a),
+                (byte)Math.Min(255, (p.G * 255 + half) / a),
+                (byte)Math.Min(255, (p.B * 255 + half) / a),
+                p.A
+            );
+        }
     }
 
     /// <summary>

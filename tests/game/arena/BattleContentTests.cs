@@ -45,7 +45,7 @@ public sealed class BattleContentTests
         var template = new SceneObject("t").AddComponent<GladiatorTemplateData>(fighters[5].Fill);
         Assert.Equal(["spear_thrust"], template.AttackAnimations);
         Assert.Equal(
-            (80f, 80f, 1.8f),
+            (24f, 24f, 1.55f),
             (
                 template.StartingAttributes.Health,
                 template.StartingAttributes.MaxHealth,

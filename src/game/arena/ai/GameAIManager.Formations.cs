@@ -179,7 +179,24 @@ public sealed partial class GameAIManager
     }
 
     private static Vector2 PointOf(List<Vector2> points, int index, Vector2 center) =>
-        index < points.Count ? points[index] : center;
+        OnGround(index < points.Count ? points[index] : center, PathfindingEngine.Instance?.AStarRef?.Graph);
+
+    /// <summary>
+    /// A formation point that falls off the walkable ground (a line slants four steps below its centre, past the
+    /// posts when the centre lies low) moves to the nearest walkable node, so that no member stands where no blade
+    /// reaches him and the battle can end. Points on walkable ground, and every point without a grid, stay.
+    /// </summary>
+    public static Vector2 OnGround(Vector2 point, GridGraph? ground)
+    {
+        if (ground is not { NodeCount: > 0 })
+            return point;
+        var node = ground.NearestNode(point);
+        var inside = Vector2.Distance(ground.PositionOf(node), point) <= ground.NodeSize;
+        if (inside && ground.IsWalkable(node))
+            return point;
+        var walkable = ground.NearestWalkable(point);
+        return walkable < 0 ? point : ground.PositionOf(walkable);
+    }
 
     private static void SetDoing(Creature member, AIGladiatorWhatIAmDoingNowId doing)
     {

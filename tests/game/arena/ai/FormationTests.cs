@@ -104,6 +104,21 @@ public sealed class FormationTests
         Assert.True(group.All(m => m.Position.X > -5f), "the march stopped short of the waypoint");
     }
 
+    [Theory]
+    [InlineData(0.2f, 0.3f, 0.2f, 0.3f)] // on open ground: stays
+    [InlineData(0.1f, -1f, 0f, 0f)] // on the blocked bottom row: up to the first open node
+    [InlineData(-0.9f, -3f, -1f, 0f)] // below the grid altogether: to the nearest open node
+    public void A_formation_point_off_the_walkable_ground_moves_onto_it(float x, float y, float toX, float toY)
+    {
+        var ground = new GridGraph();
+        ground.SetDimensions(5, 4, 1f);
+        ground.Center = new Vector2(0f, 0.5f);
+        for (var column = 0; column < 5; column++)
+            ground.SetWalkable(ground.IndexOf(column, 0), false);
+        Assert.Equal(new Vector2(toX, toY), GameAIManager.OnGround(new Vector2(x, y), ground));
+        Assert.Equal(new Vector2(x, y), GameAIManager.OnGround(new Vector2(x, y), null));
+    }
+
     private static AiArena Arena(BattleFormationId formation, int members)
     {
         var match = new MatchGenerationData(1) { MatchId = PlayerProfile.MatchId.GreekMatch1 };
