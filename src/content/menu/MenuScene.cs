@@ -27,6 +27,10 @@ public static class MenuScene
 
     public static UIMainMenu Build()
     {
+        // The first scene brings the audio manager; the menu opened on its own brings its own, awake before the
+        // menu asks it for its music.
+        if (AudioManager.Instance is null)
+            SoundBank.BuildAudioManager();
         var root = new SceneObject("MainMenu");
         if (SelectorManager.Instance is null)
             root.AddComponent<SelectorManager>();

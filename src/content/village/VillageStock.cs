@@ -100,6 +100,23 @@ public static class VillageStock
                 .Select(path => Templates.Load(path)?.Dormant.GetComponent<EquipableItem>())
                 .OfType<EquipableItem>(),
         ];
+        if (HeadlessHost.PicturesWanted)
+            PictureJobs.AheadOfNeed(() => HurryStartingKit(records));
+    }
+
+    // The starting kit is what the menu dresses first on a new profile: its pieces are rasterised meanwhile.
+    private static void HurryStartingKit(ArenaBattleGenerator records)
+    {
+        var armour = new AssetId(GladiatorDataStruct.DefaultArmorAssetId);
+        PictureJobs.Hurry(records.PreloadedHeroSkins.FirstOrDefault(s => s.UniqueAssetId == armour)?.Textures ?? []);
+        foreach (var item in records.PreloadedHeroWeaponsAndShields)
+            if (
+                item.MyData<EquipmentItemData>() is { } data
+                && data.UniqueAssetId.Id
+                    is GladiatorDataStruct.DefaultWeaponAssetId
+                        or GladiatorDataStruct.DefaultShieldAssetId
+            )
+                PictureJobs.Hurry(data.ClothingPieces.Select(p => p.Texture));
     }
 
     /// <summary>

@@ -114,7 +114,7 @@ public sealed class Idle : Component
     protected override void Start()
     {
         if (GetComponent<CreatureAnimationClientObject>() is { } animation)
-            animation.PlayAnimation("idle", true, EngineRandom.Range(0.85f, 1.15f));
+            animation.Stand(null);
     }
 }
 

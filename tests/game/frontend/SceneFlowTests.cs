@@ -33,6 +33,18 @@ public sealed class SceneFlowTests : IDisposable
         Assert.True(_host.RunUntil(() => !Fade.IsFadingOut && !Fade.BlackFadeImage!.ActiveSelf, 2));
     }
 
+    [Theory]
+    [InlineData(GameSceneManager.MenuSceneName)]
+    [InlineData(GameSceneManager.VillageSceneName)]
+    public void A_scene_opened_on_its_own_without_the_first_scene_still_plays_its_music(string scene)
+    {
+        Scenes.Load(scene);
+        Assert.True(
+            _host.RunUntil(() => AudioManager.Instance?.MusicSource is { IsPlaying: true }, 4),
+            scene + " plays no music"
+        );
+    }
+
     [Fact]
     public void A_cold_start_shows_the_splash_then_boots_under_black_and_uncovers_the_menu()
     {
