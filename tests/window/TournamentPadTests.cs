@@ -102,7 +102,13 @@ public sealed class TournamentPadTests : IDisposable
                         && screen.IsVisible()
                         && !screen.IsShowingMenu
                     )
+                    {
+                        // The pad was attached after the screen was built: its hints still name the pad's buttons.
+                        var hint = screen.HelperText?.GetComponent<UIText>()?.Text ?? "";
+                        if (!hint.Contains("<sprite=", StringComparison.Ordinal))
+                            Failures.Add("the upgrade screen's hints name keys while a pad plays: " + hint);
                         Next("upgrade screen open");
+                    }
                     break;
                 case 4 when now - stageStarted > 1f:
                     pads.Press(0, 1);

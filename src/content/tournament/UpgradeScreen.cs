@@ -128,7 +128,7 @@ internal static class UpgradeScreen
             "Row" + index,
             grid,
             new Vector2(0.5f, 1f),
-            new Vector2(0, -RowHeight * index - 3),
+            new Vector2(0, -RowHeight * index - UIUpgradeGladiatorForTournament.RowInset),
             new Vector2(400, RowHeight - 6)
         );
         // The row itself takes the touch; its frame is drawn by its first child.

@@ -13,6 +13,11 @@ public static class BattleHud
     public const float SlotSize = 64;
     public const float SlotGap = 8;
 
+    /// <summary>The bottom row: the ability bar from the left edge, the crowd's favour at the right edge.</summary>
+    private const float BarMargin = 16,
+        CrowdMargin = 18,
+        CrowdWidth = 380;
+
     /// <summary>Bar widths: a fixed part plus this much per point of maximum health or energy.</summary>
     public const float HealthBase = 70,
         HealthPerPoint = 1.6f,
@@ -168,7 +173,13 @@ public static class BattleHud
 
     private static void Crowd(SceneObject screen)
     {
-        var root = HudKit.Box("Crowd", screen, BottomRight, new Vector2(-18, 16), new Vector2(380, 64));
+        var root = HudKit.Box(
+            "Crowd",
+            screen,
+            BottomRight,
+            new Vector2(-CrowdMargin, BarMargin),
+            new Vector2(CrowdWidth, 64)
+        );
         var frame = HudKit.Box("Frame", root, Centre, new Vector2(8, 0), new Vector2(300, 30));
         HudKit.Image(frame, "bar_frame.svg", 9);
         var fill = HudKit.Image(HudKit.Fill("Favour", frame, 7), "bar_fill_favour.svg");
@@ -233,13 +244,23 @@ public static class BattleHud
 
     private static void AbilityBar(SceneObject screen, UITooltipCanvas tooltip)
     {
-        var width = (AbilitySlots + 1) * (SlotSize + SlotGap);
-        var bar = HudKit.Box("Abilities", screen, BottomLeft, new Vector2(16, 16), new Vector2(width, SlotSize));
-        bar.GetComponent<RectTransform>()!.Pivot = new Vector2(0, 0);
+        // The bar ends short of the crowd's favour; a hero with more slots than fit gets smaller slots.
+        var bar = HudKit.Box(
+            "Abilities",
+            screen,
+            BottomLeft,
+            new Vector2(BarMargin, BarMargin),
+            new Vector2(0, SlotSize)
+        );
+        var rect = bar.GetComponent<RectTransform>()!;
+        rect.Pivot = new Vector2(0, 0);
+        rect.AnchorMax = new Vector2(1, 0);
+        rect.SizeDelta = new Vector2(-BarMargin - CrowdMargin - CrowdWidth - SlotGap, SlotSize);
         bar.AddComponent<HorizontalLayoutGroup>(l =>
         {
             l.Spacing = SlotGap;
             l.ChildAlignment = TextAnchor.LowerLeft;
+            l.ShrinkToFit = true;
         });
         for (var i = 0; i <= AbilitySlots; i++)
             Slot(bar, i, tooltip);

@@ -80,6 +80,9 @@ public class LinearLayoutGroup : LayoutGroup
     public bool ChildControlWidth;
     public bool ChildControlHeight;
 
+    /// <summary>When the children run longer than the group along its axis, all shrink alike, keeping their shape.</summary>
+    public bool ShrinkToFit;
+
     /// <summary>The length the children take along the stacking axis, padding included.</summary>
     public float ContentLength { get; private set; }
 
@@ -100,7 +103,16 @@ public class LinearLayoutGroup : LayoutGroup
             sizes.Add(size);
             total += Horizontal ? size.X : size.Y;
         }
-        total += Spacing * Math.Max(0, children.Count - 1);
+        var gaps = Spacing * Math.Max(0, children.Count - 1);
+        var room = (Horizontal ? own.X - Padding.Left - Padding.Right : own.Y - Padding.Top - Padding.Bottom) - gaps;
+        if (ShrinkToFit && total > room && total > 0)
+        {
+            var factor = Math.Max(0, room) / total;
+            for (var i = 0; i < sizes.Count; i++)
+                sizes[i] *= factor;
+            total *= factor;
+        }
+        total += gaps;
         ContentLength = total + (Horizontal ? Padding.Left + Padding.Right : Padding.Top + Padding.Bottom);
         var column = (int)ChildAlignment % 3;
         var row = (int)ChildAlignment / 3;

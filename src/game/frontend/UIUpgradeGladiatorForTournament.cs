@@ -22,6 +22,9 @@ public sealed partial class UIUpgradeGladiatorForTournament : SingletonComponent
     /// <summary>How far each panel stands from the middle when two players share the screen.</summary>
     public const float PanelOffset = 320f;
 
+    /// <summary>The gap above each row inside its slot of the list.</summary>
+    public const float RowInset = 3f;
+
     public SceneObject? RootUI;
     public SceneObject?[] Containers = new SceneObject?[2];
     public SceneObject?[] Selector = new SceneObject?[2];
@@ -69,6 +72,12 @@ public sealed partial class UIUpgradeGladiatorForTournament : SingletonComponent
     protected override void Start()
     {
         UsePhonePanel();
+        WriteHints();
+    }
+
+    /// <summary>The hint line names the pad's buttons when a pad plays, else the keys; a pad may join after the start.</summary>
+    private void WriteHints()
+    {
         if (HelperText is null)
             return;
         var padConnected = GenericGamepadInput.IsGamePadConnectedOnPC();
@@ -125,6 +134,7 @@ public sealed partial class UIUpgradeGladiatorForTournament : SingletonComponent
     {
         IsShowingMenu = true;
         _closing = false;
+        WriteHints();
         VirtualGamepad.Of(GamepadManager.Instance?.PrimaryGamepad)?.Hide();
         if (Tournament is { } tournament)
         {
@@ -242,6 +252,12 @@ public sealed partial class UIUpgradeGladiatorForTournament : SingletonComponent
             ? rows.IndexOf(selected)
             : -1;
 
+    /// <summary>Where the selected row stands among the rows shown, a hidden row taking no place.</summary>
+    private int SelectedPlace(int p) =>
+        Rows(p) is { } rows && SelectedRow(p) is var row and >= 0 ? rows.Take(row).Count(r => r.ActiveSelf) : -1;
+
+    private int ShownRows(int p) => Rows(p)?.Count(r => r.ActiveSelf) ?? 0;
+
     /// <summary>That player is done; the screen closes once every player is.</summary>
     public void Close(int playerIndex)
     {
@@ -322,7 +338,7 @@ public sealed partial class UIUpgradeGladiatorForTournament : SingletonComponent
         var follows =
             step < 0
                 ? ViewScrollFromIndex[index] > 0
-                : SelectedRow(index) >= 5 && ViewScrollToIndex[index] < rows.Count;
+                : SelectedPlace(index) >= 5 && ViewScrollToIndex[index] < ShownRows(index);
         if (follows)
         {
             ViewScrollFromIndex[index] += step;
@@ -451,8 +467,13 @@ public sealed partial class UIUpgradeGladiatorForTournament : SingletonComponent
             if (rows[i].GetComponent<UIUpgradeRowSlot>() is { } slot)
                 slot.SlotIndex = i;
         GetMenuObjects[index] = rows;
+        // The rows shown close up over a hidden one.
+        var place = 0;
+        foreach (var row in rows)
+            if (row.ActiveSelf && HudObjects.Rect(row) is { } rect)
+                rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -ScrollItemHeight * place++ - RowInset);
         if (HudObjects.Rect(ScrollContent[index]) is { } content)
-            content.SetSize(new Vector2(content.Size.X, ScrollItemHeight * rows.Count));
+            content.SetSize(new Vector2(content.Size.X, ScrollItemHeight * place));
         for (var i = 0; i < PointsRemaining.Length; i++)
             HudObjects.SetTextAndShadow(PointsRemaining[i], "Points: " + HudObjects.Number(PointsToSpend[i]));
         HudObjects.SetTextAndShadow(ClassText[index], c.DisplayName);

@@ -140,6 +140,26 @@ public sealed class BattleHudTests : IDisposable
     }
 
     [Fact]
+    public void A_full_ability_bar_shrinks_its_slots_to_stay_clear_of_the_crowd_meter()
+    {
+        var bar = _hud.Object.GetComponentInChildren<UIAbilityManager>()!.UIAbilitySlotRoot!;
+        var crowd = UIUltimate.Instance!.Root!.GetComponent<RectTransform>()!.CanvasRect;
+        Rect Slot(int i) => bar.Children[i].GetComponent<RectTransform>()!.CanvasRect;
+        bar.GetComponent<HorizontalLayoutGroup>()!.Rebuild();
+        Assert.Equal(BattleHud.SlotSize, Slot(0).Width, 2);
+        var bottom = Slot(0).Y;
+        foreach (var slot in bar.Children)
+            slot.SetActive(true);
+        bar.GetComponent<HorizontalLayoutGroup>()!.Rebuild();
+        var last = Slot(bar.Children.Count - 1);
+        Assert.InRange(last.XMax, crowd.X - BattleHud.SlotGap - 0.5f, crowd.X);
+        Assert.Equal(last.Width, last.Height, 2);
+        Assert.False(last.Overlaps(crowd));
+        // Smaller slots keep to the bottom edge, where the full-size ones stand.
+        Assert.Equal(bottom, last.Y, 2);
+    }
+
+    [Fact]
     public void A_touch_on_a_slot_casts_its_ability_unless_it_is_empty_or_passive()
     {
         var slots = _hud.Object.GetComponentInChildren<UIAbilityManager>()!.UIAbilitySlotRoot!.Children;

@@ -159,6 +159,34 @@ public sealed class TournamentPetTests
     }
 
     [Fact]
+    public void The_rows_below_a_hidden_shield_row_close_up_and_the_window_follows_the_rows_shown()
+    {
+        using var arena = new TournamentArena(GladiatorClassID.TridentAndNet, GladiatorClassID.None);
+        arena.MarchIn();
+        Assert.True(arena.ClearWaveUntilScreen());
+        var screen = TournamentArena.Screen;
+        var rows = screen.GetMenuObjects[0]!;
+        Assert.False(rows[UIUpgradeGladiatorForTournament.ShieldRow].ActiveSelf);
+        var shown = rows.Where(r => r.ActiveSelf).ToList();
+        for (var i = 0; i < shown.Count; i++)
+            Assert.Equal(
+                -screen.ScrollItemHeight * i - UIUpgradeGladiatorForTournament.RowInset,
+                shown[i].GetComponent<RectTransform>()!.AnchoredPosition.Y,
+                2
+            );
+        Assert.Equal(
+            screen.ScrollItemHeight * shown.Count,
+            screen.ScrollContent[0]!.GetComponent<RectTransform>()!.Size.Y,
+            2
+        );
+        // The window moves once the selection passes the sixth row shown, and stops at the last.
+        for (var i = 0; i < shown.Count; i++)
+            screen.ScrollDown(0);
+        Assert.Same(shown[^1], SelectorManager.Instance!.SelectedButtonForSelectorWithIndex(0));
+        Assert.Equal(Math.Max(0, shown.Count - screen.viewItemsPerPage), screen.ViewScrollFromIndex[0]);
+    }
+
+    [Fact]
     public void Pets_stop_at_level_four_and_a_spent_point_is_kept_when_refused()
     {
         using var arena = new TournamentArena(GladiatorClassID.TridentAndNet, GladiatorClassID.None);
