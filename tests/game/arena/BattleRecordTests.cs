@@ -40,7 +40,7 @@ public sealed class BattleRecordTests : IDisposable
     {
         var first = _records.Chapters[0].Matches[0];
         Assert.Equal(
-            [("Greeks/GreekSlave1", 1), ("Greeks/GreekSlave1", 3)],
+            [("Greeks/GreekSlave1", 1), ("Greeks/GreekSlave1", 2), ("Greeks/GreekSlave1", 3)],
             first.Waves.Select(w =>
                 (
                     w.GladiatorsToAppearThisWave[0].GladiatorTemplateId,

@@ -58,7 +58,7 @@ public sealed class GreekMatchTests : IDisposable
     public void The_hero_wins_greek_match_one_with_the_stars_of_his_health_and_the_match_s_pay()
     {
         Assert.Equal(PlayerProfile.MatchId.GreekMatch1, ArenaBattleGenerator.Instance!.ActiveMatch!.MatchId);
-        Assert.Equal(4, Waves.TotalGladiatorsToFight);
+        Assert.Equal(6, Waves.TotalGladiatorsToFight);
         Assert.True(_host.RunUntil(() => State == GameServer.StateId.Playing, 20f));
         Assert.Equal(120f, Hero.Attributes.MaxHealth);
 
@@ -66,7 +66,7 @@ public sealed class GreekMatchTests : IDisposable
 
         var victory = Zone.GetTrigger<VictoryWhenAllWavesClearTrigger>()!;
         Assert.True(victory.WasVictorious);
-        Assert.Equal(4, Waves.Stats_GladiatorsKilled);
+        Assert.Equal(6, Waves.Stats_GladiatorsKilled);
         // The enemies fight back, so the hero may end hurt: the stars and the pay follow what health he kept.
         var (stars, multiplier) = Fighting.WinnerRating(Hero);
         Assert.Equal(stars, victory.GetStarRating());
@@ -88,8 +88,8 @@ public sealed class GreekMatchTests : IDisposable
         Assert.False(defeat.WasVictorious);
         Assert.True(Hero.IsDead);
         Assert.Equal(1, defeat.GetStarRating());
-        // Half of one kill's share of four, of 100 coins.
-        Assert.Equal(12, _profile.ActiveCampaign!.Dinari);
+        // Half of one kill's share of six, of 100 coins.
+        Assert.Equal(8, _profile.ActiveCampaign!.Dinari);
         var record = Assert.Single(_profile.ActiveCampaign.AttemptedMatches);
         Assert.Equal((0, 0, 1), (record.StarRating, record.TimesVictorious, record.TimesLost));
     }

@@ -28,7 +28,7 @@ public sealed partial class ArenaBattleGenerator
     {
         var c = NewChapter();
         const string s = GreekArenaScene;
-        AddMatch(c, MatchId.GreekMatch1, s, 1, false, [(_GreekSlave1, 1)], [(_GreekSlave1, 3)]);
+        AddMatch(c, MatchId.GreekMatch1, s, 1, false, [(_GreekSlave1, 1)], [(_GreekSlave1, 2)], [(_GreekSlave1, 3)]);
         AddMatch(
             c,
             MatchId.GreekMatch2,
@@ -144,7 +144,17 @@ public sealed partial class ArenaBattleGenerator
     {
         var c = NewChapter();
         const string s = AfrikanArenaScene;
-        AddMatch(c, MatchId.AfrikanMatch1, s, 1, false, [(_Tiger, 1)], [(_Tiger, 2), (_AfricanBeastmaster, 1)]);
+        var m1 = AddMatch(
+            c,
+            MatchId.AfrikanMatch1,
+            s,
+            1,
+            false,
+            [(_Tiger, 2)],
+            [(_Tiger, 3), (_AfricanBeastmaster, 1)]
+        );
+        // The hero meets his first cats one at a time: they fall fast, and the match would be over too soon.
+        SpawnGap(m1, 4f, 5f);
         AddMatch(
             c,
             MatchId.AfrikanMatch2,
@@ -190,7 +200,7 @@ public sealed partial class ArenaBattleGenerator
             s,
             1,
             true,
-            [(_AfricanLongSwordWarrior1, 2)],
+            [(_AfricanLongSwordWarrior1, 3)],
             [(_AfricanLongSwordWarrior1, 4), (_AfricanLongSwordWarrior2, 3), (_Tiger2, 2), (_Lion2, 3)]
         );
         AddMatch(
@@ -267,8 +277,8 @@ public sealed partial class ArenaBattleGenerator
         var c = NewChapter();
         const string s = RomanArenaScene;
         var m1 = AddMatch(c, MatchId.RomanMatch1, s, 5, false, [], []);
-        Formation(m1.Waves[0], BattleFormationId.Box, (_RomanWarrior1, 4));
-        Formation(m1.Waves[1], BattleFormationId.Box, (_RomanWarrior1, 3), (_RomanBoss1, 1));
+        Formation(m1.Waves[0], BattleFormationId.Box, (_RomanWarrior1, 6));
+        Formation(m1.Waves[1], BattleFormationId.Box, (_RomanWarrior1, 5), (_RomanBoss1, 1));
         AddMatch(
             c,
             MatchId.RomanMatch2,
