@@ -94,6 +94,9 @@ public static class Scenes
             _building = outer;
         }
         ActiveScene ??= scene;
+        // Frames go on while an asynchronous load builds and waits for its drawings: its code is compiled meanwhile.
+        if (operation is { IsImmediate: false })
+            CodeWarmer.Scene(scene);
         return scene;
     }
 
@@ -223,12 +226,54 @@ public static class Scenes
         }
     }
 
-    // A scene whose builder left steps stands at 0.3 until they have run; then it is ready to activate (0.9)
-    // once the drawings it asked for are rasterised.
+    // A scene whose builder left steps stands at 0.3 until they have run and the glyphs of its texts are drawn;
+    // then it is ready to activate (0.9) once the drawings it asked for are rasterised.
     private static float Built(SceneOperation operation, System.Diagnostics.Stopwatch frame) =>
-        !RunSteps(operation, frame) ? 0.3f
+        !RunSteps(operation, frame) || !PrepareTexts(operation, frame) ? 0.3f
         : PictureJobs.Pending > 0 ? 0.5f
         : 0.9f;
+
+    // An asynchronous load rasterises the glyphs of the texts it will show within the frames' share, so that the
+    // frame it wakes in does not draw them all; true when none is left. A load in place leaves them to its first draw.
+    private static bool PrepareTexts(SceneOperation operation, System.Diagnostics.Stopwatch frame)
+    {
+        if (operation.IsImmediate || operation.Scene is not { } scene)
+            return true;
+        if (operation.Texts is null)
+        {
+            operation.Texts = new();
+            foreach (var root in scene.Roots)
+                FindTexts(root, null, operation.Texts);
+        }
+        while (operation.Texts.TryPeek(out var item))
+        {
+            if (frame.Elapsed.TotalSeconds > StepBudgetSeconds)
+                return false;
+            operation.Texts.Dequeue();
+            try
+            {
+                item.Text.PrepareGlyphs(item.Scale);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"building scene '{operation.SceneName}'");
+            }
+        }
+        return true;
+    }
+
+    // Texts under a canvas, in objects active in their hierarchy, with the scale their canvas draws them at.
+    private static void FindTexts(SceneObject obj, float? scale, Queue<(UIText, float)> into)
+    {
+        if (!obj.ActiveSelf)
+            return;
+        if (obj.GetComponent<Canvas>() is { } canvas)
+            scale = canvas.RenderMode == CanvasRenderMode.WorldSpace ? 1 : canvas.ScaleFactor;
+        if (scale is { } s && obj.GetComponent<UIText>() is { Enabled: true } text)
+            into.Enqueue((text, s));
+        foreach (var child in obj.Children)
+            FindTexts(child, scale, into);
+    }
 
     /// <summary>Unloads everything and forgets pending operations; registered builders stay.</summary>
     internal static void Reset()
