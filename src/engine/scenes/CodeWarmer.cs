@@ -13,8 +13,17 @@ internal static class CodeWarmer
     static readonly Lock gate = new();
     static readonly HashSet<Type> seen = [];
     static readonly HashSet<Assembly> assemblies = [];
-    static readonly Queue<Type> queue = new();
-    static bool running;
+    static readonly List<Assembly> met = [];
+    static readonly Queue<Type> urgent = new(),
+        queue = new();
+    static readonly HashSet<Type> compiled = [];
+    static int running,
+        expanding;
+
+    // A few threads side by side, leaving most cores to the drawings being rasterised meanwhile.
+    static readonly int Threads = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
+
+    // What waking and first drawing call into on the main thread besides the game's own code.
     static readonly Assembly[] Libraries =
     [
         typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly,
@@ -22,8 +31,9 @@ internal static class CodeWarmer
     ];
 
     /// <summary>
-    /// Queues the component types of the scene as built so far, then every other component type of their
-    /// assemblies (those of the parts built later and of templates made as the scene wakes).
+    /// Queues the component types of the scene as built so far. Once they are compiled the worker goes on to the
+    /// physics library and the glyph rasteriser, then every other component type of the assemblies met (those of
+    /// the parts built later and of templates made as the scene wakes), then the rest of those assemblies.
     /// </summary>
     public static void Scene(Scene scene)
     {
@@ -32,59 +42,26 @@ internal static class CodeWarmer
             Collect(root, found);
         lock (gate)
         {
-            var assembliesFound = new List<Assembly>();
+            // The scene's own types go ahead of whatever is left, even of types queued before.
             foreach (var type in found)
             {
-                if (seen.Add(type))
-                    queue.Enqueue(type);
+                seen.Add(type);
+                if (!compiled.Contains(type))
+                    urgent.Enqueue(type);
                 if (assemblies.Add(type.Assembly))
-                    assembliesFound.Add(type.Assembly);
+                    met.Add(type.Assembly);
             }
-            if (assembliesFound.Count > 0)
-            {
-                // Then what waking and first drawing call into on the main thread: the physics library and the
-                // glyph rasteriser; then every other component type of the same assemblies (those of the parts
-                // built later and of templates made as the scene wakes), and the rest of them.
-                foreach (var library in Libraries)
-                    if (assemblies.Add(library))
-                        foreach (var type in Types(library))
-                            Enqueue(type);
-                foreach (var assembly in assembliesFound)
-                foreach (var type in Types(assembly))
-                    if (type.IsSubclassOf(typeof(Component)))
-                        Enqueue(type);
-                foreach (var assembly in assembliesFound)
-                foreach (var type in Types(assembly))
-                    Enqueue(type);
-            }
-            if (running || queue.Count == 0)
+            if (running > 0 || urgent.Count == 0 && queue.Count == 0 && met.Count == 0)
                 return;
-            running = true;
+            running = Threads;
         }
-        new Thread(Work)
-        {
-            IsBackground = true,
-            Name = "code warmer",
-            Priority = ThreadPriority.BelowNormal,
-        }.Start();
-    }
-
-    static void Enqueue(Type type)
-    {
-        if (seen.Add(type))
-            queue.Enqueue(type);
-    }
-
-    static Type[] Types(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            return [.. e.Types.OfType<Type>()];
-        }
+        for (var i = 0; i < Threads; i++)
+            new Thread(Work)
+            {
+                IsBackground = true,
+                Name = "code warmer",
+                Priority = ThreadPriority.BelowNormal,
+            }.Start();
     }
 
     static void Collect(SceneObject obj, HashSet<Type> found)
@@ -100,17 +77,74 @@ internal static class CodeWarmer
         var done = new HashSet<Type>();
         while (true)
         {
-            Type type;
+            Type? type;
+            Assembly[] expand = [];
+            bool wait = false;
             lock (gate)
             {
-                if (!queue.TryDequeue(out type!))
+                while ((urgent.TryDequeue(out type) || queue.TryDequeue(out type)) && !compiled.Add(type)) { }
+                if (type is null)
                 {
-                    running = false;
-                    return;
+                    expand = [.. met];
+                    met.Clear();
+                    if (expand.Length > 0)
+                        expanding++;
+                    else if (expanding > 0)
+                        wait = true;
+                    else
+                    {
+                        running--;
+                        return;
+                    }
                 }
             }
-            for (var t = type; t is not null && t != typeof(object) && t != typeof(Component); t = t.BaseType)
-                Prepare(t, done);
+            if (wait)
+            {
+                // Another thread is listing the assemblies met; their types come next.
+                Thread.Sleep(1);
+                continue;
+            }
+            if (type is null)
+                Expand(expand);
+            else
+                for (var t = type; t is not null && t != typeof(object) && t != typeof(Component); t = t.BaseType)
+                    Prepare(t, done);
+        }
+    }
+
+    static void Expand(Assembly[] expand)
+    {
+        var later = new List<Type>();
+        foreach (var library in Libraries)
+        {
+            bool first;
+            lock (gate)
+                first = assemblies.Add(library);
+            if (first)
+                later.AddRange(Types(library));
+        }
+        foreach (var assembly in expand)
+            later.AddRange(Types(assembly).Where(t => t.IsSubclassOf(typeof(Component))));
+        foreach (var assembly in expand)
+            later.AddRange(Types(assembly));
+        lock (gate)
+        {
+            foreach (var type in later)
+                if (seen.Add(type))
+                    queue.Enqueue(type);
+            expanding--;
+        }
+    }
+
+    static Type[] Types(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return [.. e.Types.OfType<Type>()];
         }
     }
 
@@ -125,13 +159,20 @@ internal static class CodeWarmer
     {
         if (!done.Add(type) || type.ContainsGenericParameters)
             return;
-        foreach (var method in type.GetMethods(Declared))
-            Prepare(method);
-        foreach (var ctor in type.GetConstructors(Declared))
-            if (!ctor.IsStatic)
-                Prepare(ctor);
-        foreach (var nested in type.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic))
-            Prepare(nested, done);
+        try
+        {
+            foreach (var method in type.GetMethods(Declared))
+                Prepare(method);
+            foreach (var ctor in type.GetConstructors(Declared))
+                if (!ctor.IsStatic)
+                    Prepare(ctor);
+            foreach (var nested in type.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic))
+                Prepare(nested, done);
+        }
+        catch (Exception)
+        {
+            // A type that cannot be looked into is compiled as it is first called, as before.
+        }
     }
 
     static void Prepare(MethodBase method)

@@ -241,6 +241,8 @@ public static class Scenes
             return true;
         if (operation.Texts is null)
         {
+            // Now built whole: what the parts built added is compiled first of what is left.
+            CodeWarmer.Scene(scene);
             operation.Texts = new();
             foreach (var root in scene.Roots)
                 FindTexts(root, null, operation.Texts);
@@ -267,10 +269,13 @@ public static class Scenes
     {
         if (!obj.ActiveSelf)
             return;
-        if (obj.GetComponent<Canvas>() is { } canvas)
-            scale = canvas.RenderMode == CanvasRenderMode.WorldSpace ? 1 : canvas.ScaleFactor;
-        if (scale is { } s && obj.GetComponent<UIText>() is { Enabled: true } text)
-            into.Enqueue((text, s));
+        // Looked through by hand: a look-up would give every object of the scene its cache of answers.
+        foreach (var c in obj.Components)
+            if (c is Canvas canvas)
+                scale = canvas.RenderMode == CanvasRenderMode.WorldSpace ? 1 : canvas.ScaleFactor;
+        foreach (var c in obj.Components)
+            if (scale is { } s && c is UIText { Enabled: true } text)
+                into.Enqueue((text, s));
         foreach (var child in obj.Children)
             FindTexts(child, scale, into);
     }
