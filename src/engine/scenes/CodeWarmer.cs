@@ -23,6 +23,8 @@ internal static class CodeWarmer
     // A few threads side by side, leaving most cores to the drawings being rasterised meanwhile.
     static readonly int Threads = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
 
+    static readonly Type[] Ahead = [typeof(UIText), typeof(RichText), typeof(Font), typeof(PhysicsWorld)];
+
     // What waking and first drawing call into on the main thread besides the game's own code.
     static readonly Assembly[] Libraries =
     [
@@ -42,8 +44,9 @@ internal static class CodeWarmer
             Collect(root, found);
         lock (gate)
         {
-            // The scene's own types go ahead of whatever is left, even of types queued before.
-            foreach (var type in found)
+            // The scene's own types go ahead of whatever is left, even of types queued before, and so do the
+            // engine's own that the load calls into itself: the texts' glyphs, then the bodies as they enable.
+            foreach (var type in Ahead.Concat(found))
             {
                 seen.Add(type);
                 if (!compiled.Contains(type))
