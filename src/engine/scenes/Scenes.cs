@@ -16,6 +16,23 @@ public static class Scenes
     // A frame spends at most this long on the later steps of asynchronous builds, so that a loading screen moves.
     private const double StepBudgetSeconds = 0.03;
 
+    // The windowless host counts pieces of work instead (a build step or a text's glyphs), so that a seeded run
+    // builds its scenes over the same frames on any machine and under any load.
+    internal const int HeadlessPiecesPerFrame = 16;
+
+    /// <summary>The share of one frame that loads may spend: time in a window, a count of pieces without one.</summary>
+    private sealed class FrameBudget
+    {
+        private readonly System.Diagnostics.Stopwatch? _clock = HeadlessHost.Current is null
+            ? System.Diagnostics.Stopwatch.StartNew()
+            : null;
+        private int _pieces;
+
+        /// <summary>Asked before each piece of work: true once the frame's share is spent.</summary>
+        public bool Spent() =>
+            _clock is { } clock ? clock.Elapsed.TotalSeconds > StepBudgetSeconds : _pieces++ >= HeadlessPiecesPerFrame;
+    }
+
     // The operation whose scene is being built, which takes the steps its builder leaves for later.
     private static SceneOperation? _building;
 
@@ -114,11 +131,11 @@ public static class Scenes
     }
 
     // Runs left steps until the frame's budget is spent (all of them for a load in place); true when none is left.
-    private static bool RunSteps(SceneOperation operation, System.Diagnostics.Stopwatch frame)
+    private static bool RunSteps(SceneOperation operation, FrameBudget frame)
     {
         while (operation.Steps.Count > 0)
         {
-            if (!operation.IsImmediate && frame.Elapsed.TotalSeconds > StepBudgetSeconds)
+            if (!operation.IsImmediate && frame.Spent())
                 return false;
             var (target, step) = operation.Steps.Dequeue();
             var outer = _building;
@@ -185,7 +202,7 @@ public static class Scenes
     {
         if (Queue.Count == 0)
             return;
-        var frame = System.Diagnostics.Stopwatch.StartNew();
+        var frame = new FrameBudget();
         var index = 0;
         while (index < Queue.Count)
         {
@@ -214,7 +231,7 @@ public static class Scenes
         }
     }
 
-    private static void BuildPending(int from, System.Diagnostics.Stopwatch frame)
+    private static void BuildPending(int from, FrameBudget frame)
     {
         for (var i = from; i < Queue.Count; i++)
         {
@@ -228,14 +245,14 @@ public static class Scenes
 
     // A scene whose builder left steps stands at 0.3 until they have run and the glyphs of its texts are drawn;
     // then it is ready to activate (0.9) once the drawings it asked for are rasterised.
-    private static float Built(SceneOperation operation, System.Diagnostics.Stopwatch frame) =>
+    private static float Built(SceneOperation operation, FrameBudget frame) =>
         !RunSteps(operation, frame) || !PrepareTexts(operation, frame) ? 0.3f
         : PictureJobs.Pending > 0 ? 0.5f
         : 0.9f;
 
     // An asynchronous load rasterises the glyphs of the texts it will show within the frames' share, so that the
     // frame it wakes in does not draw them all; true when none is left. A load in place leaves them to its first draw.
-    private static bool PrepareTexts(SceneOperation operation, System.Diagnostics.Stopwatch frame)
+    private static bool PrepareTexts(SceneOperation operation, FrameBudget frame)
     {
         if (operation.IsImmediate || operation.Scene is not { } scene)
             return true;
@@ -249,7 +266,7 @@ public static class Scenes
         }
         while (operation.Texts.TryPeek(out var item))
         {
-            if (frame.Elapsed.TotalSeconds > StepBudgetSeconds)
+            if (frame.Spent())
                 return false;
             operation.Texts.Dequeue();
             try
