@@ -101,22 +101,38 @@ public static class VillageStock
                 .OfType<EquipableItem>(),
         ];
         if (HeadlessHost.PicturesWanted)
-            PictureJobs.AheadOfNeed(() => HurryStartingKit(records));
+            PictureJobs.AheadOfNeed(() => HurryMenuOutfits(records));
     }
 
-    // The starting kit is what the menu dresses first on a new profile: its pieces are rasterised meanwhile.
-    private static void HurryStartingKit(ArenaBattleGenerator records)
+    // What the menu dresses on a new profile as it opens: the starting kit, the preview's outfit and each
+    // tournament class's starting outfit, with the other races' bodies. Their pieces are rasterised meanwhile.
+    private static void HurryMenuOutfits(ArenaBattleGenerator records)
     {
-        var armour = new AssetId(GladiatorDataStruct.DefaultArmorAssetId);
-        PictureJobs.Hurry(records.PreloadedHeroSkins.FirstOrDefault(s => s.UniqueAssetId == armour)?.Textures ?? []);
+        var outfits = new List<(AssetId Armour, AssetId Shield, AssetId Weapon)>
+        {
+            (
+                new(GladiatorDataStruct.DefaultArmorAssetId),
+                new(GladiatorDataStruct.DefaultShieldAssetId),
+                new(GladiatorDataStruct.DefaultWeaponAssetId)
+            ),
+            (new(UIMainMenu.DefaultCoolArmor), new(UIMainMenu.DefaultCoolShield), new(UIMainMenu.DefaultCoolWeapon)),
+        };
+        for (
+            var id = TournamentManagerTrigger.GladiatorClassID.SwordAndShield;
+            id < TournamentManagerTrigger.GladiatorClassID.Count;
+            id++
+        )
+            outfits.Add(TournamentManagerTrigger.StartingOutfit(id));
+        var armours = outfits.Select(o => o.Armour).ToHashSet();
+        var items = outfits.SelectMany(o => (AssetId[])[o.Shield, o.Weapon]).ToHashSet();
+        foreach (var skin in records.PreloadedHeroSkins)
+            if (armours.Contains(skin.UniqueAssetId))
+                PictureJobs.Hurry(skin.Textures);
         foreach (var item in records.PreloadedHeroWeaponsAndShields)
-            if (
-                item.MyData<EquipmentItemData>() is { } data
-                && data.UniqueAssetId.Id
-                    is GladiatorDataStruct.DefaultWeaponAssetId
-                        or GladiatorDataStruct.DefaultShieldAssetId
-            )
+            if (item.MyData<EquipmentItemData>() is { } data && items.Contains(data.UniqueAssetId))
                 PictureJobs.Hurry(data.ClothingPieces.Select(p => p.Texture));
+        PictureJobs.Hurry(records.EgyptBodyTextures);
+        PictureJobs.Hurry(records.AfrikanBodyTextures);
     }
 
     /// <summary>
