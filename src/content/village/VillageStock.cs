@@ -101,20 +101,35 @@ public static class VillageStock
                 .OfType<EquipableItem>(),
         ];
         if (HeadlessHost.PicturesWanted)
-            PictureJobs.AheadOfNeed(() => HurryMenuOutfits(records));
+            PictureJobs.AheadOfNeed(() => HurryStartingKit(records));
     }
 
-    // What the menu dresses on a new profile as it opens: the starting kit, the preview's outfit and each
-    // tournament class's starting outfit, with the other races' bodies. Their pieces are rasterised meanwhile.
-    private static void HurryMenuOutfits(ArenaBattleGenerator records)
+    // The starting kit is what the menu dresses first on a new profile: its pieces are rasterised meanwhile.
+    private static void HurryStartingKit(ArenaBattleGenerator records)
     {
+        var armour = new AssetId(GladiatorDataStruct.DefaultArmorAssetId);
+        PictureJobs.Hurry(records.PreloadedHeroSkins.FirstOrDefault(s => s.UniqueAssetId == armour)?.Textures ?? []);
+        foreach (var item in records.PreloadedHeroWeaponsAndShields)
+            if (
+                item.MyData<EquipmentItemData>() is { } data
+                && data.UniqueAssetId.Id
+                    is GladiatorDataStruct.DefaultWeaponAssetId
+                        or GladiatorDataStruct.DefaultShieldAssetId
+            )
+                PictureJobs.Hurry(data.ClothingPieces.Select(p => p.Texture));
+    }
+
+    /// <summary>
+    /// Rasterises, ahead of need, the pieces of what the menu dresses on a new profile as it opens: the preview's
+    /// outfit and each tournament class's starting outfit, with the other races' bodies. Only the game's own start
+    /// asks for them: a scene opened on its own never shows the menu.
+    /// </summary>
+    public static void HurryMenuOutfits(ArenaBattleGenerator records)
+    {
+        if (!HeadlessHost.PicturesWanted)
+            return;
         var outfits = new List<(AssetId Armour, AssetId Shield, AssetId Weapon)>
         {
-            (
-                new(GladiatorDataStruct.DefaultArmorAssetId),
-                new(GladiatorDataStruct.DefaultShieldAssetId),
-                new(GladiatorDataStruct.DefaultWeaponAssetId)
-            ),
             (new(UIMainMenu.DefaultCoolArmor), new(UIMainMenu.DefaultCoolShield), new(UIMainMenu.DefaultCoolWeapon)),
         };
         for (
@@ -194,7 +209,7 @@ public static class VillageStock
                         [
                             .. look.Files.Select(f => Piece(f.Key, Fighters + f.Value + ".svg")).OfType<Texture>(),
                         ],
-                        PreviewOnGladiator = Icon(Fighters + look.Files.Values.First() + ".svg"),
+                        PreviewWhenRead = IconWhenRead(Fighters + look.Files.Values.First() + ".svg"),
                     }),
                 ],
             }),
@@ -246,7 +261,7 @@ public static class VillageStock
         }
         FillItem(d, r.Name, r.Cost, r.Level, EquipmentSlotId.WeaponHand, r.Class);
         d.ClothingPieces = [Clothing("weapon", $"{Fighters}weapons/{r.Art}.svg")];
-        d.Icon = Icon($"{Fighters}weapons/{r.Art}.svg");
+        d.IconWhenRead(IconWhenRead($"{Fighters}weapons/{r.Art}.svg"));
     }
 
     private static void Fill(EquipmentItemData d, ShieldRecord r)
@@ -265,7 +280,7 @@ public static class VillageStock
         d.BonusUltimateSlot = r.Ultimate;
         FillItem(d, r.Name, r.Cost, r.Level, EquipmentSlotId.ShieldHand, r.Class);
         d.ClothingPieces = [Clothing("shield", $"{Fighters}shields/{r.Art}.svg")];
-        d.Icon = Icon($"{Fighters}shields/{r.Art}.svg");
+        d.IconWhenRead(IconWhenRead($"{Fighters}shields/{r.Art}.svg"));
     }
 
     private static void FillItem(
@@ -314,9 +329,16 @@ public static class VillageStock
         return texture;
     }
 
-    /// <summary>A shop's picture of the drawing, cut down to what is drawn (a sword's box is mostly air).</summary>
-    private static Texture? Icon(string file) =>
-        HeadlessHost.PicturesWanted ? Trimmed(SvgRasterizer.Load(AssetFiles.PathOf(file), IconScale)) : null;
+    /// <summary>
+    /// A shop's picture of the drawing, cut down to what is drawn (a sword's box is mostly air). Cutting reads the
+    /// drawing's pixels, which waits for them, so it is done when the picture is first read, not while the first
+    /// scene is built; the drawing is asked for and held from now on, and is rasterised long before (see Warm).
+    /// </summary>
+    private static Func<Texture?> IconWhenRead(string file)
+    {
+        var picture = HeadlessHost.PicturesWanted ? SvgRasterizer.Load(AssetFiles.PathOf(file), IconScale) : null;
+        return () => picture is null ? null : Trimmed(picture);
+    }
 
     private static Texture Trimmed(Texture picture)
     {
