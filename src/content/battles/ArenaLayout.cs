@@ -188,7 +188,10 @@ public static class ArenaGround
             }
         );
         if (layout.Tournament)
+        {
             Trigger<TournamentManagerTrigger>(triggers, "tournament", Vector2.Zero);
+            TournamentManagerTrigger.HurryStartingSkins();
+        }
         Ending<VictoryWhenAllWavesClearTrigger>(triggers, "victory", waves, start);
         Ending<GameOverWhenPlayerDiesTrigger>(triggers, "defeat", waves, start);
     }

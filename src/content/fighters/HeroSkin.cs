@@ -18,7 +18,7 @@ public sealed class HeroSkin : Component
         if (ZoneManager.Instance?.GetTrigger<TournamentManagerTrigger>() is { } tournament)
         {
             clothes.CreateMaterial_FromDynamic(AvatarClothesSystem.GetPlatformFormatForDynamicTexture(), null);
-            tournament.RefreshGladiatorSkins();
+            tournament.RefreshGladiatorSkins(clothes);
             return;
         }
         var record = GetComponent<Avatar>()?.MyActiveGladiatorData ?? new GladiatorDataStruct();

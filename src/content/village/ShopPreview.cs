@@ -55,8 +55,12 @@ public static class ShopPreview
             {
                 LocalPosition = new Vector3(i * AnimalSpacing, -0.85f, 0),
             };
+            // A body each, a part of the build apiece (each paints its own look).
             if (i < pets.Length)
-                ShowPet(place, pets[i]);
+            {
+                var pet = pets[i];
+                Scenes.Later(() => ShowPet(place, pet));
+            }
         }
         var pen = new SceneObject("pen", root) { LocalPosition = new Vector3(-3.5f, 1.15f, 0) };
         for (var i = 0; i < 4; i++)

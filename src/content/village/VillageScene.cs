@@ -55,9 +55,11 @@ public static class VillageScene
         Scenes.Register(SceneName, _ => Build());
     }
 
-    public static VillageActionsManager Build()
+    public static void Build()
     {
         var root = new SceneObject("Village");
+        // The pets on show are the first beasts most sessions meet: their rig is read meanwhile.
+        RigFile.ReadAhead(Beasts.RigName);
         WorldCameraRig.Build(Sky, new Vector2(-160, 0), new Vector2(StreetEnd, 1200));
         if (UIScreenFader.Instance is null)
             new SceneObject("Screen Fader", root).AddComponent<UIScreenFader>();
@@ -65,29 +67,21 @@ public static class VillageScene
             root.AddComponent<SelectorManager>();
         if (AudioManager.Instance is null)
             SoundBank.BuildAudioManager(root);
-        VillageScenery.Build(root);
-        Edges(root);
-
-        var hud = VillageHud.Build(root);
-        var hero = VillageFolk.Hero(root, World(new Vector2(FirstBuilding, 980)));
-        var hub = root.AddComponent<VillageActionsManager>(h =>
+        // The rest a part a frame behind the loading screen: the scenery, the hero and his screen, then a building
+        // and its page each.
+        Scenes.Later(() =>
         {
-            h.MyGladiator = hero;
-            h.MovementSpeed = 3.4f;
-            h.VerticalCameraOffsetFromCharacterPosition = 1.5f;
-            h.DinariTextUI = hud.Coins;
-            h.ActiveShopTitle = hud.Title;
-            h.ActiveShopDescription = hud.Description;
-            h.InsideBuildingUIRoot = hud.Inside;
-            h.InsideBuildingUIRootPages = hud.Pages;
-            h.MusicTrack = SoundLibrary.Shared.Clip("music_village");
-            h.RunFootsteps = SoundLibrary.Shared.Clips("footstep_run");
-            h.MinimumTimeBeforeSayRandomThing = 3;
-            h.MaximumTimeBeforeSayRandomThing = 8;
+            VillageScenery.Build(root);
+            Edges(root);
         });
+        VillageHud.Parts hud = null!;
+        SceneObject hero = null!;
+        VillageActionsManager hub = null!;
+        Scenes.Later(() => hud = VillageHud.Build(root));
+        Scenes.Later(() => hero = VillageFolk.Hero(root, World(new Vector2(FirstBuilding, 980))));
+        Scenes.Later(() => hub = Hub(root, hud, hero));
         var buildings = new List<VillageBuilding>();
         var lots = new List<BuildingLot>();
-        // A building and its page a frame, behind the loading screen.
         for (var i = 0; i < Street.Count; i++)
         {
             var index = i;
@@ -108,6 +102,26 @@ public static class VillageScene
             root.AddComponent<VillageInputManager>();
             // The pages are built woken: close them until their building opens.
             hud.Inside.SetActive(false);
+        });
+    }
+
+    /// <summary>The hub that walks the hero and shows his screen.</summary>
+    private static VillageActionsManager Hub(SceneObject root, VillageHud.Parts hud, SceneObject hero)
+    {
+        var hub = root.AddComponent<VillageActionsManager>(h =>
+        {
+            h.MyGladiator = hero;
+            h.MovementSpeed = 3.4f;
+            h.VerticalCameraOffsetFromCharacterPosition = 1.5f;
+            h.DinariTextUI = hud.Coins;
+            h.ActiveShopTitle = hud.Title;
+            h.ActiveShopDescription = hud.Description;
+            h.InsideBuildingUIRoot = hud.Inside;
+            h.InsideBuildingUIRootPages = hud.Pages;
+            h.MusicTrack = SoundLibrary.Shared.Clip("music_village");
+            h.RunFootsteps = SoundLibrary.Shared.Clips("footstep_run");
+            h.MinimumTimeBeforeSayRandomThing = 3;
+            h.MaximumTimeBeforeSayRandomThing = 8;
         });
         return hub;
     }

@@ -35,6 +35,9 @@ public class Texture
     readonly bool cpu;
     readonly Lock dirtyGate = new();
     RectInt dirty;
+
+    // Every pixel outside this area is clear (never written, or cleared since), so that clearing stops at it.
+    RectInt written;
     Texture? grey;
     int greyVersion = -1;
 
@@ -155,7 +158,18 @@ public class Texture
     }
 
     /// <summary>Writable pixels in device order for a drawing being rasterised into them; touch after writing.</summary>
-    internal Span<Color32> RowsToFill() => RawPixels;
+    internal Span<Color32> RowsToFill()
+    {
+        WrittenAnywhere();
+        return RawPixels;
+    }
+
+    // Pixels handed out for writing may be written anywhere.
+    void WrittenAnywhere()
+    {
+        lock (dirtyGate)
+            written = new RectInt(0, 0, Width, Height);
+    }
 
     int Index(int x, int y) => (Height - 1 - y) * Width + x;
 
@@ -250,8 +264,30 @@ public class Texture
 
     public void Fill(Color32 color)
     {
-        Pixels.AsSpan().Fill(color);
-        Touch(new RectInt(0, 0, Width, Height));
+        if (!color.Equals(default(Color32)))
+        {
+            Pixels.AsSpan().Fill(color);
+            Touch(new RectInt(0, 0, Width, Height));
+            return;
+        }
+        // Clearing stops at what was ever written: an atlas dressed again is cleared where it was painted, and one
+        // not yet allocated needs no clearing at all (its pixels come clear). Drawings still coming land first.
+        WaitFilled();
+        RectInt area;
+        lock (dirtyGate)
+            area = written;
+        if (!area.IsEmpty)
+        {
+            var rows = RawPixels;
+            for (var y = area.Y; y < area.YMax; y++)
+                rows.AsSpan(Index(area.X, y), area.Width).Clear();
+        }
+        lock (dirtyGate)
+        {
+            dirty = dirty.Union(area);
+            written = default;
+            Version++;
+        }
     }
 
     /// <summary>The area changed since the last call, which clears it; false when nothing changed.</summary>
@@ -295,6 +331,7 @@ public class Texture
         lock (dirtyGate)
         {
             dirty = dirty.Union(area);
+            written = written.Union(area);
             Version++;
         }
     }
@@ -303,7 +340,11 @@ public class Texture
     /// Pixels as writable memory in device order, top row first (not the order of <see cref="GetPixels()"/>), for
     /// bulk writers; call <see cref="Touch"/> after.
     /// </summary>
-    public Span<Color32> GetRows() => Pixels;
+    public Span<Color32> GetRows()
+    {
+        WrittenAnywhere();
+        return Pixels;
+    }
 
     public byte[] EncodePng()
     {
@@ -326,6 +367,7 @@ public class Texture
         var info = new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var texture = new Texture(info.Width, info.Height, TextureFormat.RGBA32, name);
         using var pixmap = decoded.PeekPixels();
+        texture.WrittenAnywhere();
         fixed (Color32* to = texture.Pixels)
             if (!pixmap.ReadPixels(info, (IntPtr)to, info.RowBytes))
                 return null;

@@ -59,6 +59,9 @@ public sealed class SceneOperation
 
     /// <summary>Parts of the build that its builder left for later frames (<see cref="Scenes.Later"/>).</summary>
     internal Queue<(Scene Target, Action Step)> Steps { get; } = new();
+
+    /// <summary>The scene's shown texts and their canvas scales, whose glyphs are rasterised before it wakes.</summary>
+    internal Queue<(UIText Text, float Scale)>? Texts { get; set; }
     public event Action<SceneOperation>? Completed;
 
     internal void Finish()

@@ -16,6 +16,23 @@ public static class Scenes
     // A frame spends at most this long on the later steps of asynchronous builds, so that a loading screen moves.
     private const double StepBudgetSeconds = 0.03;
 
+    // The windowless host counts pieces of work instead (a build step or a text's glyphs), so that a seeded run
+    // builds its scenes over the same frames on any machine and under any load.
+    internal const int HeadlessPiecesPerFrame = 16;
+
+    /// <summary>The share of one frame that loads may spend: time in a window, a count of pieces without one.</summary>
+    private sealed class FrameBudget
+    {
+        private readonly System.Diagnostics.Stopwatch? _clock = HeadlessHost.Current is null
+            ? System.Diagnostics.Stopwatch.StartNew()
+            : null;
+        private int _pieces;
+
+        /// <summary>Asked before each piece of work: true once the frame's share is spent.</summary>
+        public bool Spent() =>
+            _clock is { } clock ? clock.Elapsed.TotalSeconds > StepBudgetSeconds : _pieces++ >= HeadlessPiecesPerFrame;
+    }
+
     // The operation whose scene is being built, which takes the steps its builder leaves for later.
     private static SceneOperation? _building;
 
@@ -94,6 +111,9 @@ public static class Scenes
             _building = outer;
         }
         ActiveScene ??= scene;
+        // Frames go on while an asynchronous load builds and waits for its drawings: its code is compiled meanwhile.
+        if (operation is { IsImmediate: false })
+            CodeWarmer.Scene(scene);
         return scene;
     }
 
@@ -111,11 +131,11 @@ public static class Scenes
     }
 
     // Runs left steps until the frame's budget is spent (all of them for a load in place); true when none is left.
-    private static bool RunSteps(SceneOperation operation, System.Diagnostics.Stopwatch frame)
+    private static bool RunSteps(SceneOperation operation, FrameBudget frame)
     {
         while (operation.Steps.Count > 0)
         {
-            if (!operation.IsImmediate && frame.Elapsed.TotalSeconds > StepBudgetSeconds)
+            if (!operation.IsImmediate && frame.Spent())
                 return false;
             var (target, step) = operation.Steps.Dequeue();
             var outer = _building;
@@ -182,7 +202,7 @@ public static class Scenes
     {
         if (Queue.Count == 0)
             return;
-        var frame = System.Diagnostics.Stopwatch.StartNew();
+        var frame = new FrameBudget();
         var index = 0;
         while (index < Queue.Count)
         {
@@ -211,7 +231,7 @@ public static class Scenes
         }
     }
 
-    private static void BuildPending(int from, System.Diagnostics.Stopwatch frame)
+    private static void BuildPending(int from, FrameBudget frame)
     {
         for (var i = from; i < Queue.Count; i++)
         {
@@ -223,12 +243,59 @@ public static class Scenes
         }
     }
 
-    // A scene whose builder left steps stands at 0.3 until they have run; then it is ready to activate (0.9)
-    // once the drawings it asked for are rasterised.
-    private static float Built(SceneOperation operation, System.Diagnostics.Stopwatch frame) =>
-        !RunSteps(operation, frame) ? 0.3f
+    // A scene whose builder left steps stands at 0.3 until they have run and the glyphs of its texts are drawn;
+    // then it is ready to activate (0.9) once the drawings it asked for are rasterised.
+    private static float Built(SceneOperation operation, FrameBudget frame) =>
+        !RunSteps(operation, frame) || !PrepareTexts(operation, frame) ? 0.3f
         : PictureJobs.Pending > 0 ? 0.5f
         : 0.9f;
+
+    // An asynchronous load rasterises the glyphs of the texts it will show within the frames' share, so that the
+    // frame it wakes in does not draw them all; true when none is left. A load in place leaves them to its first draw.
+    private static bool PrepareTexts(SceneOperation operation, FrameBudget frame)
+    {
+        if (operation.IsImmediate || operation.Scene is not { } scene)
+            return true;
+        if (operation.Texts is null)
+        {
+            // Now built whole: what the parts built added is compiled first of what is left.
+            CodeWarmer.Scene(scene);
+            operation.Texts = new();
+            foreach (var root in scene.Roots)
+                FindTexts(root, null, operation.Texts);
+        }
+        while (operation.Texts.TryPeek(out var item))
+        {
+            if (frame.Spent())
+                return false;
+            operation.Texts.Dequeue();
+            try
+            {
+                item.Text.PrepareGlyphs(item.Scale);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"building scene '{operation.SceneName}'");
+            }
+        }
+        return true;
+    }
+
+    // Texts under a canvas, in objects active in their hierarchy, with the scale their canvas draws them at.
+    private static void FindTexts(SceneObject obj, float? scale, Queue<(UIText, float)> into)
+    {
+        if (!obj.ActiveSelf)
+            return;
+        // Looked through by hand: a look-up would give every object of the scene its cache of answers.
+        foreach (var c in obj.Components)
+            if (c is Canvas canvas)
+                scale = canvas.RenderMode == CanvasRenderMode.WorldSpace ? 1 : canvas.ScaleFactor;
+        foreach (var c in obj.Components)
+            if (scale is { } s && c is UIText { Enabled: true } text)
+                into.Enqueue((text, s));
+        foreach (var child in obj.Children)
+            FindTexts(child, scale, into);
+    }
 
     /// <summary>Unloads everything and forgets pending operations; registered builders stay.</summary>
     internal static void Reset()

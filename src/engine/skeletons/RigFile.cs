@@ -27,6 +27,28 @@ public static class RigFile
         }
     }
 
+    /// <summary>
+    /// Starts reading the rig on a worker thread, so that its first user finds it read, or waits only for the rest;
+    /// a fault is met again by that user.
+    /// </summary>
+    public static void ReadAhead(string name)
+    {
+        lock (Loaded)
+            if (Loaded.ContainsKey(name))
+                return;
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            try
+            {
+                Get(name);
+            }
+            catch (Exception)
+            {
+                // Left for the first user to meet.
+            }
+        });
+    }
+
     public static RigData Parse(string yaml, string fileName)
     {
         var reader = new Reader(fileName);

@@ -53,6 +53,14 @@ public sealed class UIText : Graphic
         return extent;
     }
 
+    /// <summary>Rasterises the glyphs the text is drawn with at this canvas scale, ahead of its first draw.</summary>
+    internal void PrepareGlyphs(float pixelsPerUnit)
+    {
+        Parse();
+        if (_visible.Length > 0)
+            Layout(FontSize, float.PositiveInfinity, pixelsPerUnit, out _);
+    }
+
     public float PreferredWidth => Measure().X;
 
     public float PreferredHeight => Measure(Rect.LocalRect.Width).Y;

@@ -18,6 +18,35 @@ public sealed partial class VillageActionsManager
     )
     {
         var records = ArenaBattleGenerator.Instance;
+        var (equipment, layers) = Clothes(records, armor, shield, weapon, subskins, race);
+        Hurry(equipment, layers);
+        if (records?.PaintDefaultGladiator is { } paintBase && clothesSystem.DynamicAtlas is { } atlas)
+            paintBase(atlas);
+        foreach (var layer in layers)
+            clothesSystem.CopyHardwareAllTextures(layer);
+        clothesSystem.ApplyNewEquipment(equipment, false);
+    }
+
+    /// <summary>
+    /// Starts rasterising the pieces a dressing in these clothes lays on, so that a scene being built waits for them
+    /// behind its loading screen instead of the dressing drawing them in the frame it runs.
+    /// </summary>
+    public static void HurryGladiator(AssetId armor, AssetId shield, AssetId weapon, GladiatorRaceId race)
+    {
+        var (equipment, layers) = Clothes(ArenaBattleGenerator.Instance, armor, shield, weapon, null, race);
+        Hurry(equipment, layers);
+    }
+
+    // The shield and weapon, and the layers of pictures in the order they are laid on.
+    private static (List<EquipableItem> Equipment, List<Texture?[]> Layers) Clothes(
+        ArenaBattleGenerator? records,
+        AssetId armor,
+        AssetId shield,
+        AssetId weapon,
+        List<GladiatorDataStruct.GroupSubskins>? subskins,
+        GladiatorRaceId race
+    )
+    {
         var equipment = Equipment(records, shield, weapon);
         var skin = records?.PreloadedHeroSkins.FirstOrDefault(s => s.UniqueAssetId == armor);
 
@@ -42,18 +71,17 @@ public sealed partial class VillageActionsManager
                     layers.Add(group.SkinParts[choice.ActiveIndex].Textures);
             }
         }
-        // Pieces are rasterised when a dressing first wants them: all of them side by side, then laid on in order.
+        return (equipment, layers);
+    }
+
+    // Pieces are rasterised when a dressing first wants them: all of them side by side, then laid on in order.
+    private static void Hurry(List<EquipableItem> equipment, List<Texture?[]> layers)
+    {
         foreach (var layer in layers)
             PictureJobs.Hurry(layer);
         foreach (var item in equipment)
             if (item.ItemDataRef is EquipmentItemData data)
                 PictureJobs.Hurry(data.ClothingPieces.Select(p => p.Texture));
-
-        if (records?.PaintDefaultGladiator is { } paintBase && clothesSystem.DynamicAtlas is { } atlas)
-            paintBase(atlas);
-        foreach (var layer in layers)
-            clothesSystem.CopyHardwareAllTextures(layer);
-        clothesSystem.ApplyNewEquipment(equipment, false);
     }
 
     /// <summary>The shield and the weapon: from the preloaded items, else from the template database.</summary>

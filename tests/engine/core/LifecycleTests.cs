@@ -272,19 +272,18 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void Steps_left_for_later_build_over_frames_in_order_before_the_scene_wakes_and_at_once_in_place()
     {
+        const int Lots = Scenes.HeadlessPiecesPerFrame + 4;
         var built = new List<string>();
         Scenes.Register(
             "street",
             _ =>
             {
                 var root = new SceneObject("root");
-                for (var i = 0; i < 3; i++)
+                for (var i = 0; i < Lots; i++)
                 {
                     var n = i;
                     Scenes.Later(() =>
                     {
-                        // A step stands in its own frame when the one before it took the frame's share.
-                        Thread.Sleep(40);
                         new SceneObject($"lot {n}", root).AddComponent<Probe>(p => p.Label = $"lot{n}");
                         built.Add($"lot {n}");
                     });
@@ -293,14 +292,18 @@ public sealed class LifecycleTests : IDisposable
             }
         );
         var load = Scenes.LoadAsync("street");
+        // Without a window a frame's share is a count of steps, the same on any machine.
         _host.Step();
-        Assert.Equal((0.3f, 1), (load.Progress, built.Count));
+        Assert.Equal((0.3f, Scenes.HeadlessPiecesPerFrame), (load.Progress, built.Count));
         Assert.Empty(Calls);
         _host.Step(5);
         Assert.True(load.IsDone);
-        Assert.Equal(["lot 0", "lot 1", "lot 2"], built);
+        Assert.Equal(Enumerable.Range(0, Lots).Select(n => $"lot {n}"), built);
         Assert.Equal(["root", "props"], load.Scene!.Roots.Select(r => r.Name));
-        Assert.Equal(["lot0.wake", "lot1.wake", "lot2.wake", "props.wake"], Calls.Where(c => c.EndsWith(".wake")));
+        Assert.Equal(
+            Enumerable.Range(0, Lots).Select(n => $"lot{n}.wake").Append("props.wake"),
+            Calls.Where(c => c.EndsWith(".wake"))
+        );
 
         built.Clear();
         Scenes.UnloadAsync("street");
@@ -308,7 +311,7 @@ public sealed class LifecycleTests : IDisposable
         Scenes.Load("street");
         _host.Step();
         Assert.True(Scenes.IsLoaded("street"));
-        Assert.Equal(3, built.Count);
+        Assert.Equal(Lots, built.Count);
     }
 
     [Fact]

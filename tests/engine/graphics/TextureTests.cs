@@ -18,6 +18,34 @@ public sealed class TextureTests
     }
 
     [Fact]
+    public void Clearing_clears_whatever_was_written_and_lands_after_a_drawing_still_coming()
+    {
+        var t = new Texture(8, 8);
+        t.Fill(default);
+        Assert.Equal(default, t.GetPixel(3, 3));
+        t.SetPixel(1, 1, Red);
+        t.CopyFrom(new Texture(2, 2), 6, 6);
+        t.SetPixels(new RectInt(4, 0, 2, 1), [Red, Red]);
+        t.GetRows()[0] = Red;
+        t.TakeDirtyArea(out _);
+        t.Fill(default);
+        Assert.All(t.GetPixels(), p => Assert.Equal(default, p));
+        Assert.True(t.TakeDirtyArea(out var dirty));
+        Assert.Equal(new RectInt(0, 0, 8, 8), dirty);
+        // Once clear, clearing again changes nothing.
+        t.Fill(default);
+        Assert.False(t.TakeDirtyArea(out _));
+
+        var drawn = new Texture(4, 4);
+        PictureJobs.Paint(drawn, "drawing", rows => rows.Fill(Red));
+        drawn.Fill(default);
+        Assert.All(drawn.GetPixels(), p => Assert.Equal(default, p));
+        drawn.SetPixel(2, 2, Red);
+        drawn.Fill(SeeThrough);
+        Assert.All(drawn.GetPixels(), p => Assert.Equal(SeeThrough, p));
+    }
+
+    [Fact]
     public void Region_copies_overwrite_alpha_and_clip_at_both_edges()
     {
         var atlas = new Texture(8, 8);

@@ -297,4 +297,45 @@ public sealed class UITests : IDisposable
         Assert.NotSame(picture, drawn);
         Assert.Same(picture.Greyscale(), drawn);
     }
+
+    private sealed class WakeHook : Component
+    {
+        public Action? Seen;
+
+        protected internal override void Wake() => Seen?.Invoke();
+    }
+
+    [Fact]
+    public void An_asynchronous_load_draws_the_glyphs_of_its_shown_texts_before_it_wakes()
+    {
+        var bytes = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "fonts", "OpenSans-Regular.ttf"));
+        var shown = Font.FromBytes(bytes, "shown");
+        var hidden = Font.FromBytes(bytes, "hidden");
+        var loose = Font.FromBytes(bytes, "loose");
+        var pagesAtWake = (-1, -1, -1);
+        Scenes.Register(
+            "signs",
+            _ =>
+            {
+                var canvas = new SceneObject("canvas");
+                canvas.AddComponent<WakeHook>(h =>
+                    h.Seen = () => pagesAtWake = (shown.Pages.Count, hidden.Pages.Count, loose.Pages.Count)
+                );
+                canvas.AddComponent<Canvas>();
+                Scenes.Later(() =>
+                {
+                    new SceneObject("label", canvas).AddComponent<UIText>(t => (t.Font, t.Text) = (shown, "Tavern"));
+                    var page = new SceneObject("closed page", canvas);
+                    page.SetActive(false);
+                    new SceneObject("title", page).AddComponent<UIText>(t => (t.Font, t.Text) = (hidden, "Shop"));
+                });
+                // No canvas draws this one.
+                new SceneObject("stray").AddComponent<UIText>(t => (t.Font, t.Text) = (loose, "x"));
+            }
+        );
+        var load = Scenes.LoadAsync("signs");
+        _host.Step(4);
+        Assert.True(load.IsDone);
+        Assert.Equal((1, 0, 0), pagesAtWake);
+    }
 }

@@ -204,14 +204,19 @@ public sealed partial class TournamentManagerTrigger : BaseTrigger
     private static AbilityData? Ability(TemplateDatabase? database, AssetId id) =>
         database?.GetTemplate(id)?.LoadComponentFromSceneObject<AbilityData>();
 
-    /// <summary>Dresses each hero in play in its class's current armour, shield and weapon.</summary>
-    public void RefreshGladiatorSkins()
+    /// <summary>
+    /// Dresses each hero in play in its class's current armour, shield and weapon; with <paramref name="only"/>,
+    /// only the hero wearing those clothes.
+    /// </summary>
+    public void RefreshGladiatorSkins(AvatarClothesSystem? only = null)
     {
         foreach (var id in PlayingClasses())
         {
             if (ClassOf(id) is not { } c || HeroOf(id) is not { } hero)
                 continue;
             if (hero.Object.GetComponentInParent<AvatarClothesSystem>() is not { } clothes)
+                continue;
+            if (only is not null && clothes != only)
                 continue;
             VillageActionsManager.RefreshMyGladiator(
                 clothes,
@@ -223,6 +228,27 @@ public sealed partial class TournamentManagerTrigger : BaseTrigger
             );
             if (ClassLook?.Invoke(id) is { } look)
                 clothes.CopyHardwareAllTextures(look);
+        }
+    }
+
+    /// <summary>
+    /// Starts rasterising what the classes in play start in (their look included), while the arena is still being
+    /// built, so that their heroes' first dressing finds it drawn.
+    /// </summary>
+    public static void HurryStartingSkins()
+    {
+        var playing = IsCoop ? [PrimaryHeroClassId, SecondaryHeroClassId] : new[] { PrimaryHeroClassId };
+        foreach (var id in playing)
+        {
+            if (NewClass(id) is not { } c)
+                continue;
+            VillageActionsManager.HurryGladiator(
+                Rung(c.ArmorList, c.Armor),
+                Rung(c.ShieldList, c.Shield),
+                Rung(c.WeaponList, c.Weapon),
+                c.Race
+            );
+            PictureJobs.Hurry(ClassLook?.Invoke(id) ?? []);
         }
     }
 
