@@ -12,15 +12,18 @@ static class FirstScene
     /// graphics device come up; nothing else touches the content until <see cref="Load"/> waits for it.
     /// </summary>
     public static void Prepare() =>
-        preparing ??= Task.Run(() =>
-        {
-            GameContent.Register();
-            _ = RigFile.Get("human");
-            _ = VillageStock.Loaded;
-            // The tables of the save files, which the settings read as the first scene wakes.
-            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(StorageRegistry).TypeHandle);
-            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(GameSettings).TypeHandle);
-        });
+        preparing ??= Task.WhenAll(
+            Task.Run(() =>
+            {
+                GameContent.Register();
+                _ = VillageStock.Loaded;
+                // The tables of the save files, which the settings read as the first scene wakes.
+                System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(StorageRegistry).TypeHandle);
+                System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(GameSettings).TypeHandle);
+            }),
+            // The hero's rig is read on its own, beside the content.
+            Task.Run(() => RigFile.Get("human"))
+        );
 
     public static void Load(string? scene)
     {

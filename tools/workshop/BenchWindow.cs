@@ -74,6 +74,8 @@ static class BenchWindow
         UIMainMenu.IsFirstTimeBoot = true;
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         double seconds = -1;
+        // As the game's own start does: the content is read while the window comes up.
+        FirstScene.Prepare();
         var game = new KestruneGame();
         game.Components.Add(
             new Probe(

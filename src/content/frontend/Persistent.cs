@@ -32,7 +32,8 @@ public static class Persistent
         SoundBank.BuildAudioManager();
         new SceneObject("SceneManager").AddComponent<GameSceneManager>();
         // The match to fight is chosen in one scene and read in the next.
-        BattleContent.BuildRecords(new SceneObject("BattleRecords"));
+        var records = BattleContent.BuildRecords(new SceneObject("BattleRecords"));
+        VillageStock.HurryMenuOutfits(records);
         LoadingScreens.Build();
         BuildBlackFade();
         new SceneObject("ScreenFader").AddComponent<UIScreenFader>();

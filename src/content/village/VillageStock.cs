@@ -120,6 +120,37 @@ public static class VillageStock
     }
 
     /// <summary>
+    /// Rasterises, ahead of need, the pieces of what the menu dresses on a new profile as it opens: the preview's
+    /// outfit and each tournament class's starting outfit, with the other races' bodies. Only the game's own start
+    /// asks for them: a scene opened on its own never shows the menu.
+    /// </summary>
+    public static void HurryMenuOutfits(ArenaBattleGenerator records)
+    {
+        if (!HeadlessHost.PicturesWanted)
+            return;
+        var outfits = new List<(AssetId Armour, AssetId Shield, AssetId Weapon)>
+        {
+            (new(UIMainMenu.DefaultCoolArmor), new(UIMainMenu.DefaultCoolShield), new(UIMainMenu.DefaultCoolWeapon)),
+        };
+        for (
+            var id = TournamentManagerTrigger.GladiatorClassID.SwordAndShield;
+            id < TournamentManagerTrigger.GladiatorClassID.Count;
+            id++
+        )
+            outfits.Add(TournamentManagerTrigger.StartingOutfit(id));
+        var armours = outfits.Select(o => o.Armour).ToHashSet();
+        var items = outfits.SelectMany(o => (AssetId[])[o.Shield, o.Weapon]).ToHashSet();
+        foreach (var skin in records.PreloadedHeroSkins)
+            if (armours.Contains(skin.UniqueAssetId))
+                PictureJobs.Hurry(skin.Textures);
+        foreach (var item in records.PreloadedHeroWeaponsAndShields)
+            if (item.MyData<EquipmentItemData>() is { } data && items.Contains(data.UniqueAssetId))
+                PictureJobs.Hurry(data.ClothingPieces.Select(p => p.Texture));
+        PictureJobs.Hurry(records.EgyptBodyTextures);
+        PictureJobs.Hurry(records.AfrikanBodyTextures);
+    }
+
+    /// <summary>
     /// Starts rasterising the shop's pictures of the stock (its icons) before the templates and records are made
     /// one after another, so that the workers have them all at once; no scene waits for them, only their readers.
     /// The pieces for the hero's atlas are rasterised when a dressing first wants them.
@@ -178,7 +209,7 @@ public static class VillageStock
                         [
                             .. look.Files.Select(f => Piece(f.Key, Fighters + f.Value + ".svg")).OfType<Texture>(),
                         ],
-                        PreviewOnGladiator = Icon(Fighters + look.Files.Values.First() + ".svg"),
+                        PreviewWhenRead = IconWhenRead(Fighters + look.Files.Values.First() + ".svg"),
                     }),
                 ],
             }),
@@ -230,7 +261,7 @@ public static class VillageStock
         }
         FillItem(d, r.Name, r.Cost, r.Level, EquipmentSlotId.WeaponHand, r.Class);
         d.ClothingPieces = [Clothing("weapon", $"{Fighters}weapons/{r.Art}.svg")];
-        d.Icon = Icon($"{Fighters}weapons/{r.Art}.svg");
+        d.IconWhenRead(IconWhenRead($"{Fighters}weapons/{r.Art}.svg"));
     }
 
     private static void Fill(EquipmentItemData d, ShieldRecord r)
@@ -249,7 +280,7 @@ public static class VillageStock
         d.BonusUltimateSlot = r.Ultimate;
         FillItem(d, r.Name, r.Cost, r.Level, EquipmentSlotId.ShieldHand, r.Class);
         d.ClothingPieces = [Clothing("shield", $"{Fighters}shields/{r.Art}.svg")];
-        d.Icon = Icon($"{Fighters}shields/{r.Art}.svg");
+        d.IconWhenRead(IconWhenRead($"{Fighters}shields/{r.Art}.svg"));
     }
 
     private static void FillItem(
@@ -298,9 +329,16 @@ public static class VillageStock
         return texture;
     }
 
-    /// <summary>A shop's picture of the drawing, cut down to what is drawn (a sword's box is mostly air).</summary>
-    private static Texture? Icon(string file) =>
-        HeadlessHost.PicturesWanted ? Trimmed(SvgRasterizer.Load(AssetFiles.PathOf(file), IconScale)) : null;
+    /// <summary>
+    /// A shop's picture of the drawing, cut down to what is drawn (a sword's box is mostly air). Cutting reads the
+    /// drawing's pixels, which waits for them, so it is done when the picture is first read, not while the first
+    /// scene is built; the drawing is asked for and held from now on, and is rasterised long before (see Warm).
+    /// </summary>
+    private static Func<Texture?> IconWhenRead(string file)
+    {
+        var picture = HeadlessHost.PicturesWanted ? SvgRasterizer.Load(AssetFiles.PathOf(file), IconScale) : null;
+        return () => picture is null ? null : Trimmed(picture);
+    }
 
     private static Texture Trimmed(Texture picture)
     {

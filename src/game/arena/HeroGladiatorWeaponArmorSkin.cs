@@ -32,7 +32,19 @@ public sealed class HeroGladiatorGroupSubskin
 /// <summary>One interchangeable part: painted over the armour when chosen.</summary>
 public sealed class HeroGladiatorSubskin
 {
-    public Texture? PreviewOnGladiator;
+    private Lazy<Texture?>? _preview;
+
+    public Texture? PreviewOnGladiator
+    {
+        get => _preview?.Value;
+        set => _preview = new(value);
+    }
+
+    /// <summary>Makes the preview when it is first read, so that a part nobody shows costs no picture.</summary>
+    public Func<Texture?> PreviewWhenRead
+    {
+        init => _preview = new(value);
+    }
     public Texture[] Textures = [];
 
     /// <summary>Chosen when the armour is bought.</summary>

@@ -49,7 +49,17 @@ public class ItemData : ScriptedWorldObjectData
 
     /// <summary>The verb on the item's tooltip button.</summary>
     public string UseWordForTooltip = "Use";
-    public Texture? Icon;
+
+    private Lazy<Texture?>? _icon;
+
+    public Texture? Icon
+    {
+        get => _icon?.Value;
+        set => _icon = new(value);
+    }
+
+    /// <summary>Makes the icon when it is first read, so that an item nobody shows costs no picture.</summary>
+    public void IconWhenRead(Func<Texture?> make) => _icon = new(make);
 
     public bool IsStackable => MaxStack > 1;
 
