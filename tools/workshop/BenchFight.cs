@@ -131,6 +131,8 @@ public static class BenchFight
     public static Dictionary<string, double> Loads()
     {
         using var host = Boot(5, pictures: true);
+        // A load is measured as a window spends it: each frame's share of the build is time, not a count of steps.
+        host.LoadsByTime = true;
         var values = new Dictionary<string, double>();
         double worst = 0,
             stall = 0;

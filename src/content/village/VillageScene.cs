@@ -80,6 +80,14 @@ public static class VillageScene
         Scenes.Later(() => hud = VillageHud.Build(root));
         Scenes.Later(() => hero = VillageFolk.Hero(root, World(new Vector2(FirstBuilding, 980))));
         Scenes.Later(() => hub = Hub(root, hud, hero));
+        // The shops' pictures are cut a few a frame, before the pages that show them are built and read them.
+        if (HeadlessHost.PicturesWanted && ArenaBattleGenerator.Instance is { } records)
+            foreach (var few in VillageStock.PictureReadings(records).Chunk(4))
+                Scenes.Later(() =>
+                {
+                    foreach (var read in few)
+                        read();
+                });
         var buildings = new List<VillageBuilding>();
         var lots = new List<BuildingLot>();
         for (var i = 0; i < Street.Count; i++)

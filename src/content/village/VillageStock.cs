@@ -120,6 +120,21 @@ public static class VillageStock
     }
 
     /// <summary>
+    /// One reading for each shop picture of the stock: an item's icon and an armour's preview are cut from their
+    /// drawings when first read, and a scene that shows them can spread those cuts over the frames of its build.
+    /// </summary>
+    public static IEnumerable<Action> PictureReadings(ArenaBattleGenerator records)
+    {
+        foreach (var item in records.PreloadedHeroWeaponsAndShields)
+            if (item.MyData<EquipmentItemData>() is { } data)
+                yield return () => _ = data.Icon;
+        foreach (var skin in records.PreloadedHeroSkins)
+        foreach (var group in skin.Subskins)
+        foreach (var part in group.SkinParts)
+            yield return () => _ = part.PreviewOnGladiator;
+    }
+
+    /// <summary>
     /// Rasterises, ahead of need, the pieces of what the menu dresses on a new profile as it opens: the preview's
     /// outfit and each tournament class's starting outfit, with the other races' bodies. Only the game's own start
     /// asks for them: a scene opened on its own never shows the menu.

@@ -16,16 +16,16 @@ public static class Scenes
     // A frame spends at most this long on the later steps of asynchronous builds, so that a loading screen moves.
     private const double StepBudgetSeconds = 0.03;
 
-    // The windowless host counts pieces of work instead (a build step or a text's glyphs), so that a seeded run
-    // builds its scenes over the same frames on any machine and under any load.
+    // The windowless host counts pieces of work instead (a build step or a text's glyphs), unless told to time
+    // them, so that a seeded run builds its scenes over the same frames on any machine and under any load.
     internal const int HeadlessPiecesPerFrame = 16;
 
     /// <summary>The share of one frame that loads may spend: time in a window, a count of pieces without one.</summary>
     private sealed class FrameBudget
     {
-        private readonly System.Diagnostics.Stopwatch? _clock = HeadlessHost.Current is null
-            ? System.Diagnostics.Stopwatch.StartNew()
-            : null;
+        private readonly System.Diagnostics.Stopwatch? _clock = HeadlessHost.Current is { LoadsByTime: false }
+            ? null
+            : System.Diagnostics.Stopwatch.StartNew();
         private int _pieces;
 
         /// <summary>Asked before each piece of work: true once the frame's share is spent.</summary>

@@ -29,6 +29,12 @@ public sealed class HeadlessHost : IDisposable
 
     public float FrameTime { get; set; }
 
+    /// <summary>
+    /// When true, loads spend a frame's share of time on their build as in a window (for measuring them); by default
+    /// they spend a fixed count of pieces of work, so that a seeded run is the same on every machine.
+    /// </summary>
+    public bool LoadsByTime { get; set; }
+
     /// <summary>When true (the default) a caught fault is rethrown after the frame that raised it.</summary>
     public bool ThrowOnFault { get; set; } = true;
 
