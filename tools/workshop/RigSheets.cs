@@ -7,20 +7,7 @@ public static class RigSheets
 {
     const string Fighters = "art/fighters/";
 
-    static readonly string[] HeroKit =
-    [
-        "helmet",
-        "cuirass",
-        "skirt",
-        "shoulder_near",
-        "bracer_near",
-        "bracer_far",
-        "greave_near",
-        "greave_far",
-        "shoe_near",
-        "shoe_far",
-        "cape",
-    ];
+    static readonly string[] HeroKit = [.. FighterLook.ArmourSlots, "cape"];
 
     /// <summary>
     /// Writes one PNG a rig into the folder and returns their paths; with names given, only those animations.

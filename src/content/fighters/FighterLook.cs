@@ -29,6 +29,21 @@ public sealed record FighterLook(GladiatorRaceId Race, string Head, IReadOnlyDic
         "hand_far_open",
     ];
 
+    /// <summary>A full suit of armour, head to foot, as a kit folder holds it (without a cape).</summary>
+    public static readonly string[] ArmourSlots =
+    [
+        "helmet",
+        "cuirass",
+        "skirt",
+        "shoulder_near",
+        "bracer_near",
+        "bracer_far",
+        "greave_near",
+        "greave_far",
+        "shoe_near",
+        "shoe_far",
+    ];
+
     private static readonly Dictionary<FighterLook, Texture> Atlases = [];
 
     public static string RaceFolder(GladiatorRaceId race) =>

@@ -153,11 +153,11 @@ public static partial class Roster
             ),
             Greek(
                 "GreekBulldozer1",
-                Look(G, "head_scarred", [.. Kit("brute", BruteKit), "beard/full", "weapons/labrys"])
+                Look(G, "head_scarred", [.. Kit("brute", FighterLook.ArmourSlots), "beard/full", "weapons/labrys"])
             ),
             Greek(
                 "GreekBulldozer2",
-                Look(G, "head_stern", [.. Kit("brute", BruteKit), "beard/full_grey", "weapons/mace"])
+                Look(G, "head_stern", [.. Kit("brute", FighterLook.ArmourSlots), "beard/full_grey", "weapons/mace"])
             ),
             Greek(
                 "GreekSpearmanThrow1",
@@ -262,20 +262,6 @@ public static partial class Roster
                 )
             ),
         ];
-
-    private static readonly string[] BruteKit =
-    [
-        "helmet",
-        "cuirass",
-        "skirt",
-        "shoulder_near",
-        "bracer_near",
-        "bracer_far",
-        "greave_near",
-        "greave_far",
-        "shoe_near",
-        "shoe_far",
-    ];
 
     private static readonly string[] TwinbladeKit =
     [

@@ -253,7 +253,12 @@ public static partial class Roster
                 Look(
                     G,
                     "head_scarred",
-                    [.. Kit("brute", BruteKit), "beard/full_brown", "weapons/hammer", "weapon_far=weapons/hammer"]
+                    [
+                        .. Kit("brute", FighterLook.ArmourSlots),
+                        "beard/full_brown",
+                        "weapons/hammer",
+                        "weapon_far=weapons/hammer",
+                    ]
                 )
             ),
             Roman(
@@ -286,7 +291,11 @@ public static partial class Roster
             ),
             Roman(
                 "RomanBrutus",
-                Look(G, "head", [.. Kit("brutus", [.. BruteKit, "cape"]), "weapons/hammer", "shields/brutus_scutum"])
+                Look(
+                    G,
+                    "head",
+                    [.. Kit("brutus", [.. FighterLook.ArmourSlots, "cape"]), "weapons/hammer", "shields/brutus_scutum"]
+                )
             ),
         ];
 }

@@ -6,14 +6,7 @@ public sealed partial class OptionsManager
     /// <summary>Left and right turn a level down and up; accept (a click) turns it up and round from full to 0.</summary>
     private void AudioAction(HotkeyId id, bool back)
     {
-        if (back)
-        {
-            ShowMainMenu();
-            return;
-        }
-        if (Move(id, Audio_Buttons, Row(Audio_Buttons, 0)?.Parent, 4, SelectorFullLine))
-            return;
-        var row = Array.IndexOf(Audio_Buttons, Selectors?.SelectedButtonForSelector);
+        var row = PanelRow(id, back, Audio_Buttons, 4);
         if (row < 0)
             return;
         if (id is HotkeyId.MoveLeft or HotkeyId.MoveRight)
@@ -27,6 +20,22 @@ public sealed partial class OptionsManager
             _ => level,
         };
         LoadAudioSettingsOnTextboxes();
+    }
+
+    /// <summary>
+    /// Back returns to the main panel and the moves step through the panel's rows, <paramref name="rowsShown"/> at
+    /// a time; any other key is for the selected row, whose index this gives (-1 when the key is spent or none is).
+    /// </summary>
+    private int PanelRow(HotkeyId id, bool back, SceneObject?[] rows, int rowsShown)
+    {
+        if (back)
+        {
+            ShowMainMenu();
+            return -1;
+        }
+        if (Move(id, rows, Row(rows, 0)?.Parent, rowsShown, SelectorFullLine))
+            return -1;
+        return Array.IndexOf(rows, Selectors?.SelectedButtonForSelector);
     }
 
     private static ref float AudioLevel(int row)
@@ -55,14 +64,7 @@ public sealed partial class OptionsManager
     /// <summary>Left and right step the selected row's dropdown; accept (a click) steps it on and round.</summary>
     private void SettingsAction(HotkeyId id, bool back)
     {
-        if (back)
-        {
-            ShowMainMenu();
-            return;
-        }
-        if (Move(id, Settings_Buttons, Row(Settings_Buttons, 0)?.Parent, 10, SelectorFullLine))
-            return;
-        var row = Array.IndexOf(Settings_Buttons, Selectors?.SelectedButtonForSelector);
+        var row = PanelRow(id, back, Settings_Buttons, 10);
         if (row < 0)
             return;
         if (id is HotkeyId.MoveLeft or HotkeyId.MoveRight)

@@ -145,16 +145,29 @@ public sealed partial class UIMainMenu
 
     private void DifficultyPageAction(bool accept, bool back)
     {
-        if (!accept && !back)
+        if (!ClosePage(MobileMoreInfoAboutDifficultyModes, accept, back))
             return;
-        foreach (var page in MobileMoreInfoAboutDifficultyModes)
-            page?.SetActive(false);
         if (back)
         {
             ShowDifficultyForSlot(SaveSlotSelectedCampaignIndex);
             return;
         }
         AcceptSound();
+        ShowRaces();
+    }
+
+    /// <summary>An information page closes on accept or back, and stays for any other key; true when it closed.</summary>
+    private static bool ClosePage(SceneObject?[] pages, bool accept, bool back)
+    {
+        if (!accept && !back)
+            return false;
+        foreach (var page in pages)
+            page?.SetActive(false);
+        return true;
+    }
+
+    private void ShowRaces()
+    {
         RacesScreen?.SetActive(true);
         Select(Races, 0);
         SetRaceBonusTooltip();
@@ -184,15 +197,11 @@ public sealed partial class UIMainMenu
 
     private void RacePageAction(bool accept, bool back)
     {
-        if (!accept && !back)
+        if (!ClosePage(MobileMoreInfoAboutEachRaces, accept, back))
             return;
-        foreach (var page in MobileMoreInfoAboutEachRaces)
-            page?.SetActive(false);
         if (back)
         {
-            RacesScreen?.SetActive(true);
-            Select(Races, 0);
-            SetRaceBonusTooltip();
+            ShowRaces();
             return;
         }
         AcceptSound();

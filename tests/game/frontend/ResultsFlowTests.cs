@@ -1,4 +1,5 @@
 using Tarnmoor.Content;
+using Tarnmoor.Game.Tests.Profile;
 
 namespace Tarnmoor.Game.Tests.Frontend;
 
@@ -28,11 +29,7 @@ public sealed class ResultsFlowTests : IDisposable
     {
         Scenes.Load(Persistent.FirstScene);
         _host.Step(2);
-        var profile = PlayerProfile.Instance!;
-        profile.LoadForUser();
-        Assert.True(_host.RunUntil(() => profile.IsProfileReady, 2));
-        profile.CreateNewCampaign(0, difficulty, GladiatorRaceId.Greek);
-        profile.PlayCampaign(0);
+        NewCampaign.Begin(_host, difficulty);
         var records = ArenaBattleGenerator.Instance!;
         records.ActiveMatch = records.FindMatch(PlayerProfile.MatchId.GreekMatch1);
         GameSceneManager.Instance!.LoadGameFromVillage(records.ActiveMatch!.ArenaScene);
@@ -44,7 +41,7 @@ public sealed class ResultsFlowTests : IDisposable
                 30
             )
         );
-        return profile.ActiveCampaign!;
+        return PlayerProfile.Instance!.ActiveCampaign!;
     }
 
     private static T Trigger<T>()

@@ -1,4 +1,5 @@
 using Tarnmoor.Content;
+using Tarnmoor.Game.Tests.Profile;
 
 namespace Tarnmoor.Game.Tests.Frontend;
 
@@ -25,15 +26,7 @@ public sealed class TutorialTests : IDisposable
 
     private static TutorialManager Tutorial => TutorialManager.Instance!;
 
-    private PlayerProfile.CampaignData StartCampaign()
-    {
-        var profile = PlayerProfile.Instance!;
-        profile.LoadForUser();
-        Assert.True(_host.RunUntil(() => profile.IsProfileReady, 2));
-        profile.CreateNewCampaign(0, ProfileDifficultyId.Normal, GladiatorRaceId.Greek);
-        profile.PlayCampaign(0);
-        return profile.ActiveCampaign!;
-    }
+    private PlayerProfile.CampaignData StartCampaign() => NewCampaign.Begin(_host);
 
     private string SavedFiles() =>
         string.Join(

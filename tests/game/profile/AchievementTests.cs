@@ -45,12 +45,7 @@ public sealed class AchievementTests
                 Scenes.Register(GameSceneManager.VillageSceneName, _ => new SceneObject("Village stand-in"));
             Scenes.Load(Persistent.FirstScene);
             host.Step(2);
-            var profile = PlayerProfile.Instance!;
-            profile.LoadForUser();
-            Assert.True(host.RunUntil(() => profile.IsProfileReady, 2));
-            profile.CreateNewCampaign(0, difficulty, GladiatorRaceId.Greek);
-            profile.PlayCampaign(0);
-            var campaign = profile.ActiveCampaign!;
+            var campaign = NewCampaign.Begin(host, difficulty);
             var hero = campaign.MyGladiator;
             // Twenty-nine matches won with three stars: one more perfect win makes ninety.
             if (id == Achievement.ALLSTARS_ACH)

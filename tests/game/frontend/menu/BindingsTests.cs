@@ -1,19 +1,8 @@
 namespace Tarnmoor.Game.Tests.Frontend.Menu;
 
 /// <summary>The options overlay over the main menu, and the key and pad captures of its binding tables.</summary>
-public sealed class BindingsTests : IDisposable
+public sealed class BindingsTests : MenuFixture
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("kestrune-binds-").FullName;
-    private HeadlessHost _host;
-
-    public BindingsTests() => _host = MenuDriver.Boot(_folder);
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        Directory.Delete(_folder, true);
-    }
-
     private static OptionsManager Options => OptionsManager.Instance!;
 
     private static GameSettings Settings => GameSettings.Instance!;
@@ -21,11 +10,11 @@ public sealed class BindingsTests : IDisposable
     /// <summary>From the main screen: the options, then the keyboard table with the capture of row <paramref name="row"/>.</summary>
     private void CaptureKeyRow(int row)
     {
-        _host.Keys(KeyCode.Escape, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
+        Host.Keys(KeyCode.Escape, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
         Assert.True(Options.HotkeysSubMenuRoot!.ActiveSelf);
         for (var i = 0; i < row; i++)
-            _host.Keys(KeyCode.DownArrow);
-        _host.Keys(KeyCode.Return);
+            Host.Keys(KeyCode.DownArrow);
+        Host.Keys(KeyCode.Return);
         Assert.Equal(OptionsManager.KeyboardHotkeyOrder[row - 1], Options.ListenForHotkeyPress);
     }
 
@@ -34,20 +23,19 @@ public sealed class BindingsTests : IDisposable
     [Fact]
     public void A_key_taken_from_another_action_survives_a_restart_and_the_menu_selection_comes_back()
     {
-        _host.Keys(KeyCode.DownArrow); // the menu's selection is on Introduction
+        Host.Keys(KeyCode.DownArrow); // the menu's selection is on Introduction
         CaptureKeyRow(6); // Block
         // Refused keys leave the capture running.
-        _host.Keys(KeyCode.Return, KeyCode.UpArrow, KeyCode.Delete);
+        Host.Keys(KeyCode.Return, KeyCode.UpArrow, KeyCode.Delete);
         Assert.Equal(HotkeyId.SecondaryActionButton, Options.ListenForHotkeyPress);
-        _host.Keys(KeyCode.I); // Dodge Roll's key
+        Host.Keys(KeyCode.I); // Dodge Roll's key
         Assert.Null(Options.ListenForHotkeyPress);
         Assert.Equal(("I", "None"), (RowText(6), RowText(7)));
-        _host.Keys(KeyCode.Escape, KeyCode.Escape);
+        Host.Keys(KeyCode.Escape, KeyCode.Escape);
         Assert.False(Options.IsVisible());
         Assert.Equal("Introduction", MenuDriver.Selected);
 
-        _host.Dispose();
-        _host = MenuDriver.Boot(_folder);
+        Reboot();
         Assert.Equal(KeyCode.I, Settings.GetActionKey(HotkeyId.SecondaryActionButton));
         Assert.Equal(KeyCode.None, Settings.GetActionKey(HotkeyId.ThirdActionButton));
     }
@@ -56,12 +44,12 @@ public sealed class BindingsTests : IDisposable
     public void Only_the_press_that_ends_a_capture_is_swallowed_never_one_of_a_later_frame()
     {
         CaptureKeyRow(6); // Block
-        _host.Keys(KeyCode.U);
+        Host.Keys(KeyCode.U);
         Assert.Equal(("U", false), (RowText(6), Options.IgnoreNextKeyPress));
         // A capture whose press reached no action in its own frame leaves the flag up; the next press still counts.
         Options.IgnoreNextKeyPress = true;
-        _host.Step();
-        _host.Keys(KeyCode.DownArrow);
+        Host.Step();
+        Host.Keys(KeyCode.DownArrow);
         Assert.Same(Options.Hotkeys_Buttons[7], SelectorManager.Instance!.SelectedButtonForSelector);
         Assert.False(Options.IgnoreNextKeyPress);
     }
@@ -72,10 +60,10 @@ public sealed class BindingsTests : IDisposable
         CaptureKeyRow(6); // Block
         var back = Options.HotkeysSubMenuRoot!.Find("Back")!;
         var rect = back.GetComponent<RectTransform>()!;
-        _host.Click(
+        Host.Click(
             (rect.CanvasRect.Min + rect.CanvasRect.Size() / 2) * back.GetComponentInParent<Canvas>()!.ScaleFactor
         );
-        _host.Step(2);
+        Host.Step(2);
         Assert.True(Options.MainSubMenuRoot!.ActiveSelf);
         Assert.Null(Options.ListenForHotkeyPress);
         Assert.Equal(KeyCode.K, Settings.GetActionKey(HotkeyId.SecondaryActionButton));
@@ -85,24 +73,24 @@ public sealed class BindingsTests : IDisposable
     public void The_menu_key_cancels_a_capture_and_closing_leaves_the_binding_as_it_was()
     {
         CaptureKeyRow(5); // Attack/Confirm
-        _host.Keys(KeyCode.Escape);
+        Host.Keys(KeyCode.Escape);
         Assert.Null(Options.ListenForHotkeyPress);
         Assert.True(Options.HotkeysSubMenuRoot!.ActiveSelf); // that press was not also a back
         Assert.Equal(KeyCode.J, Settings.GetActionKey(HotkeyId.MainActionButton));
 
         // Captured again: of the pad only its back is heard, and it ends the capture.
-        _host.Keys(KeyCode.Return);
-        _host.Pad(PadButton.Start, PadButton.DPadDown, PadButton.A);
+        Host.Keys(KeyCode.Return);
+        Host.Pad(PadButton.Start, PadButton.DPadDown, PadButton.A);
         Assert.True(Options.IsVisible());
         Assert.Equal(HotkeyId.MainActionButton, Options.ListenForHotkeyPress);
-        _host.Pad(PadButton.B);
+        Host.Pad(PadButton.B);
         Assert.Null(Options.ListenForHotkeyPress);
         Assert.True(Options.HotkeysSubMenuRoot!.ActiveSelf);
         Assert.Equal(1f, Options.Hotkeys_Buttons[5]!.Children[1].GetComponent<UIText>()!.Color.A);
         Assert.Equal(KeyCode.J, Settings.GetActionKey(HotkeyId.MainActionButton));
 
         // Closed while a capture runs, the binding stays as it was.
-        _host.Keys(KeyCode.Return);
+        Host.Keys(KeyCode.Return);
         Options.Hide();
         Assert.Null(Options.ListenForHotkeyPress);
         Assert.Equal(1f, Options.Hotkeys_Buttons[5]!.Children[1].GetComponent<UIText>()!.Color.A);
@@ -112,8 +100,8 @@ public sealed class BindingsTests : IDisposable
     [Fact]
     public void A_pad_capture_swaps_buttons_and_row_zero_restores_the_defaults()
     {
-        _host.ConnectPad(0);
-        _host.Pad(
+        Host.ConnectPad(0);
+        Host.Pad(
             PadButton.Start,
             PadButton.DPadDown,
             PadButton.DPadDown,
@@ -122,11 +110,11 @@ public sealed class BindingsTests : IDisposable
             PadButton.A
         );
         Assert.True(Options.GamepadSubMenuRoot!.ActiveSelf);
-        _host.Pad(PadButton.DPadDown, PadButton.A); // capture Attack
+        Host.Pad(PadButton.DPadDown, PadButton.A); // capture Attack
         Assert.Equal(HotkeyId.MainActionButton, Options.ListenForHotkeyPress);
-        _host.Keys(KeyCode.J); // keys other than the menu key are ignored
+        Host.Keys(KeyCode.J); // keys other than the menu key are ignored
         Assert.Equal(HotkeyId.MainActionButton, Options.ListenForHotkeyPress);
-        _host.Pad(PadButton.B);
+        Host.Pad(PadButton.B);
         Assert.Equal(
             (GamepadButtonId.B_or_CIRCLE, GamepadButtonId.A_or_CROSS),
             (
@@ -139,7 +127,7 @@ public sealed class BindingsTests : IDisposable
         Assert.Equal(b, Options.Gamepad_Buttons[1]!.Children[1].GetComponent<UIText>()!.Text);
         Assert.Contains("<b>Attack</b> " + b, Tarnmoor.Content.KeyHints.Describe(Settings));
 
-        _host.Pad(PadButton.DPadUp, PadButton.A); // row 0: the menus read the pad by its printed buttons
+        Host.Pad(PadButton.DPadUp, PadButton.A); // row 0: the menus read the pad by its printed buttons
         Assert.Equal(GamepadButtonId.A_or_CROSS, Settings.GetGamepadButtonForHotkey(HotkeyId.MainActionButton));
     }
 
@@ -147,34 +135,34 @@ public sealed class BindingsTests : IDisposable
     public void Audio_levels_step_by_keys_and_clicks_and_the_full_screen_row_toggles_the_window()
     {
         // A desktop's main panel: the rows the phone layout hides are back, Abandon is not offered in the menu.
-        _host.Keys(KeyCode.Escape);
+        Host.Keys(KeyCode.Escape);
         Assert.Equal(
             [true, true, true, true, true, false, false, true],
             Options.MainMenu_Buttons.Select(r => r!.ActiveSelf).ToArray()
         );
-        _host.Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
+        Host.Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
         Assert.True(Options.AudioSubMenuRoot!.ActiveSelf);
-        _host.Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.LeftArrow); // sound
+        Host.Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.LeftArrow); // sound
         Assert.Equal(8, Settings.Options.SoundVolumeStep);
-        _host.Keys(KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.RightArrow); // stays at full
+        Host.Keys(KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.RightArrow); // stays at full
         Assert.Equal(10, Settings.Options.SoundVolumeStep);
-        _host.Keys(KeyCode.Return); // a click's accept goes round to 0
+        Host.Keys(KeyCode.Return); // a click's accept goes round to 0
         Assert.Equal(0, Settings.Options.SoundVolumeStep);
         Assert.Equal("0%", Options.Audio_Buttons[2]!.Children[1].GetComponent<UIText>()!.Text);
 
         var wasFull = Display.FullScreen;
-        _host.Keys(KeyCode.Escape, KeyCode.DownArrow, KeyCode.Return); // graphics
+        Host.Keys(KeyCode.Escape, KeyCode.DownArrow, KeyCode.Return); // graphics
         Assert.True(Options.SettingsSubMenuRoot!.ActiveSelf);
         Assert.False(Options.Settings_Buttons[4]!.ActiveSelf); // the filtering row stays hidden
-        _host.Keys(KeyCode.DownArrow, KeyCode.Return); // the window row
+        Host.Keys(KeyCode.DownArrow, KeyCode.Return); // the window row
         Assert.Equal(!wasFull, Display.FullScreen);
-        _host.Keys(KeyCode.Return);
+        Host.Keys(KeyCode.Return);
         Assert.Equal(wasFull, Display.FullScreen);
 
         // The texture row stores what it applies.
-        _host.Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.RightArrow);
+        Host.Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.RightArrow);
         Assert.Equal((1, 1), (Display.TextureLimit, Settings.Options.TextureQuality));
-        _host.Keys(KeyCode.LeftArrow, KeyCode.LeftArrow);
+        Host.Keys(KeyCode.LeftArrow, KeyCode.LeftArrow);
         Assert.Equal((0, 0), (Display.TextureLimit, Settings.Options.TextureQuality));
     }
 }

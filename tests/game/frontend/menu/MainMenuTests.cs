@@ -1,22 +1,8 @@
 namespace Tarnmoor.Game.Tests.Frontend.Menu;
 
 /// <summary>The main menu booted as the window boots it, walked with keys alone, a pad alone and the mouse.</summary>
-public sealed class MainMenuTests : IDisposable
+public sealed class MainMenuTests : MenuFixture
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("kestrune-menu-").FullName;
-    private readonly HeadlessHost _host;
-
-    public MainMenuTests()
-    {
-        _host = MenuDriver.Boot(_folder);
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        Directory.Delete(_folder, true);
-    }
-
     private static UIMainMenu Menu => UIMainMenu.Instance!;
 
     private static PlayerProfile Profile => PlayerProfile.Instance!;
@@ -34,7 +20,7 @@ public sealed class MainMenuTests : IDisposable
     [InlineData(1280, 720)]
     public void The_options_and_the_achievements_fit_a_window_of_any_shape(int width, int height)
     {
-        _host.ScreenSize(width, height);
+        Host.ScreenSize(width, height);
         static void Inside(SceneObject board)
         {
             var rect = board.GetComponent<RectTransform>()!.CanvasRect;
@@ -47,9 +33,9 @@ public sealed class MainMenuTests : IDisposable
                 $"{board.Name} at {rect.Min}-{rect.Max} in {area}"
             );
         }
-        _host.Keys(KeyCode.Escape);
+        Host.Keys(KeyCode.Escape);
         Inside(OptionsManager.Instance!.SelectorRootCanvas!);
-        _host.Keys(KeyCode.Escape, KeyCode.I);
+        Host.Keys(KeyCode.Escape, KeyCode.I);
         Inside(UIGamesServiceScreen.Instance!.AchievementsPanel!);
     }
 
@@ -57,21 +43,21 @@ public sealed class MainMenuTests : IDisposable
     public void The_games_service_screens_open_by_keys_and_pad_show_what_is_earned_and_give_the_menu_back()
     {
         var games = UIGamesServiceScreen.Instance!;
-        _host.Keys(KeyCode.I); // the third action
+        Host.Keys(KeyCode.I); // the third action
         Assert.True(games.AchievementsPanel!.ActiveInHierarchy);
         // Signing in is itself the first achievement; the others wait.
         Assert.Equal("1 of 23 earned", games.ProgressText!.Text);
         Assert.True(games.AchievementRows[(int)Achievement.ENTERGAME_ACH]!.Children[0].ActiveSelf);
         Assert.False(games.AchievementRows[(int)Achievement.FIRSTBLOOD_ACH]!.Children[0].ActiveSelf);
-        _host.Keys(KeyCode.DownArrow, KeyCode.Escape); // swallowed, then back
+        Host.Keys(KeyCode.DownArrow, KeyCode.Escape); // swallowed, then back
         Assert.False(games.IsVisible());
         Assert.Equal("Play", MenuDriver.Selected);
 
-        _host.ConnectPad(0);
-        _host.Pad(PadButton.Y); // the fourth action: the best score
+        Host.ConnectPad(0);
+        Host.Pad(PadButton.Y); // the fourth action: the best score
         Assert.True(games.LeaderboardPanel!.ActiveInHierarchy);
         Assert.Equal("No score yet", games.ScoreText!.Text);
-        _host.Pad(PadButton.B);
+        Host.Pad(PadButton.B);
         Assert.False(games.IsVisible());
         Assert.True(Menu.MainMenuStuff!.ActiveInHierarchy);
     }
@@ -80,32 +66,32 @@ public sealed class MainMenuTests : IDisposable
     public void Keys_alone_make_a_campaign_with_the_chosen_difficulty_and_race_and_start_its_intro()
     {
         Assert.Equal("Play", MenuDriver.Selected);
-        _host.Keys(KeyCode.Return); // play
+        Host.Keys(KeyCode.Return); // play
         Assert.Equal("GameModeScreen", Shown);
         Assert.Equal(Menu.TooltipGameModeMessages[0], Menu.TooltipForGamemode!.Text);
-        _host.Keys(KeyCode.DownArrow); // the tournament's own words
+        Host.Keys(KeyCode.DownArrow); // the tournament's own words
         Assert.Equal(Menu.TooltipGameModeMessages[1], Menu.TooltipForGamemode.Text);
-        _host.Keys(KeyCode.Escape); // back to the main screen, selection on play
+        Host.Keys(KeyCode.Escape); // back to the main screen, selection on play
         Assert.True(Menu.MainMenuStuff!.ActiveSelf);
-        _host.Keys(KeyCode.Return, KeyCode.Return);
+        Host.Keys(KeyCode.Return, KeyCode.Return);
         Assert.Equal("ProfileSlotsScreen", Shown);
-        _host.Keys(KeyCode.DownArrow, KeyCode.Return); // slot 2 is empty
+        Host.Keys(KeyCode.DownArrow, KeyCode.Return); // slot 2 is empty
         Assert.Equal("DifficultyScreen", Shown);
         Assert.Equal("Normal", MenuDriver.Selected);
-        _host.Keys(KeyCode.UpArrow, KeyCode.Return); // Easy, its page, then the race screen
+        Host.Keys(KeyCode.UpArrow, KeyCode.Return); // Easy, its page, then the race screen
         Assert.True(Menu.MobileMoreInfoAboutDifficultyModes[(int)ProfileDifficultyId.Easy]!.ActiveSelf);
-        _host.Keys(KeyCode.Return);
+        Host.Keys(KeyCode.Return);
         Assert.Equal("RacesScreen", Shown);
         Assert.Equal("Greeks deal +8% damage.", Menu.TooltipForRaces!.Text);
-        _host.Keys(KeyCode.DownArrow);
+        Host.Keys(KeyCode.DownArrow);
         Assert.Equal("Africans have +5% health.", Menu.TooltipForRaces.Text);
 
         // Backing out of the race page and choosing again keeps the race last under the selection.
-        _host.Keys(KeyCode.Return, KeyCode.Escape);
+        Host.Keys(KeyCode.Return, KeyCode.Escape);
         Assert.Equal("RacesScreen", Shown);
-        _host.Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
+        Host.Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
         Assert.Equal("Egyptians start with 1 extra skill point.", Menu.TooltipForRaces.Text);
-        _host.Keys(KeyCode.Return);
+        Host.Keys(KeyCode.Return);
 
         var campaign = Profile.Data!.Campaign[1]!;
         Assert.Equal(
@@ -116,7 +102,7 @@ public sealed class MainMenuTests : IDisposable
         // The gladiator runs off the picture first; the campaign starts when it is gone.
         Assert.False(Menu.AllowButtonActions);
         Assert.False(campaign.PlayedFirstMatch);
-        Assert.True(_host.RunUntil(() => campaign.PlayedFirstMatch, 3));
+        Assert.True(Host.RunUntil(() => campaign.PlayedFirstMatch, 3));
         Assert.True(Menu.Gladiator!.Position.X >= 6.67f);
         Assert.True(UserFiles.Exists(Profile.ProfileSaveNameId));
     }
@@ -124,40 +110,40 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void A_pad_alone_reaches_a_slot_deletes_its_campaign_and_backs_out()
     {
-        _host.ConnectPad(0);
+        Host.ConnectPad(0);
         Profile.CreateNewCampaign(0, ProfileDifficultyId.Lion, GladiatorRaceId.Greek);
-        _host.Pad(PadButton.A, PadButton.A);
+        Host.Pad(PadButton.A, PadButton.A);
         Assert.Equal("ProfileSlotsScreen", Shown);
         var label = Menu.SaveSlots_MainMenuButtons[0]!.Children[2].GetComponent<UIText>()!;
         Assert.StartsWith("Lion<size=70%>(</size>", label.Text);
         Assert.True(Menu.SaveSlots_MainMenuButtons[0]!.Children[3].ActiveSelf);
 
-        _host.Pad(PadButton.X); // delete asks first; cancel is selected
+        Host.Pad(PadButton.X); // delete asks first; cancel is selected
         Assert.Equal("ConfirmDeleteScreen", Shown);
         Assert.Equal("Keep it", MenuDriver.Selected);
-        _host.Pad(PadButton.DPadDown);
+        Host.Pad(PadButton.DPadDown);
         Assert.Equal("Delete", MenuDriver.Selected);
-        _host.Pad(PadButton.A);
+        Host.Pad(PadButton.A);
         Assert.Equal("ProfileSlotsScreen", Shown);
         Assert.True(Profile.IsCampaignSlotEmpty(0));
         Assert.Equal("Empty", label.Text);
         Assert.Equal(Menu.SaveSlots_MainMenuButtons[0]!.Name, MenuDriver.Selected);
 
-        _host.Pad(PadButton.X); // an empty slot: nothing to delete
+        Host.Pad(PadButton.X); // an empty slot: nothing to delete
         Assert.Equal("ProfileSlotsScreen", Shown);
-        _host.Pad(PadButton.B, PadButton.B);
+        Host.Pad(PadButton.B, PadButton.B);
         Assert.True(Menu.MainMenuStuff!.ActiveSelf);
     }
 
     [Fact]
     public void The_keyboard_back_closes_the_credits_but_its_secondary_action_does_not()
     {
-        _host.Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
+        Host.Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
         Assert.Equal("CreditsScreen", Shown);
         Assert.False(Menu.MainMenuStuff!.ActiveSelf, "the main buttons show through the credits");
-        _host.Keys(KeyCode.K);
+        Host.Keys(KeyCode.K);
         Assert.Equal("CreditsScreen", Shown);
-        _host.Keys(KeyCode.Escape);
+        Host.Keys(KeyCode.Escape);
         Assert.Equal("", Shown);
         Assert.True(Menu.MainMenuStuff.ActiveSelf);
         Assert.Equal(Menu.ToSelect_MainMenuButtons[3]!.Name, MenuDriver.Selected);
@@ -170,18 +156,18 @@ public sealed class MainMenuTests : IDisposable
         Profile.PlayCampaign(0);
         var scenes = GameSceneManager.Instance!;
         scenes.LoadVillageFromMenu();
-        Assert.True(_host.RunUntil(() => GameSceneManager.IsVillageLoaded() && !scenes.IsChangingScene, 10));
+        Assert.True(Host.RunUntil(() => GameSceneManager.IsVillageLoaded() && !scenes.IsChangingScene, 10));
         scenes.LoadMenuFromVillage();
-        Assert.True(_host.RunUntil(() => UIMainMenu.Instance?.MainMenuStuff?.ActiveInHierarchy == true, 10));
+        Assert.True(Host.RunUntil(() => UIMainMenu.Instance?.MainMenuStuff?.ActiveInHierarchy == true, 10));
         // The menu key in the very first frame of the main screen, before it has chosen its button.
-        _host.Tap(KeyCode.Escape);
+        Host.Tap(KeyCode.Escape);
         Assert.True(OptionsManager.Instance!.IsVisible());
         Assert.StartsWith("Resume", MenuDriver.Selected);
-        _host.RunFor(1);
-        _host.Keys(KeyCode.Escape);
+        Host.RunFor(1);
+        Host.Keys(KeyCode.Escape);
         Assert.False(OptionsManager.Instance.IsVisible());
         Assert.Equal(Menu.ToSelect_MainMenuButtons[0]!.Name, MenuDriver.Selected);
-        _host.Keys(KeyCode.DownArrow);
+        Host.Keys(KeyCode.DownArrow);
         Assert.Equal(Menu.ToSelect_MainMenuButtons[1]!.Name, MenuDriver.Selected);
     }
 
@@ -193,8 +179,8 @@ public sealed class MainMenuTests : IDisposable
             var rect = button.GetComponent<RectTransform>()!;
             var canvas = button.GetComponentInParent<Canvas>()!;
             var centre = rect.CanvasRect.Min + rect.CanvasRect.Size() / 2;
-            _host.Click(centre * canvas.ScaleFactor);
-            _host.RunUntil(() => Menu.ScrollRoutine is null, 2);
+            Host.Click(centre * canvas.ScaleFactor);
+            Host.RunUntil(() => Menu.ScrollRoutine is null, 2);
         }
 
         Click(Menu.ToSelect_MainMenuButtons[0]!);
@@ -219,10 +205,10 @@ public sealed class MainMenuTests : IDisposable
     public void With_a_pad_in_hand_the_slots_name_the_delete_button_by_its_picture()
     {
         Assert.Contains("Delete", Menu.DeleteTextUI!.Text);
-        _host.ConnectPad(0);
+        Host.ConnectPad(0);
         var before = Menu;
         Assert.True(GameSceneManager.Instance!.LoadMenuRebootMode());
-        Assert.True(_host.RunUntil(() => UIMainMenu.Instance is { } menu && menu != before, 5));
+        Assert.True(Host.RunUntil(() => UIMainMenu.Instance is { } menu && menu != before, 5));
         var picture = VillageBuilding.GetButtonImageForHotkey(GamepadButtonId.X_or_SQUARE);
         Assert.Contains($"<sprite={picture}>", Menu.DeleteTextUI!.Text);
     }

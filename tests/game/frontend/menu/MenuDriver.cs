@@ -53,3 +53,26 @@ internal static class MenuDriver
 
     public static string? Selected => SelectorManager.Instance!.SelectedButtonForSelector?.Name;
 }
+
+/// <summary>A test class over the main menu booted in a data folder of its own, both gone after each test.</summary>
+public abstract class MenuFixture : IDisposable
+{
+    protected string Folder { get; } = Directory.CreateTempSubdirectory("kestrune-menu-").FullName;
+
+    protected HeadlessHost Host { get; private set; }
+
+    protected MenuFixture() => Host = MenuDriver.Boot(Folder);
+
+    /// <summary>Closes the game and boots it again on the same folder, as a player who starts it anew.</summary>
+    protected void Reboot()
+    {
+        Host.Dispose();
+        Host = MenuDriver.Boot(Folder);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Directory.Delete(Folder, true);
+    }
+}

@@ -1,19 +1,8 @@
 namespace Tarnmoor.Game.Tests.Frontend.Menu;
 
 /// <summary>The menu's touch buttons, its introduction pages and its splash.</summary>
-public sealed class MenuPagesTests : IDisposable
+public sealed class MenuPagesTests : MenuFixture
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("kestrune-pages-").FullName;
-    private readonly HeadlessHost _host;
-
-    public MenuPagesTests() => _host = MenuDriver.Boot(_folder);
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        Directory.Delete(_folder, true);
-    }
-
     private static UIMainMenu Menu => UIMainMenu.Instance!;
 
     private static bool Shown(SceneObject? screen) => screen is { ActiveInHierarchy: true };
@@ -22,14 +11,14 @@ public sealed class MenuPagesTests : IDisposable
     private void Touch(Action touch)
     {
         touch();
-        _host.Step();
-        _host.RunUntil(() => UIScreenFader.Instance?.IsPerformingAnyKindOfFade() != true, 2);
+        Host.Step();
+        Host.RunUntil(() => UIScreenFader.Instance?.IsPerformingAnyKindOfFade() != true, 2);
     }
 
     [Fact]
     public void The_touch_buttons_walk_to_a_new_campaign_as_the_pad_would()
     {
-        _host.ConnectPad(0);
+        Host.ConnectPad(0);
         Touch(Menu.OnMobileTouchPlay);
         Assert.True(Shown(Menu.GameModeScreen));
         Touch(Menu.OnMobileTouchGoCampaign);
@@ -92,10 +81,10 @@ public sealed class MenuPagesTests : IDisposable
         Menu.SetIntroductionPageIndex(1);
         Menu.GoToNextIntroductionPage();
         Assert.False(Menu.AllowButtonActions);
-        Assert.True(_host.RunUntil(() => Menu.AllowButtonActions, 5));
+        Assert.True(Host.RunUntil(() => Menu.AllowButtonActions, 5));
         Assert.False(screen.ActiveSelf);
         Assert.True(
-            _host.RunUntil(() => UIBlackFade.Instance is { IsFadingOut: false, BlackFadeImage.ActiveSelf: false }, 3)
+            Host.RunUntil(() => UIBlackFade.Instance is { IsFadingOut: false, BlackFadeImage.ActiveSelf: false }, 3)
         );
     }
 
@@ -106,11 +95,11 @@ public sealed class MenuPagesTests : IDisposable
         Menu.SplashScreenStuff = splash;
         Menu.SwitchToSplash();
         Assert.False(Shown(Menu.MainMenuStuff));
-        _host.Keys(KeyCode.DownArrow, KeyCode.Escape);
+        Host.Keys(KeyCode.DownArrow, KeyCode.Escape);
         Assert.True(splash.ActiveSelf);
         Assert.False(OptionsManager.Instance!.IsVisible());
-        _host.Keys(KeyCode.Return);
-        Assert.True(_host.RunUntil(() => Shown(Menu.MainMenuStuff), 2));
+        Host.Keys(KeyCode.Return);
+        Assert.True(Host.RunUntil(() => Shown(Menu.MainMenuStuff), 2));
         Assert.False(splash.ActiveSelf);
     }
 }

@@ -1,19 +1,8 @@
 namespace Tarnmoor.Game.Tests.Frontend.Menu;
 
 /// <summary>The options overlay's row window over a long table, and the rows of the phone layout.</summary>
-public sealed class OptionsOverlayTests : IDisposable
+public sealed class OptionsOverlayTests : MenuFixture
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("kestrune-options-").FullName;
-    private readonly HeadlessHost _host;
-
-    public OptionsOverlayTests() => _host = MenuDriver.Boot(_folder);
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        Directory.Delete(_folder, true);
-    }
-
     private static OptionsManager Options => OptionsManager.Instance!;
 
     private static GameSettings Settings => GameSettings.Instance!;
@@ -39,10 +28,10 @@ public sealed class OptionsOverlayTests : IDisposable
     private void OpenKeyboardTable()
     {
         if (!Options.IsVisible())
-            _host.Keys(KeyCode.Escape);
-        _host.Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
+            Host.Keys(KeyCode.Escape);
+        Host.Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
         Assert.True(Options.HotkeysSubMenuRoot!.ActiveSelf);
-        _host.Step();
+        Host.Step();
     }
 
     [Fact]
@@ -53,29 +42,29 @@ public sealed class OptionsOverlayTests : IDisposable
         Assert.True(InView(0) && InView(6) && !InView(7));
 
         for (var i = 0; i < 6; i++)
-            _host.Keys(KeyCode.DownArrow);
-        _host.Step();
+            Host.Keys(KeyCode.DownArrow);
+        Host.Step();
         Assert.Equal((1, 8, true, true), Window());
         Assert.True(InView(6) && InView(7) && !InView(0));
 
         for (var i = 0; i < 10; i++)
-            _host.Keys(KeyCode.DownArrow);
-        _host.Step();
+            Host.Keys(KeyCode.DownArrow);
+        Host.Step();
         Assert.Equal(Options.Hotkeys_Buttons[12], SelectorManager.Instance!.SelectedButtonForSelector);
         Assert.Equal((6, 13, true, false), Window());
         Assert.True(InView(12) && InView(6) && !InView(5));
 
         // Back up, the window waits until the selection is next to its top.
         for (var i = 0; i < 4; i++)
-            _host.Keys(KeyCode.UpArrow);
+            Host.Keys(KeyCode.UpArrow);
         Assert.Equal((6, 13, true, false), Window());
-        _host.Keys(KeyCode.UpArrow);
-        _host.Step();
+        Host.Keys(KeyCode.UpArrow);
+        Host.Step();
         Assert.Equal((5, 12, true, true), Window());
         Assert.True(InView(7) && InView(5));
 
         // Opened again, the table starts at its top.
-        _host.Keys(KeyCode.Escape);
+        Host.Keys(KeyCode.Escape);
         OpenKeyboardTable();
         Assert.Equal((0, 7, false, true), Window());
         Assert.True(InView(0));
@@ -84,7 +73,7 @@ public sealed class OptionsOverlayTests : IDisposable
     [Fact]
     public void Each_panel_has_a_back_button_to_the_main_rows()
     {
-        _host.Keys(KeyCode.Escape);
+        Host.Keys(KeyCode.Escape);
         foreach (
             var (open, panel) in new (Action, SceneObject?)[]
             {
@@ -104,11 +93,11 @@ public sealed class OptionsOverlayTests : IDisposable
     [Fact]
     public void The_pad_table_scrolls_its_own_rows()
     {
-        _host.Keys(KeyCode.Escape);
+        Host.Keys(KeyCode.Escape);
         Options.ShowGamepad();
         for (var i = 0; i < 8; i++)
-            _host.Keys(KeyCode.DownArrow);
-        _host.Step();
+            Host.Keys(KeyCode.DownArrow);
+        Host.Step();
         Assert.Equal((2, 9, true, false), Window());
         var view = CanvasRect(Options.GamepadContentLayout!.Parent!.Parent!);
         var last = CanvasRect(Options.Gamepad_Buttons[8]!);
@@ -188,20 +177,20 @@ public sealed class OptionsOverlayTests : IDisposable
 /// <summary>The touch screen's settings rows under the overlay's main rows.</summary>
 public sealed class PhoneOptionsTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("kestrune-phone-options-").FullName;
-    private readonly HeadlessHost _host;
+    private readonly string Folder = Directory.CreateTempSubdirectory("kestrune-phone-options-").FullName;
+    private readonly HeadlessHost Host;
 
     public PhoneOptionsTests()
     {
         InputFeed.TouchScreenPresent(true);
-        _host = MenuDriver.Boot(_folder);
+        Host = MenuDriver.Boot(Folder);
     }
 
     public void Dispose()
     {
         InputFeed.TouchScreenPresent(false);
-        _host.Dispose();
-        Directory.Delete(_folder, true);
+        Host.Dispose();
+        Directory.Delete(Folder, true);
     }
 
     [Fact]
@@ -209,7 +198,7 @@ public sealed class PhoneOptionsTests : IDisposable
     {
         var options = OptionsManager.Instance!;
         options.Show();
-        _host.Step();
+        Host.Step();
         var rows = options.MobileUIRootButtons!;
         string Value(int row) => rows.Children[row].Children[2].GetComponent<UIText>()!.Text;
         var settings = GameSettings.Instance!.Options;
